@@ -1,0 +1,46 @@
+using System.Collections;
+
+namespace Kavronik.Engine;
+
+public abstract partial class Component
+{
+    internal List<Sequence>? sequences;
+
+    /// <summary>
+    /// Starts a timed sequence owned by this component. It runs at once up to its first wait, then is stepped once per
+    /// frame after the per-frame hooks. Yield null for the next frame, or a <see cref="Wait"/>, or another enumerator or
+    /// <see cref="Sequence"/> to run it nested and continue when it ends.
+    /// </summary>
+    public Sequence StartSequence(IEnumerator routine)
+    {
+        var rt = GameObject.Runtime ?? throw new InvalidOperationException("sequences need a live object");
+        if (!GameObject.ActiveInHierarchy)
+        {
+            Log.Warn($"StartSequence refused on inactive object '{GameObject.Name}'");
+            var dead = new Sequence(this, routine);
+            dead.Stop();
+            return dead;
+        }
+        var s = new Sequence(this, routine);
+        (sequences ??= new List<Sequence>()).Add(s);
+        rt.Sequences.Start(s);
+        return s;
+    }
+
+    /// <summary>Stops one sequence of this component. Stopping a finished or foreign sequence does nothing.</summary>
+    public void StopSequence(Sequence? sequence)
+    {
+        if (sequence is null || sequence.Owner != this) return;
+        sequence.Stop();
+    }
+
+    /// <summary>Stops every sequence this component started, at once.</summary>
+    public void StopAllSequences()
+    {
+        if (sequences is null) return;
+        foreach (var s in sequences) s.Stop();
+        sequences.Clear();
+    }
+
+    internal void ForgetSequence(Sequence s) => sequences?.Remove(s);
+}

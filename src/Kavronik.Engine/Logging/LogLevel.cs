@@ -1,0 +1,3 @@
+namespace Kavronik.Engine;
+
+public enum LogLevel { Info, Warning, Error }

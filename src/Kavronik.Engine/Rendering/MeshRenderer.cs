@@ -1,0 +1,13 @@
+namespace Kavronik.Engine;
+
+/// <summary>Draws a mesh at its object's transform, tinted by <see cref="Color"/>, lit by the scene's sun.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Mesh? Mesh;
+    /// <summary>Multiplies the mesh's vertex colours.</summary>
+    public Color Color = Color.White;
+    /// <summary>Light the surface gives off by itself (lamps, pickups), added after lighting.</summary>
+    public Color Emissive = Color.Black;
+    /// <summary>Unlit surfaces show their colour as it is (sky, decals).</summary>
+    public bool Unlit;
+}

@@ -1,0 +1,122 @@
+namespace Kavronik.Engine;
+
+public sealed partial class Runtime
+{
+    SceneLoadOperation? pendingLoad;
+
+    /// <summary>Requests a scene load. It happens at the end of the frame (or, in the background, over the next frames).</summary>
+    public SceneLoadOperation LoadScene(string name, bool background)
+    {
+        var op = new SceneLoadOperation(name, background);
+        if (!SceneCatalogue.Contains(name))
+        {
+            Log.Error($"scene '{name}' is not in the scene catalogue; staying in '{ActiveScene.Name}'");
+            op.Finish(failed: true);
+            return op;
+        }
+        if (pendingLoad != null && !pendingLoad.IsDone)
+        {
+            Log.Warn($"scene load of '{pendingLoad.SceneName}' replaced by a load of '{name}'");
+            DiscardBuilding(pendingLoad);
+            pendingLoad.Finish(failed: true);
+        }
+        pendingLoad = op;
+        return op;
+    }
+
+    /// <summary>Loads a scene at once, outside the frame (start-up, tests). Returns false when it could not.</summary>
+    public bool LoadSceneNow(string name)
+    {
+        using var _ = Enter();
+        var op = LoadScene(name, background: false);
+        if (op.IsDone) return false;
+        ProcessSceneLoad();
+        return !op.Failed;
+    }
+
+    void ProcessSceneLoad()
+    {
+        var op = pendingLoad;
+        if (op == null) return;
+        if (op.Stages == null)
+        {
+            var builder = SceneCatalogue.Get(op.SceneName)!;
+            op.Building = new Scene(this, op.SceneName);
+            try
+            {
+                buildingScene = op.Building;
+                op.Stages = builder(op.Building).GetEnumerator();
+            }
+            catch (Exception e) { FailLoad(op, e); return; }
+            finally { buildingScene = null; }
+        }
+
+        // Run the builder: all of it for a plain load, one stage per frame in the background.
+        while (true)
+        {
+            bool more;
+            try
+            {
+                buildingScene = op.Building;
+                more = op.Stages.MoveNext();
+                if (more) op.Progress = Math.Clamp(op.Stages.Current, 0f, 1f) * 0.9f;
+            }
+            catch (Exception e) { FailLoad(op, e); return; }
+            finally { buildingScene = null; }
+            if (!more) break;
+            if (op.Background) return;
+        }
+        op.Progress = 0.9f;
+        if (!op.AllowSceneActivation) return;
+
+        pendingLoad = null;
+        var old = ActiveScene;
+        UnloadScene(old);
+        ActiveScene = op.Building!;
+        ActiveScene.IsLive = true;
+        foreach (var root in ActiveScene.RootObjects.ToArray()) RefreshRunning(root);
+        Log.Info($"scene '{ActiveScene.Name}' loaded");
+        op.Finish(failed: false);
+        foreach (var s in systems)
+        {
+            try { s.SceneLoaded(this, ActiveScene); }
+            catch (Exception e) { Log.Error($"system {s.GetType().Name} failed on scene load: {e}"); }
+        }
+    }
+
+    void FailLoad(SceneLoadOperation op, Exception e)
+    {
+        Log.Error($"scene '{op.SceneName}' failed to build and was not loaded; staying in '{ActiveScene.Name}': {e}");
+        DiscardBuilding(op);
+        pendingLoad = null;
+        op.Finish(failed: true);
+    }
+
+    void DiscardBuilding(SceneLoadOperation op)
+    {
+        if (op.Building == null) return;
+        foreach (var root in op.Building.RootObjects.ToArray()) DestroyNow(root);
+        op.Building = null;
+    }
+
+    void UnloadScene(Scene scene)
+    {
+        foreach (var root in scene.RootObjects.ToArray()) DestroyNow(root);
+        scene.IsLive = false;
+        // Anything queued for the end of the frame in the old scene is gone with it.
+        destroyQueue.RemoveAll(static o => o.IsDestroyed);
+        delayedDestroys.RemoveAll(static d => d.target.IsDestroyed);
+    }
+
+    /// <summary>Moves a root object (or the root of the given object) into the scene kept across loads.</summary>
+    public void KeepAcrossLoads(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (root != go) Log.Warn($"'{go.Name}' is not a root object; keeping its root '{root.Name}' across loads");
+        if (root.rootScene == PersistentScene || root.rootScene == null) return;
+        root.rootScene.RemoveRoot(root);
+        root.rootScene = PersistentScene;
+        PersistentScene.AddRoot(root);
+        RefreshRunning(root);
+    }
+}

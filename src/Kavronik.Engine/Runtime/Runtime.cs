@@ -1,0 +1,117 @@
+using System.Collections.Concurrent;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// Owns everything that lives for one run: the active scene and the objects kept across loads, time, sequences,
+/// engine systems (physics, tweens, input...) and services. Game code reaches the current runtime through static
+/// entry points (<see cref="Time"/>, <see cref="SceneManager"/>, finds). Creating a runtime makes it current and
+/// resets every registered static of the engine and the game.
+/// </summary>
+public sealed partial class Runtime : IDisposable
+{
+    [ThreadStatic] static Runtime? current;
+
+    /// <summary>The runtime that game code on this thread talks to.</summary>
+    public static Runtime? Current => current;
+
+    public static Runtime RequireCurrent() => current ?? throw new InvalidOperationException("no runtime is running");
+
+    public FrameClock Clock { get; } = new();
+    public SequenceRunner Sequences { get; }
+    public SceneCatalogue SceneCatalogue { get; } = new();
+    public TemplateRegistry Templates { get; } = new();
+
+    /// <summary>The scene new objects join and finds look in (with the kept objects).</summary>
+    public Scene ActiveScene { get; private set; }
+
+    /// <summary>Objects kept across scene loads.</summary>
+    public Scene PersistentScene { get; }
+
+    /// <summary>The scene that <c>new GameObject()</c> places objects in: the scene being built during a load, else the active one.</summary>
+    internal Scene CreationScene => buildingScene ?? ActiveScene;
+    Scene? buildingScene;
+
+    readonly List<IRuntimeSystem> systems = new();
+    readonly Dictionary<Type, object> services = new();
+    readonly ConcurrentQueue<Action> posted = new();
+
+    public bool IsDisposed { get; private set; }
+
+    /// <param name="resetStatics">
+    /// Run the static resets. A test that runs several runtimes side by side (network loopback) creates the later
+    /// ones with false so they do not clear the statics the first one's objects set.
+    /// </param>
+    public Runtime(bool resetStatics = true)
+    {
+        Sequences = new SequenceRunner(Clock);
+        current = this;
+        if (resetStatics) StaticResets.RunAll();
+        PersistentScene = new Scene(this, "KeptAcrossLoads", persistent: true) { IsLive = true };
+        ActiveScene = new Scene(this, "Untitled") { IsLive = true };
+    }
+
+    /// <summary>Makes this runtime current until the returned scope is disposed.</summary>
+    public Scope Enter()
+    {
+        var previous = current;
+        current = this;
+        return new Scope(previous);
+    }
+
+    public readonly struct Scope : IDisposable
+    {
+        readonly Runtime? previous;
+        internal Scope(Runtime? previous) => this.previous = previous;
+        public void Dispose() => current = previous;
+    }
+
+    // ----- systems -----
+
+    /// <summary>Adds an engine system; its hooks run from the next frame phase on.</summary>
+    public T AddSystem<T>(T system) where T : IRuntimeSystem
+    {
+        systems.Add(system);
+        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return system;
+    }
+
+    public T? GetSystem<T>() where T : class, IRuntimeSystem
+    {
+        foreach (var s in systems)
+            if (s is T t) return t;
+        return null;
+    }
+
+    /// <summary>The system of this type, created with its parameterless constructor on first use.</summary>
+    public T GetOrAddSystem<T>() where T : class, IRuntimeSystem, new() => GetSystem<T>() ?? AddSystem(new T());
+
+    public IReadOnlyList<IRuntimeSystem> Systems => systems;
+
+    // ----- services -----
+
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
+    public void Post(Action action) => posted.Enqueue(action);
+
+    public void Dispose()
+    {
+        if (IsDisposed) return;
+        using (Enter())
+        {
+            foreach (var s in systems.ToArray())
+            {
+                try { s.Shutdown(this); }
+                catch (Exception e) { Log.Error($"system {s.GetType().Name} failed to shut down: {e.Message}"); }
+            }
+            UnloadScene(ActiveScene);
+            UnloadScene(PersistentScene);
+            Sequences.StopAll();
+        }
+        IsDisposed = true;
+        if (current == this) current = null;
+    }
+}

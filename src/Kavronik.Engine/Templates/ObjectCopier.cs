@@ -1,0 +1,148 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// Deep copy of an object tree, as templates are copied: every object and component is duplicated; public fields and
+/// fields marked <see cref="SerializeFieldAttribute"/> are copied; references to objects and components inside the
+/// tree point to their copies, references outside it are kept; lists, arrays and [Serializable] records are copied
+/// element by element; other objects (meshes, clips, sprites and other shared assets) are shared.
+/// </summary>
+public static class ObjectCopier
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+
+    /// <summary>Copies the tree under <paramref name="original"/>; the copy belongs to no scene.</summary>
+    public static GameObject CopyTree(GameObject original, out ObjectCopyMap map)
+    {
+        map = new ObjectCopyMap();
+        var pairs = new List<(Component src, Component dst)>();
+        var root = CopyObjects(original.Transform, null, map, pairs);
+        foreach (var (src, dst) in pairs)
+        {
+            if (src is Transform) continue;
+            CopyFields(src, dst, map);
+        }
+        foreach (var (src, dst) in pairs)
+        {
+            if (src is Transform) continue;
+            try { dst.OnCopied(src, map); }
+            catch (Exception e) { Log.Error($"copying {src.GetType().Name} on '{src.Name}' failed: {e.Message}"); }
+        }
+        return root;
+    }
+
+    static GameObject CopyObjects(Transform src, Transform? parent, ObjectCopyMap map, List<(Component, Component)> pairs)
+    {
+        var sgo = src.GameObject;
+        var go = new GameObject(sgo.Name, (Scene?)null)
+        {
+            Tag = sgo.Tag,
+            Layer = sgo.Layer,
+        };
+        go.activeSelf = sgo.activeSelf;
+        go.running = false;
+        map.map[sgo] = go;
+        map.map[src] = go.Transform;
+        var t = go.Transform;
+        t.LocalPosition = src.LocalPosition;
+        t.LocalRotation = src.LocalRotation;
+        t.LocalScale = src.LocalScale;
+        if (parent != null)
+        {
+            t.parent = parent;
+            parent.children.Add(t);
+        }
+        foreach (var c in sgo.components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var copy = (Component)Activator.CreateInstance(c.GetType(), nonPublic: true)!;
+            copy.Attach(go);
+            copy.Enabled = c.Enabled;
+            go.components.Add(copy);
+            map.map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        foreach (var child in src.children) CopyObjects(child, t, map, pairs);
+        return go;
+    }
+
+    static FieldInfo[] Fields(Type t) => fieldCache.GetOrAdd(t, static type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var k = type; k != null && k != typeof(Component) && k != typeof(object); k = k.BaseType)
+        {
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute))) continue;
+                if (f.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
+                if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute))) continue;
+                list.Add(f);
+            }
+        }
+        return list.ToArray();
+    });
+
+    static void CopyFields(object src, object dst, ObjectCopyMap map)
+    {
+        foreach (var f in Fields(src.GetType()))
+            f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map, 0));
+    }
+
+    static object? CopyValue(object? value, Type declared, ObjectCopyMap map, int depth)
+    {
+        if (value is null) return null;
+        if (depth > 32) return value;
+        var type = value.GetType();
+        if (type.IsPrimitive || type.IsEnum || value is string) return value;
+        if (value is EngineObject eo) return map.Remap(eo);
+        if (value is Delegate) return value;
+        if (value is SceneEvent ev) return ev.CopyFor(map);
+        if (type.IsArray)
+        {
+            var arr = (Array)value;
+            var elem = type.GetElementType()!;
+            var copy = Array.CreateInstance(elem, arr.Length);
+            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), elem, map, depth + 1), i);
+            return copy;
+        }
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var list = (IList)value;
+            var elem = type.GetGenericArguments()[0];
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
+            foreach (var item in list) copy.Add(CopyValue(item, elem, map, depth + 1));
+            return copy;
+        }
+        if (type.IsValueType)
+        {
+            // Structs may hold references into the tree; copy their fields when they are marked serialisable.
+            if (!type.IsDefined(typeof(SerializableAttribute)) || type.IsPrimitive) return value;
+            var boxed = RuntimeHelpers.GetUninitializedObject(type);
+            CopyRecordFields(value, boxed, map, depth);
+            return boxed;
+        }
+        if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.Namespace!.StartsWith("System", StringComparison.Ordinal))
+        {
+            object copy;
+            try { copy = Activator.CreateInstance(type, nonPublic: true)!; }
+            catch (MissingMethodException) { copy = RuntimeHelpers.GetUninitializedObject(type); }
+            CopyRecordFields(value, copy, map, depth);
+            return copy;
+        }
+        return value;
+    }
+
+    static void CopyRecordFields(object src, object dst, ObjectCopyMap map, int depth)
+    {
+        for (var k = src.GetType(); k != null && k != typeof(object) && k != typeof(ValueType); k = k.BaseType)
+            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
+                f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map, depth + 1));
+            }
+    }
+}
