@@ -1,0 +1,19 @@
+namespace Kavronik.Desktop;
+
+/// <summary>Window and run options, from the command line.</summary>
+public sealed class DesktopSettings
+{
+    public int Width { get; set; } = 1280;
+    public int Height { get; set; } = 720;
+    /// <summary>Frame-rate cap; 0 means uncapped.</summary>
+    public int FrameRateCap { get; set; } = 60;
+    /// <summary>Exit after this many frames (0 = run until closed).</summary>
+    public int Frames { get; set; }
+    /// <summary>Save the last frame as a PNG here.</summary>
+    public string? ScreenshotPath { get; set; }
+    /// <summary>Scene to start in instead of the game's first scene.</summary>
+    public string? Scene { get; set; }
+    public bool Fullscreen { get; set; }
+    /// <summary>Use a fixed frame time (seconds) instead of the real clock, so screenshots repeat exactly.</summary>
+    public float? FixedFrameTime { get; set; }
+}
