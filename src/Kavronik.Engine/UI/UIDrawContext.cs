@@ -68,6 +68,8 @@ internal sealed class UIDrawContext
                     if (fill < 1f) kind = UIDrawKind.Radial;
                     break;
             }
+            // A nine-slice sprite (a rounded bar) shortens instead of being cut, so its rounded ends stay round.
+            if (sprite is { IsSliced: true } && img.FillMethod != FillMethod.Radial360) { kind = UIDrawKind.Sliced; uv = new Vector4(0, 0, 1, 1); }
         }
         else if (img.Type == ImageType.Sliced && sprite is { IsSliced: true }) kind = UIDrawKind.Sliced;
 
