@@ -19,6 +19,10 @@ public sealed partial class InputField : IUIInputPhase
         edit.Clear().Append(value);
         int c = caret;
 
+        // Deletions first: within one frame the player corrects, then types on.
+        if (input.RawKeyDownOrRepeat(KeyCode.Backspace) && c > 0) { edit.Remove(c - 1, 1); c--; changed = true; }
+        if (input.RawKeyDownOrRepeat(KeyCode.Delete) && c < edit.Length) { edit.Remove(c, 1); changed = true; }
+
         var typed = input.TypedBuffer;
         if (typed.Length > 0)
         {
@@ -50,8 +54,6 @@ public sealed partial class InputField : IUIInputPhase
                 catch (Exception e) { Log.Error($"input field listener threw: {e}"); }
             }
         }
-        if (input.RawKeyDownOrRepeat(KeyCode.Backspace) && c > 0) { edit.Remove(c - 1, 1); c--; changed = true; }
-        if (input.RawKeyDownOrRepeat(KeyCode.Delete) && c < edit.Length) { edit.Remove(c, 1); changed = true; }
         if (input.RawKeyDownOrRepeat(KeyCode.LeftArrow)) c = Math.Max(0, c - 1);
         if (input.RawKeyDownOrRepeat(KeyCode.RightArrow)) c = Math.Min(edit.Length, c + 1);
         if (input.RawKeyDown(KeyCode.Home)) c = 0;

@@ -26,6 +26,7 @@ public class PointerRoutingTests : UIFixture
 
         // Sibling order decides what is on top.
         under.Transform.SetAsLastSibling();
+        Frame();
         Click(overlap);
         Assert.Equal(["Over", "Under"], clicks);
 
