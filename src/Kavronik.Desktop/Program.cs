@@ -1,3 +1,3 @@
 using Kavronik.Desktop;
 
-return DesktopProgram.Main(args);
+return DesktopProgram.Run(args);

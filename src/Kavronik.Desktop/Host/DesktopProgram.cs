@@ -9,7 +9,7 @@ public static class DesktopProgram
     public const string Usage =
         "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS]";
 
-    public static int Main(string[] args)
+    public static int Run(string[] args)
     {
         Application.Platform = "Desktop";
         DesktopSettings settings;
