@@ -14,6 +14,7 @@ public static class GameContent
     public static void Install(Runtime rt)
     {
         var scenes = rt.SceneCatalogue;
-        scenes.Register("Game", DemoGameScene.Build);
+        scenes.Register(GameScene.Name, GameScene.Build);
+        scenes.Register("Demo", DemoGameScene.Build);
     }
 }
