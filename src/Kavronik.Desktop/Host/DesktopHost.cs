@@ -86,7 +86,7 @@ public sealed class DesktopHost
                 ctx.Camera3D = SceneRenderer.ToRaylibCamera(cam);
                 BeginDrawing();
                 ClearBackground(Coords.ToRl(RenderSettings.SkyHorizon));
-                SceneRenderer.DrawSky(ctx.Width, ctx.Height);
+                SceneRenderer.DrawSky(ctx.Width, ctx.Height, cam);
                 BeginMode3D(ctx.Camera3D);
                 renderer.DrawMeshes(rt, ctx.Camera3D);
                 foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));

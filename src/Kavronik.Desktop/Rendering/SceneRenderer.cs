@@ -35,9 +35,29 @@ internal sealed class SceneRenderer : IDisposable
             : new Camera3D(pos, target, up, cam.FieldOfView, CameraProjection.Perspective);
     }
 
-    public static void DrawSky(int width, int height)
+    /// <summary>
+    /// Sky gradient from the top colour down to the horizon colour at the screen height of the true horizon, then
+    /// toward the fog colour below it, so the far ground melts into the sky.
+    /// </summary>
+    public static void DrawSky(int width, int height, Engine.Camera? cam)
     {
-        DrawRectangleGradientV(0, 0, width, height, Coords.ToRl(RenderSettings.SkyTop), Coords.ToRl(RenderSettings.SkyHorizon));
+        float horizon = height * 0.55f;
+        if (cam != null && !cam.Orthographic)
+        {
+            var t = cam.Transform;
+            var flat = new Vector3(t.Forward.X, 0, t.Forward.Z);
+            if (flat.LengthSquared() > 1e-6f)
+            {
+                var p = cam.WorldToScreenPoint(t.Position + Vector3.Normalize(flat) * 10000f, new Vector2(width, height));
+                if (p.Z > 0) horizon = Math.Clamp(p.Y, -height, height * 2f);
+            }
+        }
+        var top = Coords.ToRl(RenderSettings.SkyTop);
+        var mid = Coords.ToRl(RenderSettings.SkyHorizon);
+        var low = Coords.ToRl(RenderSettings.Fog ? RenderSettings.FogColor : RenderSettings.SkyHorizon);
+        int h = (int)horizon;
+        if (h > 0) DrawRectangleGradientV(0, 0, width, Math.Min(h, height), top, mid);
+        if (h < height) DrawRectangleGradientV(0, Math.Max(h, 0), width, height - Math.Max(h, 0), mid, low);
     }
 
     public void DrawMeshes(Runtime rt, Camera3D camera)

@@ -18,6 +18,9 @@ public static class GameScene
         DuskLook.Apply();
         DuskLook.AddSun();
         Town.AddTo(scene);
+        var hills = new GameObject("FarHills").AddComponent<MeshRenderer>();
+        hills.Mesh = FarHills.Build();
+        hills.Unlit = true;
 
         var cam = new GameObject("Main Camera");
         cam.Transform.Position = new Vector3(36f, 16f, -52f);
