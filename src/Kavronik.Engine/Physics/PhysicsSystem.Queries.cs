@@ -10,6 +10,7 @@ public sealed partial class PhysicsSystem
     // Query filters are cached delegates reading these fields, so a cast allocates nothing.
     int queryMask;
     bool queryTriggers;
+    bool queryStaticOnly;
     readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.RayCastFilterPost rayPost;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
@@ -22,7 +23,16 @@ public sealed partial class PhysicsSystem
     bool AcceptProxy(IDynamicTreeProxy proxy) =>
         proxy is Shape s && ShapeOwner.TryGetValue(s, out var c) && Accept(c);
 
-    bool Accept(Collider c) => ((1 << c.GameObject.Layer) & queryMask) != 0 && (queryTriggers || !c.IsTrigger);
+    bool Accept(Collider c) => ((1 << c.GameObject.Layer) & queryMask) != 0 && (queryTriggers || !c.IsTrigger)
+        && (!queryStaticOnly || c.AttachedRigidbody == null);
+
+    /// <summary>A ray against static solid colliders only (the level), for building navigation surfaces.</summary>
+    internal bool RaycastStatic(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        queryStaticOnly = true;
+        try { return Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers: false); }
+        finally { queryStaticOnly = false; }
+    }
 
     static bool CastArgs(Vector3 origin, ref Vector3 direction, ref float maxDistance)
     {
