@@ -49,6 +49,12 @@ public static class Physics
 
     internal static bool LayersCollide(int a, int b) => (ignored[a] & (1u << b)) == 0;
 
+    /// <summary>
+    /// Queries see transforms as they were at the last fixed step (plus colliders added or resized since);
+    /// this brings moved transforms in at once.
+    /// </summary>
+    public static void SyncTransforms() => System?.SyncTransforms();
+
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, bool? includeTriggers = null)
     {

@@ -27,6 +27,14 @@ public sealed partial class PhysicsSystem
         DispatchContacts();
     }
 
+    /// <summary>Brings the world up to date with transforms moved since the last step, so queries see them now.</summary>
+    public void SyncTransforms()
+    {
+        EnsureSynced();
+        SyncStatics();
+        foreach (var rb in bodies) Teleport(rb);
+    }
+
     /// <summary>Static colliders whose transforms were moved by hand follow them; a new scale rebuilds the shape.</summary>
     void SyncStatics()
     {
@@ -52,23 +60,7 @@ public sealed partial class PhysicsSystem
     void BeforeStep(Rigidbody rb, float dt)
     {
         var b = rb.Body!;
-        var t = rb.Transform;
-        if (t.Revision != rb.SyncedRevision)
-        {
-            var pos = t.Position;
-            var rot = t.Rotation;
-            if (pos.IsFinite() && rot.IsFinite())
-            {
-                b.Position = pos.J();
-                b.Orientation = rot.J();
-            }
-            else
-            {
-                Log.Warn($"rigid body on '{rb.Name}': transform set to a non-finite value; refused");
-                t.SetPositionAndRotation(b.Position.V(), b.Orientation.Q());
-            }
-            rb.SyncedRevision = t.Revision;
-        }
+        Teleport(rb);
 
         if (rb.IsKinematic)
         {
@@ -103,6 +95,27 @@ public sealed partial class PhysicsSystem
         // Drag is per second: the world multiplies velocity by (1 − damping) each step, so damping follows the step.
         var damping = (1f - MathF.Exp(-rb.Drag * dt), 1f - MathF.Exp(-rb.AngularDrag * dt));
         if (b.Damping != damping) b.Damping = damping;
+    }
+
+    /// <summary>A transform moved by hand since the last step moves the body there; a non-finite one is refused.</summary>
+    void Teleport(Rigidbody rb)
+    {
+        var b = rb.Body!;
+        var t = rb.Transform;
+        if (t.Revision == rb.SyncedRevision) return;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        if (pos.IsFinite() && rot.IsFinite())
+        {
+            b.Position = pos.J();
+            b.Orientation = rot.J();
+        }
+        else
+        {
+            Log.Warn($"rigid body on '{rb.Name}': transform set to a non-finite value; refused");
+            t.SetPositionAndRotation(b.Position.V(), b.Orientation.Q());
+        }
+        rb.SyncedRevision = t.Revision;
     }
 
     void AfterStep(Rigidbody rb)
