@@ -98,7 +98,7 @@ public sealed partial class NavAgent : Component
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var sys = NavigationSystem.For(this);
         if (sys == null) return;
@@ -107,7 +107,7 @@ public sealed partial class NavAgent : Component
         sys.Register(this, GameObject.Runtime!);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         system?.Unregister(this);
         Registered = false;
@@ -118,7 +118,7 @@ public sealed partial class NavAgent : Component
         Velocity = Vector3.Zero;
     }
 
-    protected internal override void OnCopied(Component source, ObjectCopyMap map)
+    protected override void OnCopied(Component source, ObjectCopyMap map)
     {
         system = null;
         Registered = false;

@@ -66,8 +66,9 @@ public abstract partial class Collider : Component
         System?.MarkDirty(this);
     }
 
-    /// <summary>The physics shape in the collider's own frame: local scale applied, centre not yet.</summary>
-    internal abstract RigidBodyShape? CreatePrimitive(Vector3 scale);
+    /// <summary>The physics shape in the collider's own frame: local scale applied, centre not yet. A collider type
+    /// without one (null) takes no part in the world.</summary>
+    internal virtual RigidBodyShape? CreatePrimitive(Vector3 scale) => null;
 
     /// <summary>World-space box around the collider, for the debug view and the navigation build.</summary>
     public Vector3 BoundsMin => WorldBounds().min;
@@ -92,7 +93,7 @@ public abstract partial class Collider : Component
     }
 
     /// <summary>Box around the shape in the object's local space (centre included, before scale).</summary>
-    internal abstract (Vector3 min, Vector3 max) LocalBounds();
+    internal virtual (Vector3 min, Vector3 max) LocalBounds() => (Center, Center);
 
     internal static (Vector3 min, Vector3 max) TransformBox(Matrix4x4 m, Vector3 lmin, Vector3 lmax)
     {
@@ -115,11 +116,11 @@ public abstract partial class Collider : Component
         return Vector3.Clamp(position, min, max);
     }
 
-    protected internal override void OnEnable() => PhysicsSystem.For(this)?.Register(this);
+    protected override void OnEnable() => PhysicsSystem.For(this)?.Register(this);
 
-    protected internal override void OnDisable() => System?.Unregister(this);
+    protected override void OnDisable() => System?.Unregister(this);
 
-    protected internal override void OnCopied(Component source, ObjectCopyMap map)
+    protected override void OnCopied(Component source, ObjectCopyMap map)
     {
         Shapes.Clear();
         Body = null;

@@ -191,11 +191,11 @@ public sealed partial class Rigidbody : Component
 
     void Refuse(string what, object value) => Log.Warn($"rigid body on '{Name}': {what} {value} refused (not a finite, allowed value)");
 
-    protected internal override void OnEnable() => PhysicsSystem.For(this)?.Register(this);
+    protected override void OnEnable() => PhysicsSystem.For(this)?.Register(this);
 
-    protected internal override void OnDisable() => System?.Unregister(this);
+    protected override void OnDisable() => System?.Unregister(this);
 
-    protected internal override void OnCopied(Component source, ObjectCopyMap map)
+    protected override void OnCopied(Component source, ObjectCopyMap map)
     {
         System = null;
         Body = null;

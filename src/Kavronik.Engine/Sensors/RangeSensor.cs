@@ -69,7 +69,7 @@ public sealed class RangeSensor : Component
         Scan();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         sinceScan += Time.DeltaTime;
         if (sinceScan + 1e-6f < scanInterval) return;
@@ -77,7 +77,7 @@ public sealed class RangeSensor : Component
         Scan();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         detected.Clear();
         previous.Clear();

@@ -123,7 +123,7 @@ public class ContactTests : PhysicsFixture
     sealed class Disabler : Component
     {
         public int Enters;
-        protected internal override void OnTriggerEnter(Collider other) { Enters++; other.Enabled = false; }
+        protected override void OnTriggerEnter(Collider other) { Enters++; other.Enabled = false; }
     }
 
     [Fact]

@@ -62,12 +62,12 @@ public abstract class PhysicsFixture : SceneFixture
         public readonly List<(string hook, string other, int step)> Entries = new();
         public readonly List<Collision> Collisions = new();
         int Step => GameObject.Runtime!.GetSystem<PhysicsSystem>()!.StepCount;
-        protected internal override void OnTriggerEnter(Collider other) => Entries.Add(("TriggerEnter", other.Name, Step));
-        protected internal override void OnTriggerStay(Collider other) => Entries.Add(("TriggerStay", other.Name, Step));
-        protected internal override void OnTriggerExit(Collider other) => Entries.Add(("TriggerExit", other.Name, Step));
-        protected internal override void OnCollisionEnter(Collision c) { Entries.Add(("CollisionEnter", c.Collider.Name, Step)); Collisions.Add(c); }
-        protected internal override void OnCollisionStay(Collision c) => Entries.Add(("CollisionStay", c.Collider.Name, Step));
-        protected internal override void OnCollisionExit(Collision c) { Entries.Add(("CollisionExit", c.Collider.Name, Step)); Collisions.Add(c); }
+        protected override void OnTriggerEnter(Collider other) => Entries.Add(("TriggerEnter", other.Name, Step));
+        protected override void OnTriggerStay(Collider other) => Entries.Add(("TriggerStay", other.Name, Step));
+        protected override void OnTriggerExit(Collider other) => Entries.Add(("TriggerExit", other.Name, Step));
+        protected override void OnCollisionEnter(Collision c) { Entries.Add(("CollisionEnter", c.Collider.Name, Step)); Collisions.Add(c); }
+        protected override void OnCollisionStay(Collision c) => Entries.Add(("CollisionStay", c.Collider.Name, Step));
+        protected override void OnCollisionExit(Collision c) { Entries.Add(("CollisionExit", c.Collider.Name, Step)); Collisions.Add(c); }
         public int Count(string hook) => Entries.Count(e => e.hook == hook);
     }
 }

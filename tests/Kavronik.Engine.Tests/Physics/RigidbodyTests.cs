@@ -70,7 +70,7 @@ public class RigidbodyTests : PhysicsFixture
     sealed class Spinner : Component
     {
         public Vector3 Torque;
-        protected internal override void FixedUpdate() => GetComponent<Rigidbody>()!.AddTorque(Torque);
+        protected override void FixedUpdate() => GetComponent<Rigidbody>()!.AddTorque(Torque);
     }
 
     [Fact]
