@@ -43,7 +43,9 @@ public class TweenSequenceTests : SceneFixture
         Step(6);
         Assert.Single(log);
         Assert.Equal(0f, v);
-        Step(10);
+        Step(9); // 0.3 s: half of the inserted tween
+        Assert.Equal(0.5f, v, 3);
+        Step(6);
         Assert.Equal(1f, v);
     }
 
