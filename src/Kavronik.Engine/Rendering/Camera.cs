@@ -27,13 +27,13 @@ public sealed class Camera : Component
 
     static Camera() => StaticResets.Register(() => { enabledCameras.Clear(); enableCounter = 0; });
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         enabledOrder = ++enableCounter;
         enabledCameras.Add(this);
     }
 
-    protected internal override void OnDisable() => enabledCameras.Remove(this);
+    protected override void OnDisable() => enabledCameras.Remove(this);
 
     /// <summary>The camera the game is seen through, or null.</summary>
     public static Camera? Main
