@@ -22,9 +22,9 @@ public sealed partial class Animator : Component
     AnimatorLayerState[] layers = Array.Empty<AnimatorLayerState>();
     AnimatorController? initialisedFor;
 
-    protected internal override void OnEnable() => Runtime.Current?.GetOrAddSystem<AnimatorSystem>().Add(this);
+    protected override void OnEnable() => Runtime.Current?.GetOrAddSystem<AnimatorSystem>().Add(this);
 
-    protected internal override void OnDisable() => Runtime.Current?.GetSystem<AnimatorSystem>()?.Remove(this);
+    protected override void OnDisable() => Runtime.Current?.GetSystem<AnimatorSystem>()?.Remove(this);
 
     public int LayerCount { get { EnsureInit(); return layers.Length; } }
 

@@ -23,7 +23,7 @@ public sealed class LegacyClipPlayer : Component
 
     public bool IsPlaying(string? clipName = null) => playing != null && (clipName == null || playing.Name == clipName);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayAutomatically && DefaultClip != null) Play(DefaultClip);
     }
@@ -47,7 +47,7 @@ public sealed class LegacyClipPlayer : Component
     /// <summary>Stops where it is.</summary>
     public void Stop() => playing = null;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var c = playing;
         if (c == null) return;

@@ -38,12 +38,12 @@ public sealed class AudioSource : Component
     /// <summary>The main sound is playing (a loop until stopped, a clip until its length at this pitch has passed).</summary>
     public bool IsPlaying => looping || Time.UnscaledTime < playingUntil;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake && Clip != null) Play();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (IsPlaying) Stop();
     }

@@ -16,7 +16,7 @@ public sealed class FirstPersonCamera : Component
     public float MinPitch = -70f;
     public float MaxPitch = 70f;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!EngineObject.IsAlive(Target)) return;
         VerticalAxis = Math.Clamp(VerticalAxis, MinPitch, MaxPitch);

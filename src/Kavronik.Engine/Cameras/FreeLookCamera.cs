@@ -27,7 +27,7 @@ public sealed class FreeLookCamera : Component
     Vector3 position;
     bool placed;
 
-    protected internal override void OnEnable() => placed = false;
+    protected override void OnEnable() => placed = false;
 
     /// <summary>Height and radius at a vertical axis value: a quadratic curve through bottom, middle and top.</summary>
     public CameraOrbit OrbitAt(float v)
@@ -48,7 +48,7 @@ public sealed class FreeLookCamera : Component
         return t.Position + new Vector3(0, orbit.Height, 0) + back;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (!EngineObject.IsAlive(Target)) return;
         VerticalAxis = MathX.Clamp01(VerticalAxis);

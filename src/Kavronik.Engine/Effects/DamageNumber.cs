@@ -25,7 +25,7 @@ public sealed class DamageNumber : Component
     /// <summary>Size multiplier now: a critical number pops to 1.6 and settles at 1 within 0.15 s.</summary>
     public float Scale => Style.Critical ? 1f + 0.6f * MathX.Clamp01(1f - Age / 0.15f) : 1f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         Age += dt;

@@ -46,7 +46,7 @@ public sealed class ParticleEmitter : Component
     /// <summary>The live particles (valid until the next frame).</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (PlayOnAwake) Play();
     }
@@ -115,7 +115,7 @@ public sealed class ParticleEmitter : Component
 
     void SortBursts() => Bursts.Sort(static (a, b) => a.Time.CompareTo(b.Time));
 
-    protected internal override void Update() => Simulate(Time.DeltaTime);
+    protected override void Update() => Simulate(Time.DeltaTime);
 
     /// <summary>Advances the effect by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

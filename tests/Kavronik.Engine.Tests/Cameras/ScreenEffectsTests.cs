@@ -97,6 +97,6 @@ public sealed class PositionProbe : Component
 {
     public Transform? Watched;
     public readonly List<Vector3> Seen = new();
-    protected internal override void Update() { if (Watched != null) Seen.Add(Watched.Position); }
-    protected internal override void LateUpdate() { if (Watched != null) Seen.Add(Watched.Position); }
+    protected override void Update() { if (Watched != null) Seen.Add(Watched.Position); }
+    protected override void LateUpdate() { if (Watched != null) Seen.Add(Watched.Position); }
 }
