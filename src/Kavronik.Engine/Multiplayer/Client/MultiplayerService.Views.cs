@@ -9,8 +9,27 @@ public sealed partial class MultiplayerService
     int nextViewSerial = 1;
 
     /// <summary>Live views by id (scene views and networked objects).</summary>
-    public NetworkView? FindView(int viewId) =>
-        views.TryGetValue(viewId, out var v) && EngineObject.IsAlive(v) ? v : null;
+    public NetworkView? FindView(int viewId)
+    {
+        if (views.TryGetValue(viewId, out var v) && EngineObject.IsAlive(v)) return v;
+        // Content often sets a scene view's id after the view awoke, so scene views are also found by a search.
+        if (!RoomRules.IsSceneView(viewId)) return null;
+        RegisterSceneViews();
+        return views.TryGetValue(viewId, out v) && EngineObject.IsAlive(v) ? v : null;
+    }
+
+    /// <summary>Puts every view of the loaded scenes that carries a scene view id on the network.</summary>
+    void RegisterSceneViews()
+    {
+        using var _ = runtime.Enter();
+        foreach (var v in runtime.FindObjectsOfType<NetworkView>(includeInactive: true))
+        {
+            if (v.SceneViewId <= 0 || v.IsDestroyed) continue;
+            if (v.ViewId == 0) v.ViewId = v.SceneViewId;
+            if (v.ViewId == v.SceneViewId && RoomRules.IsSceneView(v.ViewId) && (!views.TryGetValue(v.ViewId, out var known) || known != v))
+                RegisterView(v);
+        }
+    }
 
     public int ViewCount => views.Count;
 

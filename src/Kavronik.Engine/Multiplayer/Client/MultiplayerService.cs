@@ -85,7 +85,11 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
 
     void IRuntimeSystem.LateUpdate(Runtime rt, float dt) => SendStreams(rt.Clock.UnscaledDeltaTime);
 
-    void IRuntimeSystem.SceneLoaded(Runtime rt, Scene scene) => waitingForLevel = false;
+    void IRuntimeSystem.SceneLoaded(Runtime rt, Scene scene)
+    {
+        waitingForLevel = false;
+        RegisterSceneViews();
+    }
 
     void IRuntimeSystem.Shutdown(Runtime rt)
     {

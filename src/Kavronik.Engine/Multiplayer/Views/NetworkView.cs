@@ -15,34 +15,52 @@ public sealed class NetworkView : Component
     public List<Component> Observed = new();
 
     internal MultiplayerService? Service;
+
+    /// <summary>The service this view is registered with, after taking a late-set scene view id.</summary>
+    MultiplayerService? Svc { get { _ = ViewId; return Service; } }
     int ownerActor;
 
-    public int ViewId { get; internal set; }
+    public int ViewId
+    {
+        get
+        {
+            // A scene view whose id content set after it awoke takes it on first use.
+            if (viewId == 0 && SceneViewId > 0 && RoomRules.IsSceneView(SceneViewId) && !IsDestroyed)
+            {
+                viewId = SceneViewId;
+                ((GameObject.Runtime ?? Runtime.Current)?.GetService<IMultiplayerService>() as MultiplayerService)?.RegisterView(this);
+            }
+            return viewId;
+        }
+        internal set => viewId = value;
+    }
+    int viewId;
     public bool IsSceneView => RoomRules.IsSceneView(ViewId);
+
 
     /// <summary>The owner's actor number: the master client for scene views.</summary>
     public int OwnerActor
     {
-        get => IsSceneView && Service != null ? Service.MasterActor : ownerActor;
+        get => IsSceneView && Svc != null ? Service!.MasterActor : ownerActor;
         internal set => ownerActor = value;
     }
 
     /// <summary>The owning player, when it is in the room.</summary>
-    public NetPlayer? Owner => Service?.PlayerByActor(OwnerActor);
+    public NetPlayer? Owner => Svc?.PlayerByActor(OwnerActor);
 
     /// <summary>This client controls the object: always offline and outside a room; in a room when it owns the view.</summary>
-    public bool IsMine => Service == null || !Service.InRoom || Service.OfflineMode || OwnerActor == Service.LocalActor;
+    public bool IsMine => Svc == null || !Service.InRoom || Service.OfflineMode || OwnerActor == Service.LocalActor;
 
     protected internal override void Awake()
     {
-        if (SceneViewId > 0 && ViewId == 0)
+        if (SceneViewId > 0 && viewId == 0)
         {
             if (!RoomRules.IsSceneView(SceneViewId))
             {
                 Log.Error($"'{Name}': scene view id {SceneViewId} is outside 1..{RoomRules.ViewIdsPerActor - 1}; the view stays off the network");
                 return;
             }
-            ViewId = SceneViewId;
+            viewId = SceneViewId;
             ((GameObject.Runtime ?? Runtime.Current)?.GetService<IMultiplayerService>() as MultiplayerService)?.RegisterView(this);
         }
     }
@@ -52,7 +70,7 @@ public sealed class NetworkView : Component
     /// <summary>Sends a remote call by method name to the same view on other clients (see <see cref="RpcTarget"/>).</summary>
     public void Rpc(string method, RpcTarget target, params object[] args)
     {
-        var service = Service ?? (GameObject.Runtime ?? Runtime.Current)?.GetService<IMultiplayerService>();
+        var service = Svc ?? (GameObject.Runtime ?? Runtime.Current)?.GetService<IMultiplayerService>();
         if (service != null) service.Rpc(this, method, target, args);
         else RemoteCallDispatcher.Dispatch(this, method, args, new NetPlayer(null, 1, "", true));
     }
