@@ -55,7 +55,7 @@ public sealed class Button : Selectable, IUIInputPhase
         }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         keyHeld = false;
         base.OnDisable();

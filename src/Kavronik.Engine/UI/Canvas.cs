@@ -35,11 +35,11 @@ public sealed class Canvas : Component
 
     public RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnEnable() => UISystem.For(GameObject.Runtime)?.AddCanvas(this);
-    protected internal override void OnDisable() => UISystem.For(GameObject.Runtime)?.RemoveCanvas(this);
+    protected override void OnEnable() => UISystem.For(GameObject.Runtime)?.AddCanvas(this);
+    protected override void OnDisable() => UISystem.For(GameObject.Runtime)?.RemoveCanvas(this);
 }

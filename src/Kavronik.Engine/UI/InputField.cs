@@ -87,13 +87,13 @@ public sealed partial class InputField : Selectable
         catch (Exception e) { Log.Error($"input field listener threw: {e}"); }
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         DeactivateInputField();
         base.OnDisable();
     }
 
-    protected internal override void Start() => Refresh();
+    protected override void Start() => Refresh();
 
     void Change(string next)
     {

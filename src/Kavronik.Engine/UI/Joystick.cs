@@ -33,14 +33,14 @@ public sealed class Joystick : Component, IPointerTarget, IUIInputPhase
     bool IPointerTarget.DragsImmediately => true;
     bool IPointerTarget.WantsClick => false;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnEnable() => UISystem.For(GameObject.Runtime)?.Register(this);
+    protected override void OnEnable() => UISystem.For(GameObject.Runtime)?.Register(this);
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         UISystem.For(GameObject.Runtime)?.Unregister(this);
         Release();

@@ -33,14 +33,14 @@ public sealed class ScrollList : Component, IPointerTarget, IUIAnimated
     bool IPointerTarget.WantsScroll => true;
     bool IPointerTarget.WantsClick => false;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
         if (GetComponent<RectMask>() == null) GameObject.AddComponent<RectMask>();
     }
 
-    protected internal override void OnEnable() => UISystem.For(GameObject.Runtime)?.Register(this);
-    protected internal override void OnDisable()
+    protected override void OnEnable() => UISystem.For(GameObject.Runtime)?.Register(this);
+    protected override void OnDisable()
     {
         UISystem.For(GameObject.Runtime)?.Unregister(this);
         dragging = false;

@@ -43,20 +43,20 @@ public abstract partial class Selectable : Component, IPointerTarget, IUIAnimate
 
     bool IPointerTarget.IsPointerInteractable => IsInteractable();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         UISystem.For(GameObject.Runtime)?.Register(this);
         tint = StateColour();
         ApplyVisuals();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         UISystem.For(GameObject.Runtime)?.Unregister(this);
         held = hovered = false;

@@ -73,7 +73,7 @@ public sealed class Slider : Selectable
         NormalizedValue = t;
     }
 
-    protected internal override void Start() => UpdateVisuals();
+    protected override void Start() => UpdateVisuals();
 
     void UpdateVisuals()
     {

@@ -42,7 +42,7 @@ public sealed class Toggle : Selectable
 
     public override void OnPointerClick(PointerEvent e) => IsOn = !IsOn;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         knobPos = isOn ? 1f : 0f;
         Refresh();

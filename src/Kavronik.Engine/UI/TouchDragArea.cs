@@ -22,19 +22,19 @@ public sealed class TouchDragArea : Component, IPointerTarget, IUIInputPhase
     bool IPointerTarget.DragsImmediately => true;
     bool IPointerTarget.WantsClick => false;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         var ui = UISystem.For(GameObject.Runtime);
         ui?.Register(this);
         if (CatchFreeScreen) ui?.AddFreeScreenArea(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         var ui = UISystem.For(GameObject.Runtime);
         ui?.Unregister(this);
