@@ -7,8 +7,8 @@ public sealed partial class InputField : IUIInputPhase
 {
     const float BlinkPeriod = 1.06f;
     float blink;
-    RectTransform? caretRect;
-    Image? caretImage;
+    [SerializeField] RectTransform? caretRect;
+    [SerializeField] Image? caretImage;
     readonly StringBuilder edit = new();
 
     void IUIInputPhase.OnInputPhase(UISystem ui)
