@@ -128,6 +128,24 @@ public class InputFieldTests : UIFixture
     }
 
     [Fact]
+    public void A_focused_field_shows_a_blinking_caret_after_the_typed_text()
+    {
+        Focus();
+        In.Type("abc");
+        Step();
+        UIDrawCommand? Caret() => UI.DrawList.Commands.ToArray().Cast<UIDrawCommand?>().FirstOrDefault(c => c!.Value.Source?.Name == "Caret");
+        var caret = Caret();
+        Assert.NotNull(caret);
+        var text = UI.DrawList.From(field.TextComponent!).Single();
+        Assert.Equal(text.Bounds.XMax, caret!.Value.Position.X, 0);
+        Step(30); // 0.6 s later the caret is in the dark half of its blink
+        Assert.Null(Caret());
+        Click(new Vector2(50, 50));
+        Step(30);
+        Assert.Null(Caret());
+    }
+
+    [Fact]
     public void The_placeholder_shows_only_while_empty()
     {
         Assert.True(field.Placeholder!.Enabled);
