@@ -48,6 +48,41 @@ public sealed class UIBenchmark : IBenchmark
         }, iterations: 2000, warmup: 200);
         report.Figure("layout with ten changing number labels, mean", changing.MeanMs, "ms", "< 1 ms", changing.MeanMs < 1.0);
         report.Figure("ten changing labels, allocated per frame (the new strings and their lines)", changing.BytesPerIteration, "bytes");
+
+        WorldLabels(report);
+    }
+
+    /// <summary>Fifty enemies with a floating name and health bar each, projected through the camera every frame.</summary>
+    static void WorldLabels(BenchReport report)
+    {
+        using var rt = new Runtime();
+        rt.GetOrAddSystem<InputSystem>().Source = new ScriptedInput(1280, 720);
+        var ui = rt.GetOrAddSystem<UISystem>();
+        var cam = new GameObject("Cam");
+        cam.AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 10, -20);
+        cam.Transform.LookAt(new Vector3(0, 0, 20));
+        var enemies = new List<Transform>();
+        for (int i = 0; i < 50; i++)
+        {
+            var e = new GameObject($"Enemy{i}").Transform;
+            e.Position = new Vector3(i % 10 * 4 - 18, 0, i / 10 * 6);
+            enemies.Add(e);
+            var label = UIBuilder.CreateWorldCanvas($"Label{i}", e, new Vector3(0, 2.2f, 0), new Vector2(240, 70));
+            UIBuilder.CreateWorldLabel("Name", label, "Kuntilanak", 30).Rect.Place(new Vector2(0.5f, 1), Vector2.Zero, new Vector2(240, 36), new Vector2(0.5f, 1));
+            UIBuilder.CreateBar("Health", label, new Vector2(200, 20), UIStyle.Red, 0.5f);
+        }
+        rt.Step(3, 1f / 60f);
+        int f = 0;
+        var r = Measure.Run(() =>
+        {
+            f++;
+            var e = enemies[f % enemies.Count];
+            e.Position += new Vector3(0.01f, 0, 0);
+            ui.Rebuild(new Vector2(1280, 720));
+        }, iterations: 2000, warmup: 200);
+        report.Figure("50 world-space labels (name and bar) projected and laid out, mean", r.MeanMs, "ms", "< 1 ms", r.MeanMs < 1.0);
+        report.Figure("50 world-space labels, allocated per frame", r.BytesPerIteration, "bytes", "0 in steady state", r.BytesPerIteration < 1);
     }
 
     static List<Text> BuildScreen(out Canvas canvas)

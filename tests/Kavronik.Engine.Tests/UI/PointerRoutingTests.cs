@@ -251,6 +251,10 @@ public class PointerRoutingTests : UIFixture
         Step(1, 0.05f);
         Assert.True(b.Rect.ScreenRect.Width > 301f, "the release pops past full size");
         Step(10, 0.05f);
+        // Still under the mouse it rests highlighted, a little larger; moved away it returns to its size.
+        Assert.InRange(b.Rect.ScreenRect.Width, 300 * b.HighlightScale - 0.1f, 300 * b.HighlightScale + 0.1f);
+        In.MoveMouse(new Vector2(10, 10));
+        Step(2);
         Assert.InRange(b.Rect.ScreenRect.Width, 299.9f, 300.1f);
         Assert.InRange(face.ScreenRect.Y, restTop - 0.1f, restTop + 0.1f);
     }
