@@ -10,6 +10,9 @@ public sealed partial class InputField : IUIInputPhase
     [SerializeField] RectTransform? caretRect;
     [SerializeField] Image? caretImage;
     readonly StringBuilder edit = new();
+    // What the text component shows, so a still field does not cut a new string every frame.
+    string? shownSource;
+    int shownStart, shownEnd;
 
     void IUIInputPhase.OnInputPhase(UISystem ui)
     {
@@ -96,7 +99,13 @@ public sealed partial class InputField : IUIInputPhase
         float width = t.Rect.CanvasRect.Width;
         int start = 0, end = value.Length;
         if (!MultiLine && focused && width > 0) (start, end) = VisibleWindow(t, width);
-        t.Value = start == 0 && end == value.Length ? value : value.Substring(start, end - start);
+        if (!ReferenceEquals(shownSource, value) || shownStart != start || shownEnd != end)
+        {
+            t.Value = start == 0 && end == value.Length ? value : value.Substring(start, end - start);
+            shownSource = value;
+            shownStart = start;
+            shownEnd = end;
+        }
         EnsureCaret(t);
         if (caretRect is { } cr && cr)
         {
