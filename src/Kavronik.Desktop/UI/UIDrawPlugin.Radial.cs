@@ -6,7 +6,9 @@ namespace Kavronik.Desktop;
 
 public sealed partial class UIDrawPlugin
 {
-    const int Triangles = 0x0004; // RL_TRIANGLES
+    // RL_QUADS: beginning another mode resets the batch's texture to the default one, so textured fans are drawn as
+    // quads whose last corner repeats (a triangle), as raylib's own textured shapes are.
+    const int Quads = 0x0007;
     const int Segments = 64;
 
     /// <summary>
@@ -47,21 +49,28 @@ public sealed partial class UIDrawPlugin
         var col = Coords.ToRl(c.Color);
         float total = fill * MathF.Tau * (c.CounterClockwise ? -1f : 1f);
         int n = Math.Max(1, (int)MathF.Ceiling(Segments * fill));
-        Rlgl.DisableBackfaceCulling();
-        Rlgl.CheckRenderBatchLimit(n * 3);
+        Rlgl.CheckRenderBatchLimit(n * 4);
         Rlgl.SetTexture(texId);
-        Rlgl.Begin(Triangles);
+        Rlgl.Begin(Quads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (int i = 0; i < n; i++)
         {
             float a0 = total * i / n, a1 = total * (i + 1) / n;
-            Vertex(half);
-            Vertex(Edge(a0));
-            Vertex(Edge(a1));
+            // raylib culls shapes that are clockwise on screen (and a culling switch would only apply when the batch is
+            // flushed later), so every piece goes out counter-clockwise.
+            var p0 = half;
+            var p1 = Edge(a0);
+            var p2 = Edge(a1);
+            var s0 = Screen(p0); var s1 = Screen(p1); var s2 = Screen(p2);
+            float cross = (s1.X - s0.X) * (s2.Y - s0.Y) - (s1.Y - s0.Y) * (s2.X - s0.X);
+            if (cross > 0) (p1, p2) = (p2, p1);
+            Vertex(p0);
+            Vertex(p1);
+            Vertex(p2);
+            Vertex(p2);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Rlgl.EnableBackfaceCulling();
 
         void Vertex(Vector2 local)
         {
