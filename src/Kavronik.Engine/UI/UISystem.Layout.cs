@@ -188,7 +188,7 @@ public sealed partial class UISystem
         if (fit != null && fit.Enabled && (fit.FitWidth || fit.FitHeight)) fit.FitToContent(child);
         var rect = child.ComputeRect(parent.CanvasRect);
         var t = child.Transform;
-        var scale = new Vector2(t.LocalScale.X, t.LocalScale.Y) * child.VisualScale;
+        var scale = new Vector2(t.LocalScale.X, t.LocalScale.Y) * (child.VisualScale * child.MotionScale);
         float angle = t.LocalEulerAngles.Z;
         var pivot = new Vector2(rect.X + rect.Width * child.Pivot.X, rect.Y + rect.Height * child.Pivot.Y);
         Matrix3x2 local;

@@ -69,6 +69,7 @@ public static partial class UIGalleryScene
         var t = UIBuilder.CreateText("Amount", bar, amount, 38, UIStyle.TextLight, bold: true, align: TextAnchor.MiddleLeft);
         t.Rect.Stretch(86, 0, 70, 0);
         t.HorizontalOverflow = HorizontalOverflow.Ellipsis;
+        t.GameObject.AddComponent<UIPulse>();
         var plus = UIBuilder.CreateIconButton("Plus", bar, UISprites.Plus, UIStyle.Green, 54);
         plus.Rect.Place(new Vector2(1, 0.5f), new Vector2(-9, 0), new Vector2(54, 54), new Vector2(1, 0.5f));
     }
@@ -91,6 +92,8 @@ public static partial class UIGalleryScene
     static RectTransform Panel(Canvas canvas, string name, string title, float x, float width, float height = 560)
     {
         var p = UIBuilder.CreatePanel(name, canvas, new Vector2(width, height));
+        // Panels open with an out-back pop, one after another from the left.
+        p.GameObject.AddComponent<UIPopIn>().Delay = x / 1920f * 0.15f;
         p.Place(new Vector2(0, 1), new Vector2(x, -130), new Vector2(width, height));
         var t = UIBuilder.CreateTitle("Title", p, title, 44);
         t.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(width - 40, 60), new Vector2(0.5f, 1));
