@@ -243,6 +243,12 @@ public sealed partial class UISystem
             (origin, dir) = cam.ScreenPointToRay(screen, ScreenSize);
             var caster = runtime?.GetService<IWorldRaycaster>();
             if (caster != null) hitObject = caster.Raycast(origin, dir, cam.FarClip, out point);
+            else
+            {
+                // Without a caster of its own the game's colliders answer: a tap lands on what the physics ray meets.
+                Physics.SyncTransforms();
+                if (Physics.Raycast(origin, dir, out var hit, cam.FarClip)) { hitObject = hit.GameObject; point = hit.Point; }
+            }
         }
         var click = new WorldClick(screen, origin, dir, hitObject, point);
         LastWorldClick = click;

@@ -211,6 +211,26 @@ public class PointerRoutingTests : UIFixture
     }
 
     [Fact]
+    public void Without_a_caster_of_its_own_a_tap_reaches_the_collider_under_it()
+    {
+        var cam = Make<Camera>("Cam");
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var crate = Make("Crate");
+        crate.Transform.Position = new Vector3(3, 0, 0);
+        crate.AddComponent<BoxCollider>();
+        var handler = crate.AddComponent<Breakable>();
+        MakeCanvas();
+        Step(2);
+        var onScreen = cam.WorldToScreenPoint(crate.Transform.Position, new Vector2(1920, 1080));
+        Click(new Vector2(onScreen.X, onScreen.Y));
+        Assert.Equal(1, handler.Clicks);
+        Assert.Equal(crate, UI.LastWorldClick!.Value.Hit);
+        Click(new Vector2(100, 100));
+        Assert.Equal(1, handler.Clicks);
+        Assert.Null(UI.LastWorldClick!.Value.Hit);
+    }
+
+    [Fact]
     public void A_bound_key_presses_the_button_once_and_respects_interactable()
     {
         var clicks = new List<string>();
