@@ -62,12 +62,27 @@ public static class HumanoidRigBuilder
         return rig;
     }
 
+    /// <summary>The head carries its own colours: skin, a hair cap over the top and back, and two dark eyes in front (+Z).</summary>
+    static Mesh HeadMesh(float k, HumanoidRigOptions o)
+    {
+        var b = new MeshBuilder { CurrentColor = o.Skin };
+        MeshFactory.AddBox(b, new Vector3(0, 0.12f, 0.01f) * k, new Vector3(0.22f, 0.25f, 0.23f) * k);
+        b.CurrentColor = o.Hair;
+        MeshFactory.AddBox(b, new Vector3(0, 0.235f, 0f) * k, new Vector3(0.24f, 0.06f, 0.25f) * k);
+        MeshFactory.AddBox(b, new Vector3(0, 0.16f, -0.1f) * k, new Vector3(0.24f, 0.18f, 0.06f) * k);
+        b.CurrentColor = Color.Hex("#1B1420");
+        MeshFactory.AddBox(b, new Vector3(-0.05f, 0.14f, 0.125f) * k, new Vector3(0.035f, 0.035f, 0.01f) * k);
+        MeshFactory.AddBox(b, new Vector3(0.05f, 0.14f, 0.125f) * k, new Vector3(0.035f, 0.035f, 0.01f) * k);
+        return b.Build(HumanBones.Head);
+    }
+
     // Bone meshes are white and tinted by their renderers, so every rig of one height shares them.
     static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, float), Mesh> meshCache = new();
 
     /// <summary>A box hanging from (limbs) or standing on (torso, head) the joint, in the bone's space.</summary>
     static (Mesh mesh, Color color) BoneMesh(string bone, float k, HumanoidRigOptions o)
     {
+        if (bone == HumanBones.Head) return (HeadMesh(k, o), Color.White);
         (Vector3 center, Vector3 size, Color color) spec = bone switch
         {
             HumanBones.Hips => (new(0, 0.02f, 0), new(0.34f, 0.16f, 0.2f), o.Pants),

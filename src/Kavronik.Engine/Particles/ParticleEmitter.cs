@@ -28,6 +28,8 @@ public sealed class ParticleEmitter : Component
     public float StartSize = 0.2f;
     public float EndSize = 0.05f;
     public int MaxParticles = 500;
+    /// <summary>Draw by adding light (sparks, glows) rather than by covering what lies behind.</summary>
+    public bool Additive;
     /// <summary>Destroy the object once a finished, non-looping effect has no particles left.</summary>
     public bool DestroyWhenDone;
 

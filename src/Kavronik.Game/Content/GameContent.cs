@@ -16,5 +16,6 @@ public static class GameContent
         var scenes = rt.SceneCatalogue;
         scenes.Register(GameScene.Name, GameScene.Build);
         scenes.Register("Demo", DemoGameScene.Build);
+        scenes.Register(AnimationDemoScene.Name, AnimationDemoScene.Build);
     }
 }
