@@ -76,6 +76,15 @@ public static class AnimationDemoScene
             .AppendInterval(0.7f)
             .SetLoops(-1);
 
+        // A top-down map view drawn off screen, as the small map of the play level is.
+        var mapCam = new GameObject("Map Camera");
+        mapCam.Transform.Position = new Vector3(0, 30f, 0);
+        mapCam.Transform.EulerAngles = new Vector3(90f, 0, 0);
+        var map = mapCam.AddComponent<Camera>();
+        map.Orthographic = true;
+        map.OrthographicSize = 12f;
+        map.TargetTexture = new RenderTexture("minimap", 256, 256);
+
         var cam = new GameObject("Main Camera");
         cam.AddComponent<Camera>().FieldOfView = 50f;
         var rig = cam.AddComponent<FreeLookCamera>();
