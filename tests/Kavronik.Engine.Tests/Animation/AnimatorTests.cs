@@ -260,3 +260,27 @@ public class AnimatorTests : AnimatorFixture
         Assert.Equal(0f, QuaternionX.ToEuler(copyHead.LocalRotation).Y, 1);
     }
 }
+
+public class BlendStateTests : AnimatorFixture
+{
+    [Theory]
+    [InlineData(-1f, -90f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 45f)]
+    [InlineData(3f, 90f)]
+    public void AOneDimensionalBlendMixesTheMotionsAroundTheParameter(float bearing, float headYaw)
+    {
+        AnimationClip Look(string name, float yaw, float length) =>
+            new AnimationClip(name, length, loop: true).AddRotationKeys(HumanBones.Head, (0f, new Vector3(0, yaw, 0)), (length, new Vector3(0, yaw, 0)));
+        Controller.AddParameter("Arahnya", AnimatorParameterType.Float);
+        var strafe = Controller.AddState("Strafe");
+        strafe.BlendParameter = "Arahnya";
+        strafe.AddMotion(1f, Look("Right", 90f, 0.8f)).AddMotion(-1f, Look("Left", -90f, 1.2f)).AddMotion(0f, Look("Ahead", 0f, 1f));
+        strafe.Loop = true;
+        Anim.SetFloat("Arahnya", bearing);
+        Anim.Play("Strafe");
+        Step(3);
+        Assert.Equal(headYaw, BoneEuler(HumanBones.Head, 1), 1);
+        Assert.Equal(0.8f, Anim.GetCurrentClipLength()); // the first motion added sets the length
+    }
+}
