@@ -238,3 +238,31 @@ public class TweenTests : SceneFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class RotateTweenTests : SceneFixture
+{
+    [Theory]
+    [InlineData(10f, 5f, 120f)]  // only the yaw moves
+    [InlineData(10f, 5f, -60f)]
+    [InlineData(0f, 0f, 90f)]
+    public void AYawTurnKeepsPitchAndRollExactly(float pitch, float roll, float yaw)
+    {
+        var t = new GameObject("p").Transform;
+        t.EulerAngles = new Vector3(pitch, 0, roll);
+        t.TweenRotate(new Vector3(pitch, yaw, roll), 0.2f).SetEase(Ease.Linear);
+        Rt.Step(5, 0.02f);
+        var expected = QuaternionX.Euler(pitch, yaw / 2f, roll);
+        Assert.True(QuaternionX.Angle(expected, t.Rotation) < 0.01f, $"{QuaternionX.ToEuler(t.Rotation)}");
+        Rt.Step(6, 0.02f);
+        Assert.True(QuaternionX.Angle(QuaternionX.Euler(pitch, yaw, roll), t.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void AllAxesBlendTogether()
+    {
+        var t = new GameObject("p").Transform;
+        t.TweenRotate(new Vector3(40, 80, 20), 0.2f).SetEase(Ease.Linear);
+        Rt.Step(5, 0.02f);
+        Assert.True(QuaternionX.Angle(QuaternionX.Euler(20, 40, 10), t.Rotation) < 0.01f);
+    }
+}
