@@ -73,6 +73,7 @@ public static class HumanoidRigBuilder
         b.CurrentColor = Color.Hex("#1B1420");
         MeshFactory.AddBox(b, new Vector3(-0.05f, 0.14f, 0.125f) * k, new Vector3(0.035f, 0.035f, 0.01f) * k);
         MeshFactory.AddBox(b, new Vector3(0.05f, 0.14f, 0.125f) * k, new Vector3(0.035f, 0.035f, 0.01f) * k);
+        MeshFactory.AddBox(b, new Vector3(0f, 0.075f, 0.125f) * k, new Vector3(0.07f, 0.018f, 0.01f) * k);
         return b.Build(HumanBones.Head);
     }
 
@@ -100,7 +101,10 @@ public static class HumanoidRigBuilder
         var mesh = meshCache.GetOrAdd((bone, k), _ =>
         {
             var b = new MeshBuilder { CurrentColor = Color.White };
-            MeshFactory.AddBox(b, spec.center * k, spec.size * k);
+            // Limbs are capsules (rounded joints read better when they bend); torso, hands and feet are boxes.
+            bool limb = bone.Contains("Arm", StringComparison.Ordinal) || bone.Contains("Leg", StringComparison.Ordinal);
+            if (limb) MeshFactory.AddCapsule(b, spec.center * k, (spec.size.Y + spec.size.X * 0.6f) * k, spec.size.X / 2f * k, 8);
+            else MeshFactory.AddBox(b, spec.center * k, spec.size * k);
             return b.Build(bone);
         });
         return (mesh, spec.color);
