@@ -83,11 +83,13 @@ public class AnimatorTests : AnimatorFixture
     [Fact]
     public void EventArgumentsOfEachKindReachTheOperation()
     {
-        var clip = new AnimationClip("Talk", 1f).AddEvent(0f, "Say", "halo").AddEvent(0.1f, "Power", 2.5f).AddEvent(0.2f, "Ping");
+        var clip = new AnimationClip("Talk", 1f).AddEvent(0f, "Say", "halo").AddEvent(0.1f, "Power", 2.5f).AddEvent(0.2f, "Ping")
+            .AddEvent(0.3f, "Power", 3).AddEvent(0.4f, "Say");
         Controller.AddState("Talk", clip);
         Anim.Play("Talk");
-        Step(12);
-        Assert.Equal(new[] { "Say halo", "Power 2.5", "Ping" }, Events.Calls);
+        Step(22);
+        // An int given to a float operation is converted; a missing argument arrives as the type's default.
+        Assert.Equal(new[] { "Say halo", "Power 2.5", "Ping", "Power 3", "Say " }, Events.Calls);
     }
 
     [Fact]
