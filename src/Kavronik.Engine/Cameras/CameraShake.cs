@@ -19,7 +19,7 @@ public sealed class CameraShake
         Duration = MathF.Max(0f, duration);
         Speed = MathF.Max(0f, speed);
         Size = MathF.Max(0f, size);
-        phase = new Vector3(Rand.Range(0f, 6.2832f), Rand.Range(0f, 6.2832f), Rand.Range(0f, 6.2832f));
+        phase = new Vector3(EffectRandom.Range(0f, 6.2832f), EffectRandom.Range(0f, 6.2832f), EffectRandom.Range(0f, 6.2832f));
     }
 
     public bool Done => Elapsed >= Duration;
