@@ -153,8 +153,15 @@ public sealed partial class Animator : Component
         return (-1, null);
     }
 
-    void WarnUnknownState(string name) =>
+    HashSet<string>? warnedStates;
+
+    /// <summary>Once per name and animator, so a caller asking every frame does not flood the log.</summary>
+    void WarnUnknownState(string name)
+    {
+        warnedStates ??= new HashSet<string>();
+        if (!warnedStates.Add(name ?? "")) return;
         Log.Warn($"animator on '{Name}' has no state '{name}'" + (Controller == null ? " (no controller)" : $" in controller '{Controller.Name}'"));
+    }
 
     void EnsureInit()
     {

@@ -96,10 +96,10 @@ public class AnimatorTests : AnimatorFixture
     public void AnEventNobodyAnswersIsLoggedClearly()
     {
         Controller.AddState("Odd", new AnimationClip("OddClip", 1f).AddEvent(0.1f, "NoSuchOperation"));
+        Controller.BaseLayer.FindState("Odd")!.Loop = true;
         Anim.Play("Odd");
-        Step(10);
-        Assert.True(Log.Contains("animation event 'NoSuchOperation' of clip 'OddClip'"));
-        Assert.True(Log.Contains("no component on 'hero'"));
+        Step(160); // three passes: said once, not every pass
+        Assert.Single(Log.Recent(), l => l.Contains("animation event 'NoSuchOperation' of clip 'OddClip'") && l.Contains("no component on 'hero'"));
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class AnimatorTests : AnimatorFixture
         Assert.Equal(before, Anim.GetCurrentStateInfo());
         Assert.False(Anim.IsInTransition());
         Assert.Equal(legBefore, Rig.Bone(HumanBones.LeftUpperLeg)!.LocalRotation);
-        Assert.True(Log.Contains("has no state 'Flying'"));
+        Assert.Single(Log.Recent(), l => l.Contains("has no state 'Flying'")); // once, however often asked
         Step();
         Assert.Equal("Walk", Anim.CurrentStateName);
         Assert.True(Anim.NormalizedTime > before.NormalizedTime);
