@@ -39,7 +39,7 @@ public sealed partial class Animator : Component
         if (state == null) { WarnUnknownState(stateName); return; }
         var ls = layers[li];
         if (ls.State == state && !ls.InTransition && float.IsNegativeInfinity(normalizedTime)) return;
-        float start = float.IsNegativeInfinity(normalizedTime) ? 0f : normalizedTime * state.Length;
+        float start = float.IsFinite(normalizedTime) ? normalizedTime * state.Length : 0f;
         SwitchTo(li, state, start, 0f);
     }
 
@@ -51,8 +51,8 @@ public sealed partial class Animator : Component
     {
         var (li, state) = Find(stateName, layer);
         if (state == null) { WarnUnknownState(stateName); return; }
-        float seconds = MathF.Max(0f, normalizedTransitionDuration) * StateSeconds(state);
-        FadeTo(li, state, seconds, normalizedTimeOffset * state.Length);
+        float seconds = Seconds.Safe(normalizedTransitionDuration) * StateSeconds(state);
+        FadeTo(li, state, seconds, float.IsFinite(normalizedTimeOffset) ? normalizedTimeOffset * state.Length : 0f);
     }
 
     /// <summary>Cross-fades to the state over <paramref name="seconds"/>.</summary>
@@ -60,7 +60,7 @@ public sealed partial class Animator : Component
     {
         var (li, state) = Find(stateName, layer);
         if (state == null) { WarnUnknownState(stateName); return; }
-        FadeTo(li, state, MathF.Max(0f, seconds), fixedTimeOffset);
+        FadeTo(li, state, Seconds.Safe(seconds), float.IsFinite(fixedTimeOffset) ? fixedTimeOffset : 0f);
     }
 
     void FadeTo(int li, AnimatorState state, float seconds, float startTime)
@@ -120,7 +120,7 @@ public sealed partial class Animator : Component
             Log.Warn($"animator on '{Name}' has no layer {layer}");
             return;
         }
-        layers[layer].Weight = MathX.Clamp01(weight);
+        layers[layer].Weight = MathX.Clamp01(float.IsFinite(weight) ? weight : 0f);
     }
 
     public int GetLayerIndex(string layerName)

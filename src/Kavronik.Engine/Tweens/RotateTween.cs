@@ -20,7 +20,7 @@ public sealed class RotateTween : Tween
         this.local = local;
         endSetting = endEuler;
         this.mode = mode;
-        this.duration = MathF.Max(0f, duration);
+        this.duration = Seconds.Safe(duration);
         target = transform;
     }
 

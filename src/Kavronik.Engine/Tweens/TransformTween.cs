@@ -23,7 +23,7 @@ public sealed class TransformTween : Tween
         this.property = property;
         endSetting = end;
         to = end;
-        this.duration = MathF.Max(0f, duration);
+        this.duration = Seconds.Safe(duration);
         target = transform;
     }
 
