@@ -84,7 +84,7 @@ public static class HumanoidRigBuilder
     static (Mesh mesh, Color color) BoneMesh(string bone, float k, HumanoidRigOptions o)
     {
         if (bone == HumanBones.Head) return (HeadMesh(k, o), Color.White);
-        (Vector3 center, Vector3 size, Color color) spec = bone switch
+        (Vector3 center, Vector3 size, Color color) shape = bone switch
         {
             HumanBones.Hips => (new(0, 0.02f, 0), new(0.34f, 0.16f, 0.2f), o.Pants),
             HumanBones.Spine => (new(0, 0.11f, 0), new(0.32f, 0.22f, 0.19f), o.Shirt),
@@ -103,10 +103,10 @@ public static class HumanoidRigBuilder
             var b = new MeshBuilder { CurrentColor = Color.White };
             // Limbs are capsules (rounded joints read better when they bend); torso, hands and feet are boxes.
             bool limb = bone.Contains("Arm", StringComparison.Ordinal) || bone.Contains("Leg", StringComparison.Ordinal);
-            if (limb) MeshFactory.AddCapsule(b, spec.center * k, (spec.size.Y + spec.size.X * 0.6f) * k, spec.size.X / 2f * k, 8);
-            else MeshFactory.AddBox(b, spec.center * k, spec.size * k);
+            if (limb) MeshFactory.AddCapsule(b, shape.center * k, (shape.size.Y + shape.size.X * 0.6f) * k, shape.size.X / 2f * k, 8);
+            else MeshFactory.AddBox(b, shape.center * k, shape.size * k);
             return b.Build(bone);
         });
-        return (mesh, spec.color);
+        return (mesh, shape.color);
     }
 }
