@@ -32,7 +32,9 @@ public sealed partial class Runtime : IDisposable
     internal Scene CreationScene => buildingScene ?? ActiveScene;
     Scene? buildingScene;
 
-    readonly List<IRuntimeSystem> systems = new();
+    // Replaced, never changed in place: a system added on first use inside another system's step (a contact that
+    // shakes the camera) must not break the frame loop that is walking the list.
+    List<IRuntimeSystem> systems = new();
     readonly Dictionary<Type, object> services = new();
     readonly ConcurrentQueue<Action> posted = new();
 
@@ -71,8 +73,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Adds an engine system; its hooks run from the next frame phase on.</summary>
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {
-        systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        var next = new List<IRuntimeSystem>(systems) { system };
+        next.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems = next;
         return system;
     }
 
