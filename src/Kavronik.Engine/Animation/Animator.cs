@@ -18,13 +18,23 @@ public sealed partial class Animator : Component
     public float Speed = 1f;
     /// <summary>Play on real time (menus while the game is paused).</summary>
     public bool UnscaledTime;
+    /// <summary>
+    /// Keep states, times and parameters when the object is deactivated. Off by default: an animator that is switched
+    /// off and on again starts over in its default states with default parameters, so re-showing an object replays it.
+    /// </summary>
+    public bool KeepStateOnDisable;
 
     AnimatorLayerState[] layers = Array.Empty<AnimatorLayerState>();
     AnimatorController? initialisedFor;
 
     protected override void OnEnable() => Runtime.Current?.GetOrAddSystem<AnimatorSystem>().Add(this);
 
-    protected override void OnDisable() => Runtime.Current?.GetSystem<AnimatorSystem>()?.Remove(this);
+    protected override void OnDisable()
+    {
+        Runtime.Current?.GetSystem<AnimatorSystem>()?.Remove(this);
+        // Starting over happens lazily on the next use, in the default states.
+        if (!KeepStateOnDisable) initialisedFor = null;
+    }
 
     public int LayerCount { get { EnsureInit(); return layers.Length; } }
 

@@ -286,3 +286,46 @@ public class BlendStateTests : AnimatorFixture
         Assert.Equal(0.8f, Anim.GetCurrentClipLength()); // the first motion added sets the length
     }
 }
+
+public class AnimatorActivationTests : AnimatorFixture
+{
+    [Fact]
+    public void SwitchingTheObjectOffAndOnStartsOverInTheDefaultState()
+    {
+        var b = new CountingBehaviour();
+        Controller.BaseLayer.FindState("Idle")!.AddBehaviour(b);
+        Anim.Play("Walk");
+        Anim.SetBool("Stop", true);
+        Step(10);
+        Character.SetActive(false);
+        Character.SetActive(true);
+        Step();
+        Assert.Equal("Idle", Anim.CurrentStateName);
+        Assert.False(Anim.GetBool("Stop"));
+        Assert.Equal(2, b.Enters); // entered at the start and again after the restart
+    }
+
+    [Fact]
+    public void AStatePlayedWhileOffIsKeptWhenSwitchedOn()
+    {
+        Step();
+        Character.SetActive(false);
+        Anim.Play("Long");
+        Character.SetActive(true);
+        Step();
+        Assert.Equal("Long", Anim.CurrentStateName);
+    }
+
+    [Fact]
+    public void KeepStateOnDisableKeepsEverything()
+    {
+        Anim.KeepStateOnDisable = true;
+        Anim.Play("Walk");
+        Step(10);
+        Character.SetActive(false);
+        Character.SetActive(true);
+        Step();
+        Assert.Equal("Walk", Anim.CurrentStateName);
+        Assert.Equal(0.22f, Anim.NormalizedTime, 3);
+    }
+}
