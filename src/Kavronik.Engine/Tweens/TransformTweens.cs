@@ -44,6 +44,14 @@ public static class TransformTweens
         AxisConstraint constraint = AxisConstraint.None, Vector3? up = null) =>
         Tweens.Play(new LookAtTween(t, worldPoint, seconds, constraint, up ?? Vector3.UnitY));
 
+    /// <summary>Pops the scale out by <paramref name="punch"/> and springs back to where it was.</summary>
+    public static PunchTween TweenPunchScale(this Transform t, Vector3 punch, float seconds, int vibrato = 6, float elasticity = 0.6f) =>
+        Tweens.Play(new PunchTween(t, TransformProperty.LocalScale, punch, seconds, vibrato, elasticity));
+
+    /// <summary>Knocks the local position by <paramref name="punch"/> and springs back to where it was.</summary>
+    public static PunchTween TweenPunchPosition(this Transform t, Vector3 punch, float seconds, int vibrato = 6, float elasticity = 0.6f) =>
+        Tweens.Play(new PunchTween(t, TransformProperty.LocalPosition, punch, seconds, vibrato, elasticity));
+
     /// <summary>Kills every tween of this transform.</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);
 

@@ -266,3 +266,25 @@ public class RotateTweenTests : SceneFixture
         Assert.True(QuaternionX.Angle(QuaternionX.Euler(20, 40, 10), t.Rotation) < 0.01f);
     }
 }
+
+public class PunchTweenTests : SceneFixture
+{
+    [Fact]
+    public void APunchSwellsThenReturnsExactlyToWhereItWas()
+    {
+        var t = new GameObject("button").Transform;
+        t.LocalScale = new Vector3(1.5f);
+        t.TweenPunchScale(new Vector3(0.4f), 0.3f);
+        float max = 0f, min = float.MaxValue;
+        for (int i = 0; i < 14; i++)
+        {
+            Rt.Step(1, 0.02f);
+            max = MathF.Max(max, t.LocalScale.X);
+            min = MathF.Min(min, t.LocalScale.X);
+        }
+        Assert.InRange(max, 1.7f, 1.9f); // swelled toward 1.9
+        Assert.True(min < 1.5f, "it springs back past the start");
+        Rt.Step(3, 0.02f);
+        Assert.Equal(new Vector3(1.5f), t.LocalScale);
+    }
+}
