@@ -9,7 +9,8 @@ public sealed class DamageNumberPlugin : IDesktopPlugin
 {
     readonly List<DamageNumber> numbers = new();
 
-    public int Order => 200;
+    /// <summary>Over the world but under the interface (which draws at 100), as labels in the world are.</summary>
+    public int Order => 50;
 
     public void Draw2D(DesktopContext ctx)
     {
