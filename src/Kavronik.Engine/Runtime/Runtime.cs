@@ -32,9 +32,8 @@ public sealed partial class Runtime : IDisposable
     internal Scene CreationScene => buildingScene ?? ActiveScene;
     Scene? buildingScene;
 
-    // Replaced, never changed in place: a system added on first use inside another system's step (a contact that
-    // shakes the camera) must not break the frame loop that is walking the list.
-    List<IRuntimeSystem> systems = new();
+    readonly List<IRuntimeSystem> systems = new();
+    IRuntimeSystem[] systemSnapshot = Array.Empty<IRuntimeSystem>();
     readonly Dictionary<Type, object> services = new();
     readonly ConcurrentQueue<Action> posted = new();
 
@@ -73,9 +72,10 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Adds an engine system; its hooks run from the next frame phase on.</summary>
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {
-        var next = new List<IRuntimeSystem>(systems) { system };
-        next.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        systems = next;
+        systems.Add(system);
+        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Phases walk this copy, so a system may add another from inside its own hook.
+        systemSnapshot = systems.ToArray();
         return system;
     }
 
@@ -105,14 +105,15 @@ public sealed partial class Runtime : IDisposable
         if (IsDisposed) return;
         using (Enter())
         {
-            foreach (var s in systems.ToArray())
+            // Objects go first, while the systems they belong to still exist; then the systems shut down.
+            UnloadScene(ActiveScene);
+            UnloadScene(PersistentScene);
+            Sequences.StopAll();
+            foreach (var s in systemSnapshot)
             {
                 try { s.Shutdown(this); }
                 catch (Exception e) { Log.Error($"system {s.GetType().Name} failed to shut down: {e.Message}"); }
             }
-            UnloadScene(ActiveScene);
-            UnloadScene(PersistentScene);
-            Sequences.StopAll();
         }
         IsDisposed = true;
         if (current == this) current = null;
