@@ -21,7 +21,9 @@ public sealed partial class KavronikKontrol3D
         collider = GetComponent<Collider>();
         if (Online && !IsOwned) return;
 
-        anim = CurrentKarakter()?.AnimKarakter ?? anim;
+        var played = CurrentKarakter();
+        foreach (var k in _Karakter) k.Object3D?.SetActive(k == played);
+        anim = played?.AnimKarakter ?? anim;
         v_SetKamera(0);
     }
 
