@@ -24,6 +24,24 @@ public class MotionTests : UIFixture
     }
 
     [Fact]
+    public void Rows_added_together_pop_in_one_after_another()
+    {
+        var canvas = MakeCanvas();
+        var list = UIBuilder.CreateScrollList("List", canvas, new Vector2(600, 800));
+        list.StaggerSeconds = 0.1f;
+        var template = Template.Create("Row");
+        template.AddComponent<RectTransform>().SizeDelta = new Vector2(0, 80);
+        template.AddComponent<Image>();
+        Frame();
+        var rows = Enumerable.Range(0, 3).Select(_ => list.AddRow(template).GetComponent<RectTransform>()!).ToList();
+        Step(6); // 0.12 s: the first row is well on, the second just started, the third still waits
+        Assert.True(rows[0].ScreenRect.Width > rows[1].ScreenRect.Width);
+        Assert.Equal(0f, rows[2].ScreenRect.Width);
+        Step(30);
+        Assert.All(rows, r => Assert.Equal(576f, r.ScreenRect.Width, 1));
+    }
+
+    [Fact]
     public void A_number_label_pulses_when_its_text_changes()
     {
         var canvas = MakeCanvas();
