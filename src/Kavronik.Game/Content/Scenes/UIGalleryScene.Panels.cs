@@ -117,7 +117,7 @@ public static partial class UIGalleryScene
         var p = Panel(canvas, "ShopPanel", "Toko", 1250, 630);
         var list = UIBuilder.CreateScrollList("ShopList", p, new Vector2(590, 440), spacing: 10, padding: 10);
         list.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(590, 440), new Vector2(0.5f, 0));
-        list.StaggerSeconds = 0.05f;
+        list.StaggerSeconds = 0.02f;
         var filler = list.GameObject.AddComponent<UIGalleryShopFiller>();
         filler.List = list;
         filler.RowTemplate = ShopRowTemplate();
