@@ -69,7 +69,7 @@ public static class PlayHud
         var box = UiKit.Panel(name, canvas, UiKit.TopLeft, at, new Vector2(330, 84)).GameObject;
         UiKit.Rect(box).Pivot = new Vector2(0, 1);
         UiKit.Icon("Icon", box, icon, new Vector2(0, 0.5f), new Vector2(48, 0), 60);
-        value = UiKit.Label("Value", box, "0", 40, new Vector2(0, 0.5f), new Vector2(96, 0), new Vector2(220, 64), TextAnchor.MiddleLeft);
+        value = UiKit.Label("Value", box, "0", 40, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(216, 64), TextAnchor.MiddleLeft);
         UiKit.Rect(value.GameObject).Pivot = new Vector2(0, 0.5f);
         return box;
     }
