@@ -58,7 +58,9 @@ public static class PlayHud
 
         var pauseMenu = PauseMenu.Build(canvas, gs);
         var pause = UiKit.Button("BtnPause", canvas, "II", UiKit.TopRight, new Vector2(-70, -80), new Vector2(96, 96), KeyCode.Escape, null, null, 36f);
-        pause.OnClick.Add(pauseMenu, nameof(GameObject.SetActive), true);
+        var toggle = pause.GameObject.AddComponent<PauseToggle>();
+        toggle.Menu = pauseMenu;
+        pause.OnClick.Add(toggle, nameof(PauseToggle.Toggle));
 
         var end = EndScreen.Build(canvas, gs, player);
         return new Parts(canvas, stick, look, jump, run, dash, camBtn, pause, pauseMenu, end);
