@@ -1,1 +1,3 @@
-﻿Console.WriteLine("Hello, World!");
+using Kavronik.Bench;
+
+return BenchProgram.Run(args);

@@ -1,1 +1,3 @@
-﻿Console.WriteLine("Hello, World!");
+using Kavronik.Desktop;
+
+return DesktopProgram.Run(args);

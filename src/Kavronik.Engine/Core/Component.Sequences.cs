@@ -37,9 +37,10 @@ public abstract partial class Component
     /// <summary>Stops every sequence this component started, at once.</summary>
     public void StopAllSequences()
     {
-        if (sequences is null) return;
-        foreach (var s in sequences) s.Stop();
+        if (sequences is null || sequences.Count == 0) return;
+        var running = sequences.ToArray();
         sequences.Clear();
+        foreach (var s in running) s.Stop();
     }
 
     internal void ForgetSequence(Sequence s) => sequences?.Remove(s);

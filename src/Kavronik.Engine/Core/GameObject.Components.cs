@@ -108,12 +108,12 @@ public sealed partial class GameObject
     }
 
     /// <summary>Calls the contact hooks of every enabled component of this object. Used by the physics system.</summary>
-    public void DispatchTriggerEnter(Collider other) => Dispatch(c => c.OnTriggerEnter(other), "OnTriggerEnter");
-    public void DispatchTriggerStay(Collider other) => Dispatch(c => c.OnTriggerStay(other), "OnTriggerStay");
-    public void DispatchTriggerExit(Collider other) => Dispatch(c => c.OnTriggerExit(other), "OnTriggerExit");
-    public void DispatchCollisionEnter(Collision collision) => Dispatch(c => c.OnCollisionEnter(collision), "OnCollisionEnter");
-    public void DispatchCollisionStay(Collision collision) => Dispatch(c => c.OnCollisionStay(collision), "OnCollisionStay");
-    public void DispatchCollisionExit(Collision collision) => Dispatch(c => c.OnCollisionExit(collision), "OnCollisionExit");
+    public void DispatchTriggerEnter(Collider other) => Dispatch(c => c.RunTriggerEnter(other), "OnTriggerEnter");
+    public void DispatchTriggerStay(Collider other) => Dispatch(c => c.RunTriggerStay(other), "OnTriggerStay");
+    public void DispatchTriggerExit(Collider other) => Dispatch(c => c.RunTriggerExit(other), "OnTriggerExit");
+    public void DispatchCollisionEnter(Collision collision) => Dispatch(c => c.RunCollisionEnter(collision), "OnCollisionEnter");
+    public void DispatchCollisionStay(Collision collision) => Dispatch(c => c.RunCollisionStay(collision), "OnCollisionStay");
+    public void DispatchCollisionExit(Collision collision) => Dispatch(c => c.RunCollisionExit(collision), "OnCollisionExit");
 
     void Dispatch(Action<Component> hook, string what)
     {

@@ -15,7 +15,7 @@ public sealed partial class Runtime
         if (IsPaused == paused) return;
         IsPaused = paused;
         using var _ = Enter();
-        ForEachLiveComponent(c => c.OnApplicationPause(paused), "OnApplicationPause");
+        ForEachLiveComponent(c => c.RunApplicationPause(paused), "OnApplicationPause");
     }
 
     /// <summary>Asks the application to quit at the end of this frame.</summary>
@@ -24,7 +24,7 @@ public sealed partial class Runtime
     void ProcessQuit()
     {
         if (!quitRequested || HasQuit) return;
-        ForEachLiveComponent(c => c.OnApplicationQuit(), "OnApplicationQuit");
+        ForEachLiveComponent(c => c.RunApplicationQuit(), "OnApplicationQuit");
         HasQuit = true;
     }
 

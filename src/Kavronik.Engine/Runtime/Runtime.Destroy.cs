@@ -95,7 +95,7 @@ public sealed partial class Runtime
             Unregister(c);
             if (c.Awoken && c is not Transform)
             {
-                try { c.OnDestroy(); }
+                try { c.RunOnDestroy(); }
                 catch (Exception e) { LogHookFailure(c, "OnDestroy", e); }
             }
             c.IsDestroyed = true;
@@ -111,7 +111,7 @@ public sealed partial class Runtime
         Unregister(c);
         if (c.Awoken)
         {
-            try { c.OnDestroy(); }
+            try { c.RunOnDestroy(); }
             catch (Exception e) { LogHookFailure(c, "OnDestroy", e); }
         }
         c.IsDestroyed = true;

@@ -46,7 +46,7 @@ public sealed partial class Runtime
             {
                 var c = fixedList[k];
                 if (c == null || !c.Started) continue;
-                try { c.FixedUpdate(); }
+                try { c.RunFixedUpdate(); }
                 catch (Exception e) { LogHookFailure(c, "FixedUpdate", e); }
             }
             foreach (var s in systems)
@@ -66,7 +66,7 @@ public sealed partial class Runtime
         {
             var c = updateList[k];
             if (c == null || !c.Started) continue;
-            try { c.Update(); }
+            try { c.RunUpdate(); }
             catch (Exception e) { LogHookFailure(c, "Update", e); }
         }
         Sequences.StepFrame();
@@ -80,7 +80,7 @@ public sealed partial class Runtime
         {
             var c = lateList[k];
             if (c == null || !c.Started) continue;
-            try { c.LateUpdate(); }
+            try { c.RunLateUpdate(); }
             catch (Exception e) { LogHookFailure(c, "LateUpdate", e); }
         }
         foreach (var s in systems)
@@ -138,7 +138,7 @@ public sealed partial class Runtime
         {
             if (c.Started || !c.EnableCalled || c.IsDestroyed) continue;
             c.Started = true;
-            try { c.Start(); }
+            try { c.RunStart(); }
             catch (Exception e) { LogHookFailure(c, "Start", e); }
         }
         startBatch.Clear();

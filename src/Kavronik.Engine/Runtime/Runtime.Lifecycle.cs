@@ -9,7 +9,7 @@ public sealed partial class Runtime
         if (!c.Awoken)
         {
             c.Awoken = true;
-            try { c.Awake(); }
+            try { c.RunAwake(); }
             catch (Exception e) { LogHookFailure(c, "Awake", e); }
         }
         if (c.Enabled && !c.EnableCalled && c.GameObject.running && !c.IsDestroyed) EnableNow(c);
@@ -18,7 +18,7 @@ public sealed partial class Runtime
     void EnableNow(Component c)
     {
         c.EnableCalled = true;
-        try { c.OnEnable(); }
+        try { c.RunOnEnable(); }
         catch (Exception e) { LogHookFailure(c, "OnEnable", e); }
         if (c.EnableCalled) QueueRegistration(c);
     }
@@ -27,7 +27,7 @@ public sealed partial class Runtime
     {
         c.EnableCalled = false;
         Unregister(c);
-        try { c.OnDisable(); }
+        try { c.RunOnDisable(); }
         catch (Exception e) { LogHookFailure(c, "OnDisable", e); }
     }
 

@@ -29,7 +29,7 @@ public static class ObjectCopier
         foreach (var (src, dst) in pairs)
         {
             if (src is Transform) continue;
-            try { dst.OnCopied(src, map); }
+            try { dst.RunCopied(src, map); }
             catch (Exception e) { Log.Error($"copying {src.GetType().Name} on '{src.Name}' failed: {e.Message}"); }
         }
         return root;

@@ -8,14 +8,14 @@ public class LifecycleTests : SceneFixture
         public List<string> Journal = new();
         public Action<Recorder>? OnUpdate;
         string Id => GameObject.Name;
-        protected internal override void Awake() => Journal.Add($"{Id}.Awake");
-        protected internal override void OnEnable() => Journal.Add($"{Id}.OnEnable");
-        protected internal override void Start() => Journal.Add($"{Id}.Start");
-        protected internal override void FixedUpdate() => Journal.Add($"{Id}.Fixed");
-        protected internal override void Update() { Journal.Add($"{Id}.Update"); OnUpdate?.Invoke(this); }
-        protected internal override void LateUpdate() => Journal.Add($"{Id}.Late");
-        protected internal override void OnDisable() => Journal.Add($"{Id}.OnDisable");
-        protected internal override void OnDestroy() => Journal.Add($"{Id}.OnDestroy");
+        protected override void Awake() => Journal.Add($"{Id}.Awake");
+        protected override void OnEnable() => Journal.Add($"{Id}.OnEnable");
+        protected override void Start() => Journal.Add($"{Id}.Start");
+        protected override void FixedUpdate() => Journal.Add($"{Id}.Fixed");
+        protected override void Update() { Journal.Add($"{Id}.Update"); OnUpdate?.Invoke(this); }
+        protected override void LateUpdate() => Journal.Add($"{Id}.Late");
+        protected override void OnDisable() => Journal.Add($"{Id}.OnDisable");
+        protected override void OnDestroy() => Journal.Add($"{Id}.OnDestroy");
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class NetworkView : Component
     /// <summary>This client controls the object: always offline and outside a room; in a room when it owns the view.</summary>
     public bool IsMine => Svc == null || !Service.InRoom || Service.OfflineMode || OwnerActor == Service.LocalActor;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (SceneViewId > 0 && viewId == 0)
         {
@@ -65,7 +65,7 @@ public sealed class NetworkView : Component
         }
     }
 
-    protected internal override void OnDestroy() => Service?.UnregisterView(this);
+    protected override void OnDestroy() => Service?.UnregisterView(this);
 
     /// <summary>Sends a remote call by method name to the same view on other clients (see <see cref="RpcTarget"/>).</summary>
     public void Rpc(string method, RpcTarget target, params object[] args)

@@ -18,7 +18,7 @@ public sealed class TransformView : Component, INetworkObserved
     bool hasTarget;
     NetworkView? view;
 
-    protected internal override void Awake() => view = GetComponent<NetworkView>();
+    protected override void Awake() => view = GetComponent<NetworkView>();
 
     public void OnSerializeView(NetStream stream, RemoteCallInfo info)
     {
@@ -52,7 +52,7 @@ public sealed class TransformView : Component, INetworkObserved
         hasTarget = true;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!hasTarget || view == null || view.IsMine) return;
         var t = Transform;

@@ -1,0 +1,31 @@
+using System.Diagnostics;
+
+namespace Kavronik.Bench;
+
+/// <summary>Timing helpers: warm up, then time many iterations and report the mean and allocations per iteration.</summary>
+public static class Measure
+{
+    public readonly record struct Result(double MeanMs, double MedianMs, double P99Ms, double BytesPerIteration);
+
+    /// <summary>Runs <paramref name="body"/> <paramref name="warmup"/> times untimed, then <paramref name="iterations"/> times, each timed.</summary>
+    public static Result Run(Action body, int iterations, int warmup = 50)
+    {
+        for (int i = 0; i < warmup; i++) body();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        var samples = new double[iterations];
+        long allocBefore = GC.GetAllocatedBytesForCurrentThread();
+        var total = Stopwatch.StartNew();
+        for (int i = 0; i < iterations; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            body();
+            samples[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
+        }
+        total.Stop();
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - allocBefore;
+        Array.Sort(samples);
+        return new Result(total.Elapsed.TotalMilliseconds / iterations, samples[iterations / 2],
+            samples[Math.Min(iterations - 1, (int)(iterations * 0.99))], (double)alloc / iterations);
+    }
+}

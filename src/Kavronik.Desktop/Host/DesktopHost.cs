@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Kavronik.Engine;
+using Kavronik.Game.Content;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Kavronik.Desktop;
+
+/// <summary>
+/// The window: runs the game's frame with the real clock (or a fixed frame time), then draws the sky, the scene's
+/// meshes, the plug-ins' 3D and 2D passes, and optionally saves the last frame.
+/// </summary>
+public sealed class DesktopHost
+{
+    readonly DesktopSettings settings;
+
+    public DesktopHost(DesktopSettings settings) => this.settings = settings;
+
+    public int Run()
+    {
+        var rt = new Runtime();
+        GameContent.Install(rt);
+        var startScene = settings.Scene ?? GameContent.FirstScene;
+        if (!rt.LoadSceneNow(startScene))
+        {
+            Console.Error.WriteLine($"kavronik: scene '{startScene}' could not be loaded (known: {string.Join(", ", rt.SceneCatalogue.Names)})");
+            rt.Dispose();
+            return 65;
+        }
+
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (settings.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        SetConfigFlags(flags);
+        InitWindow(settings.Width, settings.Height, "Kavronik");
+        if (!IsWindowReady())
+        {
+            Console.Error.WriteLine("kavronik: the window could not be opened");
+            rt.Dispose();
+            return 3;
+        }
+        SetExitKey(KeyboardKey.Null);
+        Application.TargetFrameRate = settings.FrameRateCap;
+        SetTargetFPS(settings.FrameRateCap);
+
+        var renderer = new SceneRenderer();
+        var fonts = new FontSet();
+        var ctx = new DesktopContext
+        {
+            Runtime = rt,
+            Settings = settings,
+            Font = fonts.Regular,
+            BoldFont = fonts.Bold,
+            LitShader = renderer.Shader,
+        };
+        var plugins = PluginLoader.CreateAll();
+        foreach (var p in plugins) Guard(p, "Init", () => p.Init(ctx));
+        Log.Info($"window open {GetScreenWidth()}x{GetScreenHeight()}, scene '{rt.ActiveScene.Name}', {plugins.Count} plug-ins");
+
+        int frame = 0;
+        int exitCode = 0;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (!WindowShouldClose() && !rt.HasQuit)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = settings.FixedFrameTime ?? (frame == 0 ? 1f / 60f : (float)(now - last));
+            last = now;
+            if (Application.TargetFrameRate != settings.FrameRateCap)
+            {
+                settings.FrameRateCap = Application.TargetFrameRate;
+                SetTargetFPS(settings.FrameRateCap);
+            }
+            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+
+            ctx.Width = GetScreenWidth();
+            ctx.Height = GetScreenHeight();
+            ctx.FrameTime = dt;
+            foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
+            rt.Step(dt);
+
+            using (rt.Enter())
+            {
+                var cam = Engine.Camera.Main;
+                ctx.Camera = cam;
+                ctx.Camera3D = SceneRenderer.ToRaylibCamera(cam);
+                BeginDrawing();
+                ClearBackground(Coords.ToRl(RenderSettings.SkyHorizon));
+                SceneRenderer.DrawSky(ctx.Width, ctx.Height, cam);
+                BeginMode3D(ctx.Camera3D);
+                renderer.DrawMeshes(rt, ctx.Camera3D);
+                foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));
+                EndMode3D();
+                foreach (var p in plugins) Guard(p, "Draw2D", () => p.Draw2D(ctx));
+                frame++;
+                bool lastFrame = settings.Frames > 0 && frame >= settings.Frames;
+                if (lastFrame && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath)) exitCode = 4;
+                EndDrawing();
+                foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
+                if (lastFrame) break;
+            }
+        }
+
+        using (rt.Enter())
+        {
+            foreach (var p in plugins) Guard(p, "Shutdown", () => p.Shutdown(ctx));
+        }
+        fonts.Dispose();
+        renderer.Dispose();
+        CloseWindow();
+        rt.Dispose();
+        return exitCode;
+    }
+
+    static void Guard(IDesktopPlugin p, string what, Action a)
+    {
+        try { a(); }
+        catch (Exception e) { Log.Error($"desktop plug-in {p.GetType().Name} failed in {what}: {e}"); }
+    }
+}

@@ -1,0 +1,65 @@
+using System.Globalization;
+using Kavronik.Engine;
+
+namespace Kavronik.Desktop;
+
+/// <summary>Command line of the game window.</summary>
+public static class DesktopProgram
+{
+    public const string Usage =
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS]";
+
+    public static int Run(string[] args)
+    {
+        Application.Platform = "Desktop";
+        DesktopSettings settings;
+        try { settings = ParseArgs(args); }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"kavronik: {e.Message}");
+            Console.Error.WriteLine(Usage);
+            return 64;
+        }
+        if (!DisplayCheck.HasDisplay(out var why))
+        {
+            Console.Error.WriteLine($"kavronik: cannot open a window: {why}. Run it through ./kavronik play, or under xvfb-run.");
+            return 3;
+        }
+        return new DesktopHost(settings).Run();
+    }
+
+    public static DesktopSettings ParseArgs(string[] args)
+    {
+        var s = new DesktopSettings();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
+            int Int(string what)
+            {
+                var v = Next();
+                if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) || n < 0)
+                    throw new ArgumentException($"{what} must be a whole number of 0 or more, not '{v}'");
+                return n;
+            }
+            switch (args[i])
+            {
+                case "--scene": s.Scene = Next(); break;
+                case "--frames": s.Frames = Int("--frames"); break;
+                case "--screenshot": s.ScreenshotPath = Path.GetFullPath(Next()); break;
+                case "--width": s.Width = Math.Max(320, Int("--width")); break;
+                case "--height": s.Height = Math.Max(240, Int("--height")); break;
+                case "--fps": s.FrameRateCap = Int("--fps"); break;
+                case "--fullscreen": s.Fullscreen = true; break;
+                case "--fixed-dt":
+                    var v = Next();
+                    if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0 && dt < 1))
+                        throw new ArgumentException($"--fixed-dt must be seconds between 0 and 1, not '{v}'");
+                    s.FixedFrameTime = dt;
+                    break;
+                case "-h": case "--help": throw new ArgumentException("help");
+                default: throw new ArgumentException($"unknown option '{args[i]}'");
+            }
+        }
+        return s;
+    }
+}

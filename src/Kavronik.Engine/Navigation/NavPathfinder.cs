@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// A* over the cells of a <see cref="NavSurface"/> (8 neighbours, no cutting of blocked corners, octile distance),
+/// then smoothing: the cell path is cut to its turns and pulled straight wherever a line of sight allows.
+/// Work arrays are kept between searches and stamped per search, so a search allocates nothing but its result.
+/// </summary>
+internal sealed class NavPathfinder
+{
+    readonly NavSurface surface;
+    readonly float[] g;
+    readonly int[] parent;
+    readonly int[] openStamp;
+    readonly int[] closedStamp;
+    int stamp;
+    (float f, int cell)[] heap = new (float, int)[1024];
+    int heapCount;
+    readonly List<int> cells = new();
+    readonly List<Vector3> turns = new();
+
+    /// <summary>Cells a single search may expand before it gives up (keeps a bad request from stalling a frame).</summary>
+    public int MaxExpansions { get; set; } = 250_000;
+
+    /// <summary>Cells expanded by the last search (for the benchmark).</summary>
+    public int LastExpansions { get; private set; }
+
+    public NavPathfinder(NavSurface surface)
+    {
+        this.surface = surface;
+        int n = surface.CellCount;
+        g = new float[n];
+        parent = new int[n];
+        openStamp = new int[n];
+        closedStamp = new int[n];
+    }
+
+    static readonly int[] Dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
+    static readonly int[] Dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
+    const float Diagonal = 1.41421356f;
+
+    /// <summary>Finds a path from cell <paramref name="start"/> to cell <paramref name="goal"/>; false when none is found.</summary>
+    public bool Search(int start, int goal)
+    {
+        cells.Clear();
+        LastExpansions = 0;
+        if (start < 0 || goal < 0 || !surface.Walkable[start] || !surface.Walkable[goal]) return false;
+        if (surface.Region[start] != surface.Region[goal]) return false;
+        if (++stamp == int.MaxValue) { Array.Clear(openStamp); Array.Clear(closedStamp); stamp = 1; }
+        int w = surface.Width;
+        int gx = goal % w, gz = goal / w;
+        heapCount = 0;
+        g[start] = 0;
+        parent[start] = -1;
+        openStamp[start] = stamp;
+        Push(Heuristic(start % w, start / w, gx, gz), start);
+        bool found = false;
+        while (heapCount > 0)
+        {
+            int cur = Pop();
+            if (closedStamp[cur] == stamp) continue;
+            closedStamp[cur] = stamp;
+            if (cur == goal) { found = true; break; }
+            if (++LastExpansions > MaxExpansions) break;
+            int cx = cur % w, cz = cur / w;
+            float gc = g[cur];
+            for (int k = 0; k < 8; k++)
+            {
+                int nx = cx + Dx[k], nz = cz + Dz[k];
+                if (!surface.InGrid(nx, nz)) continue;
+                int n = nz * w + nx;
+                if (closedStamp[n] == stamp || !surface.Connected(cur, n)) continue;
+                if (k >= 4 && (!surface.Connected(cur, cz * w + nx) || !surface.Connected(cur, nz * w + cx))) continue;
+                float ng = gc + (k >= 4 ? Diagonal : 1f);
+                if (openStamp[n] == stamp && ng >= g[n]) continue;
+                g[n] = ng;
+                parent[n] = cur;
+                openStamp[n] = stamp;
+                Push(ng + Heuristic(nx, nz, gx, gz), n);
+            }
+        }
+        if (!found) return false;
+        for (int c = goal; c >= 0; c = parent[c]) cells.Add(c);
+        cells.Reverse();
+        return true;
+    }
+
+    static float Heuristic(int x, int z, int gx, int gz)
+    {
+        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
+        return dx > dz ? dx + (Diagonal - 1f) * dz : dz + (Diagonal - 1f) * dx;
+    }
+
+    /// <summary>
+    /// Corners of the last path from <paramref name="from"/> to <paramref name="to"/>, smoothed; the start point is
+    /// left out and the last corner is <paramref name="to"/>.
+    /// </summary>
+    public void Corners(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        turns.Clear();
+        turnAt.Clear();
+        turns.Add(from);
+        turnAt.Add(0);
+        int w = surface.Width;
+        for (int i = 1; i + 1 < cells.Count; i++)
+        {
+            int a = cells[i - 1], b = cells[i], c = cells[i + 1];
+            bool straight = (b % w - a % w) == (c % w - b % w) && (b / w - a / w) == (c / w - b / w);
+            if (!straight) { turns.Add(surface.Center(b)); turnAt.Add(i); }
+        }
+        turns.Add(to);
+        turnAt.Add(cells.Count - 1);
+
+        // String pulling: from each corner, the farthest turn in sight; then, between that turn and the next, the
+        // farthest cell in sight, so corners sit at the obstacles rather than at the grid's own bends.
+        var anchor = from;
+        int t = 0;
+        int last = turns.Count - 1;
+        int guard = cells.Count + turns.Count + 2;
+        while (guard-- > 0)
+        {
+            if (t >= last || surface.LineOfSight(anchor, to)) { corners.Add(to); return; }
+            int j = t + 1;
+            for (int k = last - 1; k > t; k--)
+                if (surface.LineOfSight(anchor, turns[k])) { j = k; break; }
+            var best = turns[j];
+            if (j < last)
+            {
+                for (int ci = turnAt[j + 1] - 1; ci > turnAt[j]; ci--)
+                {
+                    var p = surface.Center(cells[ci]);
+                    if (surface.LineOfSight(anchor, p)) { best = p; break; }
+                }
+            }
+            if (j == last) { corners.Add(to); return; }
+            corners.Add(best);
+            anchor = best;
+            t = j;
+        }
+        corners.Add(to);
+    }
+
+    readonly List<int> turnAt = new();
+
+    void Push(float f, int cell)
+    {
+        if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
+        int i = heapCount++;
+        while (i > 0)
+        {
+            int p = (i - 1) >> 1;
+            if (heap[p].f <= f) break;
+            heap[i] = heap[p];
+            i = p;
+        }
+        heap[i] = (f, cell);
+    }
+
+    int Pop()
+    {
+        int top = heap[0].cell;
+        var last = heap[--heapCount];
+        int i = 0;
+        while (true)
+        {
+            int l = 2 * i + 1;
+            if (l >= heapCount) break;
+            int r = l + 1;
+            int m = r < heapCount && heap[r].f < heap[l].f ? r : l;
+            if (heap[m].f >= last.f) break;
+            heap[i] = heap[m];
+            i = m;
+        }
+        if (heapCount > 0) heap[i] = last;
+        return top;
+    }
+}

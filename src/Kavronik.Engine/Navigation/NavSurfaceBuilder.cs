@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// Builds a <see cref="NavSurface"/> from the static solid colliders of the physics world: one ray straight down
+/// per cell finds the ground; cells whose ground is too steep, on a layer that is not ground, or missing are blocked;
+/// cells next to a blocked cell or a height jump above the step height are edges, and every cell within the agent
+/// radius of an edge is left out. <see cref="NavArea"/>s then force cells walkable or blocked.
+/// </summary>
+internal static class NavSurfaceBuilder
+{
+    /// <summary>Above this many cells the cell size grows (a stray far-away collider must not make a huge grid).</summary>
+    public const int MaxCells = 4_000_000;
+
+    public static NavSurface Build(PhysicsSystem physics, NavigationSettings s, IReadOnlyList<NavArea> areas)
+    {
+        physics.EnsureSynced();
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int found = 0;
+        foreach (var c in physics.Colliders)
+        {
+            if (c.AttachedRigidbody != null || c.IsTrigger || c.Body == null) continue;
+            var (a, b) = c.WorldBounds();
+            if (!a.IsFinite() || !b.IsFinite()) continue;
+            min = Vector3.Min(min, a);
+            max = Vector3.Max(max, b);
+            found++;
+        }
+        if (s.Bounds is { } explicitBounds)
+        {
+            min = new Vector3(explicitBounds.min.X, found > 0 ? min.Y : explicitBounds.min.Y, explicitBounds.min.Z);
+            max = new Vector3(explicitBounds.max.X, found > 0 ? max.Y : explicitBounds.max.Y, explicitBounds.max.Z);
+        }
+        float cell = s.CellSize;
+        if (found == 0 && s.Bounds == null)
+            return new NavSurface(0, 0, cell, Vector2.Zero, s.StepHeight);
+
+        double cells = Math.Ceiling((max.X - min.X) / cell) * Math.Ceiling((max.Z - min.Z) / cell);
+        if (cells > MaxCells)
+        {
+            float grown = cell * MathF.Sqrt((float)(cells / MaxCells)) * 1.01f;
+            Log.Warn($"navigation: the level spans {max.X - min.X:0} x {max.Z - min.Z:0} units; cell size raised from {cell} to {grown:0.###} to stay under {MaxCells} cells");
+            cell = grown;
+        }
+        int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
+        int d = Math.Max(1, (int)MathF.Ceiling((max.Z - min.Z) / cell));
+        var surface = new NavSurface(w, d, cell, new Vector2(min.X, min.Z), s.StepHeight);
+
+        float top = max.Y + 1f, length = max.Y - min.Y + 2f;
+        float minNormalY = MathF.Cos(s.MaxSlope * MathF.PI / 180f);
+        int rayMask = Physics.DefaultRaycastLayers;
+        for (int z = 0; z < d; z++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = surface.Index(x, z);
+                var origin = new Vector3(min.X + (x + 0.5f) * cell, top, min.Z + (z + 0.5f) * cell);
+                if (physics.RaycastStatic(origin, -Vector3.UnitY, out var hit, length, rayMask))
+                {
+                    surface.Heights[i] = hit.Point.Y;
+                    bool ground = ((1 << hit.Collider!.GameObject.Layer) & s.WalkableLayers) != 0;
+                    surface.Walkable[i] = ground && hit.Normal.Y >= minNormalY;
+                }
+                else surface.Heights[i] = min.Y;
+            }
+
+        ApplyAreas(surface, areas);
+        Erode(surface, s.AgentRadius);
+        ApplyAreas(surface, areas, onlyBlocked: true);
+        LabelRegions(surface);
+        return surface;
+    }
+
+    static void ApplyAreas(NavSurface surface, IReadOnlyList<NavArea> areas, bool onlyBlocked = false)
+    {
+        foreach (var area in areas)
+        {
+            if (onlyBlocked && area.Walkable) continue;
+            var (a, b) = area.WorldBounds();
+            var (x0, z0) = surface.CellOf(a.X, a.Z);
+            var (x1, z1) = surface.CellOf(b.X, b.Z);
+            for (int z = Math.Max(0, z0); z <= Math.Min(surface.Depth - 1, z1); z++)
+                for (int x = Math.Max(0, x0); x <= Math.Min(surface.Width - 1, x1); x++)
+                {
+                    var c = surface.Center(surface.Index(x, z));
+                    if (c.X < a.X || c.X > b.X || c.Z < a.Z || c.Z > b.Z) continue;
+                    surface.Walkable[surface.Index(x, z)] = area.Walkable;
+                }
+        }
+    }
+
+    /// <summary>Leaves out every cell whose centre is within <paramref name="radius"/> of an edge cell (edges included).</summary>
+    static void Erode(NavSurface s, float radius)
+    {
+        int w = s.Width, d = s.Depth;
+        var edge = new List<int>();
+        for (int z = 0; z < d; z++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = s.Index(x, z);
+                if (!s.Walkable[i]) continue;
+                if (x == 0 || z == 0 || x == w - 1 || z == d - 1
+                    || !s.Connected(i, i - 1) || !s.Connected(i, i + 1) || !s.Connected(i, i - w) || !s.Connected(i, i + w))
+                    edge.Add(i);
+            }
+        float rc = radius / s.CellSize;
+        int r = (int)MathF.Floor(rc);
+        var offsets = new List<(int dx, int dz)>();
+        for (int dz = -r; dz <= r; dz++)
+            for (int dx = -r; dx <= r; dx++)
+                if (dx * dx + dz * dz <= rc * rc + 1e-4f) offsets.Add((dx, dz));
+        foreach (var i in edge)
+        {
+            int x = i % w, z = i / w;
+            float h = s.Heights[i];
+            foreach (var (dx, dz) in offsets)
+            {
+                int nx = x + dx, nz = z + dz;
+                if (!s.InGrid(nx, nz)) continue;
+                int n = s.Index(nx, nz);
+                // Only ground at about the same level: a roof edge does not erode the street below.
+                if (MathF.Abs(s.Heights[n] - h) <= s.StepHeight * 2) s.Walkable[n] = false;
+            }
+            s.Walkable[i] = false;
+        }
+    }
+
+    static void LabelRegions(NavSurface s)
+    {
+        Array.Fill(s.Region, -1);
+        var queue = new Queue<int>();
+        int next = 0;
+        int w = s.Width;
+        for (int start = 0; start < s.CellCount; start++)
+        {
+            if (!s.Walkable[start] || s.Region[start] >= 0) continue;
+            s.Region[start] = next;
+            queue.Enqueue(start);
+            while (queue.Count > 0)
+            {
+                int i = queue.Dequeue();
+                int x = i % w, z = i / w;
+                Visit(x - 1, z); Visit(x + 1, z); Visit(x, z - 1); Visit(x, z + 1);
+
+                void Visit(int nx, int nz)
+                {
+                    if (!s.InGrid(nx, nz)) return;
+                    int n = s.Index(nx, nz);
+                    if (s.Region[n] >= 0 || !s.Connected(i, n)) return;
+                    s.Region[n] = next;
+                    queue.Enqueue(n);
+                }
+            }
+            next++;
+        }
+    }
+}

@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// The navigation of one runtime: the surface built from the level's static colliders (again after every scene load,
+/// or on <see cref="Build"/>), the agents, and the per-frame work: queued path searches within a budget, then every
+/// agent's movement, then keeping agents apart. Runs in the frame's update phase, after the components' Update, so
+/// a destination set in Update is acted on in the same frame.
+/// </summary>
+public sealed class NavigationSystem : IRuntimeSystem
+{
+    public int Order => 100;
+
+    public NavigationSettings Settings { get; } = new();
+
+    /// <summary>The surface agents walk on; null until built.</summary>
+    public NavSurface? Surface { get; private set; }
+
+    /// <summary>Rebuild the surface when a scene finishes loading.</summary>
+    public bool BuildOnSceneLoaded { get; set; } = true;
+
+    /// <summary>Full path searches run per frame at most; further requests wait (agents keep their old path meanwhile).</summary>
+    public int MaxSearchesPerFrame { get; set; } = 6;
+
+    /// <summary>Searches run since the runtime started (for tests and the benchmark).</summary>
+    public int SearchCount { get; private set; }
+
+    /// <summary>Searches run in the last frame.</summary>
+    public int SearchesLastFrame { get; private set; }
+
+    internal NavPathfinder? Pathfinder;
+    readonly List<NavAgent> agents = new();
+    readonly Queue<NavAgent> searchQueue = new();
+    readonly List<NavArea> areaScratch = new();
+    readonly NavSeparation separation = new();
+    Runtime? runtime;
+    bool needsBuild = true;
+
+    public IReadOnlyList<NavAgent> Agents => agents;
+
+    internal static NavigationSystem? For(Component c) => c.GameObject.Runtime?.GetOrAddSystem<NavigationSystem>();
+
+    /// <summary>The current runtime's navigation, created on first use.</summary>
+    public static NavigationSystem? Current => Runtime.Current?.GetOrAddSystem<NavigationSystem>();
+
+    /// <summary>Builds the surface from the static colliders present now and puts every agent back onto it.</summary>
+    public void Build()
+    {
+        var rt = runtime ?? Runtime.Current;
+        if (rt == null) return;
+        runtime = rt;
+        var physics = rt.GetOrAddSystem<PhysicsSystem>();
+        areaScratch.Clear();
+        foreach (var area in rt.FindObjectsOfType<NavArea>(false)) if (area.Enabled) areaScratch.Add(area);
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        Surface = NavSurfaceBuilder.Build(physics, Settings, areaScratch);
+        Pathfinder = Surface.CellCount > 0 ? new NavPathfinder(Surface) : null;
+        needsBuild = false;
+        searchQueue.Clear();
+        Log.Info($"navigation surface built: {Surface.Width} x {Surface.Depth} cells of {Surface.CellSize}, {Surface.WalkableCellCount} walkable, {sw.ElapsedMilliseconds} ms");
+        foreach (var a in agents) a.OnSurfaceRebuilt();
+    }
+
+    void EnsureBuilt()
+    {
+        if (needsBuild) Build();
+    }
+
+    internal void Register(NavAgent agent, Runtime rt)
+    {
+        runtime ??= rt;
+        if (agents.Contains(agent)) return;
+        agents.Add(agent);
+        EnsureBuilt();
+        agent.PlaceOnSurface();
+    }
+
+    internal void Unregister(NavAgent agent)
+    {
+        agents.Remove(agent);
+        agent.QueuedForSearch = false;
+    }
+
+    internal void QueueSearch(NavAgent agent)
+    {
+        if (agent.QueuedForSearch) return;
+        agent.QueuedForSearch = true;
+        searchQueue.Enqueue(agent);
+    }
+
+    /// <summary>
+    /// A path between two points on the surface, as corners (the last one is the goal snapped onto the surface).
+    /// False when either end is off the surface or they are not connected.
+    /// </summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, List<Vector3> corners, float snapDistance = 2f)
+    {
+        corners.Clear();
+        EnsureBuilt();
+        if (Surface == null || Pathfinder == null) return false;
+        int a = Surface.NearestWalkable(from, snapDistance, 2f);
+        if (a < 0) return false;
+        int b = Surface.NearestWalkable(to, snapDistance, 4f, Surface.Region[a]);
+        if (b < 0) return false;
+        var start = Snap(from, a);
+        var goal = Snap(to, b);
+        if (Surface.LineOfSight(start, goal)) { corners.Add(goal); return true; }
+        SearchCount++;
+        if (!Pathfinder.Search(a, b)) return false;
+        Pathfinder.Corners(start, goal, corners);
+        return true;
+    }
+
+    /// <summary>The point on the surface nearest to <paramref name="p"/> within <paramref name="maxDistance"/>.</summary>
+    public bool SamplePosition(Vector3 p, float maxDistance, out Vector3 onSurface)
+    {
+        onSurface = default;
+        EnsureBuilt();
+        if (Surface == null) return false;
+        int c = Surface.NearestWalkable(p, maxDistance, maxDistance);
+        if (c < 0) return false;
+        onSurface = Snap(p, c);
+        return true;
+    }
+
+    /// <summary>The point of cell <paramref name="cell"/> nearest to p, at ground height.</summary>
+    internal Vector3 Snap(Vector3 p, int cell)
+    {
+        var s = Surface!;
+        if (s.CellAt(p) != cell)
+        {
+            var c = s.Center(cell);
+            float h = s.CellSize * 0.49f;
+            p = new Vector3(Math.Clamp(p.X, c.X - h, c.X + h), p.Y, Math.Clamp(p.Z, c.Z - h, c.Z + h));
+        }
+        return new Vector3(p.X, s.HeightAt(p, cell), p.Z);
+    }
+
+    public void Update(Runtime rt, float dt)
+    {
+        runtime = rt;
+        if (agents.Count == 0) return;
+        EnsureBuilt();
+        RunSearches();
+        foreach (var a in agents) a.Tick(dt);
+        separation.Apply(agents);
+        foreach (var a in agents) a.WriteTransform();
+    }
+
+    void RunSearches()
+    {
+        SearchesLastFrame = 0;
+        while (searchQueue.Count > 0 && SearchesLastFrame < MaxSearchesPerFrame)
+        {
+            var a = searchQueue.Dequeue();
+            if (!a.QueuedForSearch) continue;
+            a.QueuedForSearch = false;
+            if (!a.IsActiveAndEnabled || !a.IsOnNavMesh) continue;
+            SearchesLastFrame++;
+            SearchCount++;
+            a.RunSearch();
+        }
+    }
+
+    public void SceneLoaded(Runtime rt, Scene scene)
+    {
+        runtime = rt;
+        if (BuildOnSceneLoaded) Build();
+    }
+
+    /// <summary>The surface is out of date (colliders of the level changed); it is rebuilt before it is next used.</summary>
+    public void Invalidate() => needsBuild = true;
+}

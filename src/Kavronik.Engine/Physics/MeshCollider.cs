@@ -1,0 +1,68 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// A static triangle mesh (terrain, buildings), taken from an engine <see cref="Kavronik.Engine.Mesh"/> or from
+/// position and index arrays in the object's local space. Triangles are one-sided: wound counter-clockwise seen
+/// from the side that collides (from above for ground). A mesh collider is always static; one under a rigid body
+/// is still placed as a static body of the level (a warning says so).
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    [SerializeField] Mesh? mesh;
+    [SerializeField] Vector3[]? vertices;
+    [SerializeField] int[]? indices;
+
+    /// <summary>The engine mesh to collide with; setting it replaces any arrays given with <see cref="SetTriangles"/>.</summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set { mesh = value; vertices = null; indices = null; MarkShapeDirty(); }
+    }
+
+    /// <summary>Collides with these triangles (three indices per triangle into <paramref name="positions"/>).</summary>
+    public void SetTriangles(Vector3[] positions, int[] triangleIndices)
+    {
+        if (triangleIndices.Length % 3 != 0) { Log.Warn($"mesh collider on '{Name}': {triangleIndices.Length} indices do not make whole triangles; refused"); return; }
+        foreach (var i in triangleIndices)
+            if ((uint)i >= (uint)positions.Length) { Log.Warn($"mesh collider on '{Name}': index {i} is outside the {positions.Length} positions; refused"); return; }
+        foreach (var p in positions)
+            if (!p.IsFinite()) { Log.Warn($"mesh collider on '{Name}': a position is not finite; refused"); return; }
+        mesh = null;
+        vertices = positions;
+        indices = triangleIndices;
+        MarkShapeDirty();
+    }
+
+    internal Vector3[] Positions => mesh?.Vertices ?? vertices ?? Array.Empty<Vector3>();
+    internal int[] Indices => mesh?.Indices ?? indices ?? Array.Empty<int>();
+
+    internal override RigidBodyShape? CreatePrimitive(Vector3 scale) => null;
+
+    /// <summary>One shape per triangle, with positions scaled and offset into the body's frame.</summary>
+    internal List<RigidBodyShape> CreateTriangles(Vector3 scale)
+    {
+        var src = Positions;
+        var idx = Indices;
+        var result = new List<RigidBodyShape>(idx.Length / 3);
+        if (idx.Length < 3) return result;
+        var pts = new JVector[src.Length];
+        for (int i = 0; i < src.Length; i++) pts[i] = ((src[i] + Center) * scale).J();
+        var tm = new TriangleMesh(pts, idx, true);
+        result.AddRange(TriangleShape.CreateAllShapes(tm));
+        return result;
+    }
+
+    internal override (Vector3 min, Vector3 max) LocalBounds()
+    {
+        var p = Positions;
+        if (p.Length == 0) return (Center, Center);
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in p) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
+        return (min + Center, max + Center);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+
+namespace Kavronik.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    /// <summary>A touching pair of colliders. For collisions, the normal points from A toward B.</summary>
+    struct ContactRecord
+    {
+        public Collider A, B;
+        public Vector3 Point, Normal;
+        public float Penetration;
+    }
+
+    enum ContactEvent : byte { Enter, Stay, Exit }
+
+    Dictionary<long, ContactRecord> collisionsNow = new(), collisionsBefore = new();
+    Dictionary<long, ContactRecord> triggersNow = new(), triggersBefore = new();
+    readonly List<(ContactEvent kind, bool trigger, ContactRecord rec)> events = new();
+    readonly List<long> keyScratch = new();
+
+    static long PairKey(Collider a, Collider b)
+    {
+        int x = a.InstanceId, y = b.InstanceId;
+        return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
+    }
+
+    internal void RecordTrigger(Collider a, Collider b) =>
+        triggersNow.TryAdd(PairKey(a, b), new ContactRecord { A = a, B = b });
+
+    internal void RecordCollision(Collider a, Collider b, in JVector pa, in JVector pb, in JVector n, float penetration)
+    {
+        var key = PairKey(a, b);
+        if (collisionsNow.ContainsKey(key)) return;
+        collisionsNow[key] = new ContactRecord
+        {
+            A = a, B = b,
+            Point = (pa.V() + pb.V()) * 0.5f,
+            Normal = n.V(),
+            Penetration = penetration,
+        };
+    }
+
+    void ClearContactRecords()
+    {
+        collisionsNow.Clear();
+        triggersNow.Clear();
+    }
+
+    /// <summary>Both sides at rest (asleep or static): the world did not test the pair, so it still touches.</summary>
+    static bool Resting(in ContactRecord r) => !Active(r.A) && !Active(r.B);
+
+    static bool Active(Collider c) => c.Body is { } b && b.IsActive && b.MotionType != Jitter2.Dynamics.MotionType.Static;
+
+    void DispatchContacts()
+    {
+        events.Clear();
+        Diff(collisionsNow, collisionsBefore, trigger: false);
+        Diff(triggersNow, triggersBefore, trigger: true);
+        (collisionsBefore, collisionsNow) = (collisionsNow, collisionsBefore);
+        (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
+        collisionsNow.Clear();
+        triggersNow.Clear();
+
+        foreach (var (kind, trigger, rec) in events)
+        {
+            // A hook may have disabled or destroyed either side since the event was found.
+            if (!rec.A.Registered || !rec.B.Registered) continue;
+            if (trigger)
+            {
+                SendTrigger(rec.A, rec.B, kind);
+                if (!rec.A.Registered || !rec.B.Registered) continue;
+                SendTrigger(rec.B, rec.A, kind);
+            }
+            else
+            {
+                var va = rec.A.AttachedRigidbody?.Velocity ?? Vector3.Zero;
+                var vb = rec.B.AttachedRigidbody?.Velocity ?? Vector3.Zero;
+                var n = rec.Normal.NormalizedOrZero();
+                SendCollision(rec.A, new Collision { Collider = rec.B, Point = rec.Point, Normal = -n, RelativeVelocity = vb - va, Separation = rec.Penetration }, kind);
+                if (!rec.A.Registered || !rec.B.Registered) continue;
+                SendCollision(rec.B, new Collision { Collider = rec.A, Point = rec.Point, Normal = n, RelativeVelocity = va - vb, Separation = rec.Penetration }, kind);
+            }
+        }
+        events.Clear();
+    }
+
+    void Diff(Dictionary<long, ContactRecord> now, Dictionary<long, ContactRecord> before, bool trigger)
+    {
+        foreach (var (key, rec) in now)
+            events.Add((before.Remove(key) ? ContactEvent.Stay : ContactEvent.Enter, trigger, rec));
+        foreach (var (key, rec) in before)
+        {
+            if (!rec.A.Registered || !rec.B.Registered) continue;
+            if (Resting(rec))
+            {
+                now[key] = rec;
+                if (trigger) events.Add((ContactEvent.Stay, true, rec));
+                continue;
+            }
+            events.Add((ContactEvent.Exit, trigger, rec));
+        }
+        before.Clear();
+    }
+
+    static void SendTrigger(Collider self, Collider other, ContactEvent kind)
+    {
+        var go = self.GameObject;
+        var rbGo = self.AttachedRigidbody?.GameObject;
+        Send(go, other, kind);
+        if (rbGo != null && rbGo != go) Send(rbGo, other, kind);
+
+        static void Send(GameObject g, Collider other, ContactEvent kind)
+        {
+            switch (kind)
+            {
+                case ContactEvent.Enter: g.DispatchTriggerEnter(other); break;
+                case ContactEvent.Stay: g.DispatchTriggerStay(other); break;
+                default: g.DispatchTriggerExit(other); break;
+            }
+        }
+    }
+
+    static void SendCollision(Collider self, Collision c, ContactEvent kind)
+    {
+        var go = self.GameObject;
+        var rbGo = self.AttachedRigidbody?.GameObject;
+        Send(go, c, kind);
+        if (rbGo != null && rbGo != go) Send(rbGo, c, kind);
+
+        static void Send(GameObject g, Collision c, ContactEvent kind)
+        {
+            switch (kind)
+            {
+                case ContactEvent.Enter: g.DispatchCollisionEnter(c); break;
+                case ContactEvent.Stay: g.DispatchCollisionStay(c); break;
+                default: g.DispatchCollisionExit(c); break;
+            }
+        }
+    }
+
+    /// <summary>Forgets the pairs of a collider leaving the world; no exit is raised for them.</summary>
+    void DropContacts(Collider c)
+    {
+        Drop(collisionsBefore, c);
+        Drop(triggersBefore, c);
+
+        void Drop(Dictionary<long, ContactRecord> d, Collider c)
+        {
+            keyScratch.Clear();
+            foreach (var (k, r) in d) if (r.A == c || r.B == c) keyScratch.Add(k);
+            foreach (var k in keyScratch) d.Remove(k);
+        }
+    }
+
+    /// <summary>Pairs touching after the last step, for the debug view and tests.</summary>
+    public int TouchingPairCount => collisionsBefore.Count + triggersBefore.Count;
+}

@@ -1,0 +1,96 @@
+using System.Text.Json;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// The typed save store: 32-bit integers, 32-bit floats, strings and records (as JSON), each written through to the
+/// database at once. Floats are kept as their exact bit pattern, so every value round-trips unchanged.
+/// Loading a missing key, or a key of another type, is an error of the store (<see cref="StoreKeyException"/>):
+/// callers test <see cref="KeyExists"/> first.
+/// </summary>
+public sealed class SaveStore
+{
+    readonly StoreDatabase db;
+
+    internal static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    public SaveStore(StoreDatabase db) => this.db = db;
+
+    public void Save(string key, int value) => db.Write(StoreDatabase.Table.Save, key, "int", (long)value);
+
+    public void Save(string key, float value) =>
+        db.Write(StoreDatabase.Table.Save, key, "float", (long)BitConverter.SingleToInt32Bits(value));
+
+    public void Save(string key, string value) => db.Write(StoreDatabase.Table.Save, key, "string", value ?? "");
+
+    /// <summary>Saves a record as JSON of its public fields and properties.</summary>
+    public void SaveRecord<T>(string key, T value) where T : class =>
+        db.Write(StoreDatabase.Table.Save, key, RecordKind(typeof(T)), JsonSerializer.Serialize(value, Json));
+
+    public bool KeyExists(string key) => db.Exists(StoreDatabase.Table.Save, key);
+
+    public void DeleteKey(string key) => db.Delete(StoreDatabase.Table.Save, key);
+
+    public int LoadInt(string key) => (int)(long)Expect(key, "int").Value!;
+
+    public float LoadFloat(string key) => BitConverter.Int32BitsToSingle((int)(long)Expect(key, "float").Value!);
+
+    public string LoadString(string key) => (string)(Expect(key, "string").Value ?? "");
+
+    public T LoadRecord<T>(string key) where T : class
+    {
+        var row = Expect(key, RecordKind(typeof(T)));
+        try
+        {
+            return JsonSerializer.Deserialize<T>((string)row.Value!, Json)
+                   ?? throw new StoreKeyException(key, $"the record under '{key}' is empty");
+        }
+        catch (JsonException e)
+        {
+            throw new StoreKeyException(key, $"the record under '{key}' cannot be read as {typeof(T).Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>Loads a value of type int, float, string or a record class.</summary>
+    public T Load<T>(string key)
+    {
+        object v = typeof(T) == typeof(int) ? LoadInt(key)
+            : typeof(T) == typeof(float) ? LoadFloat(key)
+            : typeof(T) == typeof(string) ? LoadString(key)
+            : LoadRecordBoxed(key, typeof(T));
+        return (T)v;
+    }
+
+    object LoadRecordBoxed(string key, Type t)
+    {
+        var row = Expect(key, RecordKind(t));
+        return JsonSerializer.Deserialize((string)row.Value!, t, Json) ?? throw new StoreKeyException(key, $"the record under '{key}' is empty");
+    }
+
+    /// <summary>The stored kind of a key ("int", "float", "string", "record:Name"), or null when it is missing.</summary>
+    public string? KindOf(string key) => db.Read(StoreDatabase.Table.Save, key)?.Kind;
+
+    /// <summary>Every entry, for the cloud copy's export: key, kind and the value as stored (floats as numbers).</summary>
+    public IEnumerable<(string key, string kind, object? value)> Entries()
+    {
+        foreach (var (key, row) in db.All(StoreDatabase.Table.Save))
+        {
+            object? v = row.Kind switch
+            {
+                "int" => (int)(long)row.Value!,
+                "float" => BitConverter.Int32BitsToSingle((int)(long)row.Value!),
+                _ => row.Value,
+            };
+            yield return (key, row.Kind, v);
+        }
+    }
+
+    static string RecordKind(Type t) => "record:" + t.Name;
+
+    StoreDatabase.Row Expect(string key, string kind)
+    {
+        var row = db.Read(StoreDatabase.Table.Save, key) ?? throw new StoreKeyException(key, $"the save store has no key '{key}'");
+        if (row.Kind != kind) throw new StoreKeyException(key, $"the save store holds '{key}' as {row.Kind}, not {kind}");
+        return row;
+    }
+}

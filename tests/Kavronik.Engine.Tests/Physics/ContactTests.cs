@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Kavronik.Engine.Tests.PhysicsTests;
+
+public class ContactTests : PhysicsFixture
+{
+    [Fact]
+    public void Trigger_reports_enter_once_stay_every_step_and_exit_once_and_never_pushes()
+    {
+        var zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone");
+        zone.IsTrigger = true;
+        var zoneJournal = zone.GameObject.AddComponent<ContactJournal>();
+
+        // The mover's body is on the root; its collider on a child: both objects hear the contacts.
+        var mover = Make("mover");
+        mover.Transform.Position = new Vector3(-4, 0, 0);
+        var rb = mover.AddComponent<Rigidbody>();
+        rb.UseGravity = false;
+        var rootJournal = mover.AddComponent<ContactJournal>();
+        var ball = Make("ball", mover.Transform);
+        ball.AddComponent<SphereCollider>();
+        var ballJournal = ball.AddComponent<ContactJournal>();
+        rb.Velocity = new Vector3(5, 0, 0); // 0.1 per step
+
+        var overlapSteps = new List<int>();
+        for (int i = 0; i < 160; i++)
+        {
+            Step(1);
+            if (MathF.Abs(mover.Transform.Position.X) < 1.5f - 1e-3f) overlapSteps.Add(World.StepCount);
+        }
+
+        foreach (var j in new[] { zoneJournal, rootJournal, ballJournal })
+        {
+            Assert.Equal(1, j.Count("TriggerEnter"));
+            Assert.Equal(1, j.Count("TriggerExit"));
+            var enter = j.Entries.Single(e => e.hook == "TriggerEnter").step;
+            var exit = j.Entries.Single(e => e.hook == "TriggerExit").step;
+            var stays = j.Entries.Where(e => e.hook == "TriggerStay").Select(e => e.step).ToList();
+            // Stay arrives on every step strictly between enter and exit, once each.
+            Assert.Equal(Enumerable.Range(enter + 1, exit - enter - 1), stays);
+            Assert.InRange(stays.Count, overlapSteps.Count - 3, overlapSteps.Count + 1);
+            Assert.Equal(0, j.Count("CollisionEnter"));
+        }
+        Assert.Equal("ball", zoneJournal.Entries[0].other);
+        Assert.Equal("zone", rootJournal.Entries[0].other);
+        Assert.Equal(5f, rb.Velocity.X, 4f); // never pushed
+        Assert.Equal(0f, rb.Velocity.Y, 4f);
+        Assert.Equal(-4f + 160 * 0.1f, mover.Transform.Position.X, 2f);
+    }
+
+    [Fact]
+    public void Trigger_on_a_kinematic_body_reports_a_body_resting_inside_it()
+    {
+        StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground");
+        var sleeper = Body<BoxCollider>(new Vector3(0, 0.5f, 0), "sleeper");
+        var zone = Make("zone");
+        zone.Transform.Position = new Vector3(0, 0.5f, 0);
+        zone.AddComponent<SphereCollider>().IsTrigger = true;
+        zone.GetComponent<SphereCollider>()!.Radius = 2f;
+        zone.AddComponent<Rigidbody>().IsKinematic = true;
+        var journal = zone.AddComponent<ContactJournal>();
+        Step(200);
+        Assert.True(sleeper.IsSleeping);
+        Assert.Equal(1, journal.Count("TriggerEnter"));
+        Assert.Equal(0, journal.Count("TriggerExit")); // a body asleep inside is still inside
+        var lastStays = journal.Entries.Where(e => e.hook == "TriggerStay" && e.other == "sleeper").Select(e => e.step).TakeLast(20);
+        Assert.Equal(Enumerable.Range(World.StepCount - 19, 20), lastStays);
+    }
+
+    [Fact]
+    public void Collision_enter_and_exit_carry_the_contact_point_and_a_normal_toward_the_receiver()
+    {
+        var ground = StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground");
+        var groundJournal = ground.GameObject.AddComponent<ContactJournal>();
+        var rb = Body<SphereCollider>(new Vector3(2, 2, 0), "ball");
+        var journal = rb.GameObject.AddComponent<ContactJournal>();
+        Step(100);
+        Assert.Equal(1, journal.Count("CollisionEnter"));
+        Assert.Equal(1, groundJournal.Count("CollisionEnter"));
+        var hit = journal.Collisions[0];
+        Assert.Same(ground, hit.Collider);
+        Assert.True(hit.Normal.Y > 0.95f, $"normal for the ball should point up from the ground, got {hit.Normal}");
+        Assert.InRange(hit.Point.Y, -0.1f, 0.1f);
+        Assert.InRange(hit.Point.X, 1.8f, 2.2f);
+        Assert.True(groundJournal.Collisions[0].Normal.Y < -0.95f);
+        Assert.Equal(0, journal.Count("CollisionExit"));
+
+        rb.Velocity = new Vector3(0, 8, 0);
+        Step(20);
+        Assert.Equal(1, journal.Count("CollisionExit"));
+        Assert.Equal(1, groundJournal.Count("CollisionExit"));
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_pass_through_while_other_layers_collide()
+    {
+        const int Ground = 8, Ghost = 9;
+        Physics.IgnoreLayerCollision(Ground, Ghost);
+        StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground", layer: Ground);
+        var ghost = Body<SphereCollider>(new Vector3(0, 2, 0), "ghost", layer: Ghost);
+        var solid = Body<SphereCollider>(new Vector3(3, 2, 0), "solid", layer: 0);
+        var journal = ghost.GameObject.AddComponent<ContactJournal>();
+        Step(60);
+        Assert.True(ghost.Transform.Position.Y < -2f, $"ghost stopped at {ghost.Transform.Position.Y}");
+        Assert.InRange(solid.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.Empty(journal.Entries);
+        Assert.True(Physics.GetIgnoreLayerCollision(Ghost, Ground));
+    }
+
+    [Fact]
+    public void Ignored_layer_pair_also_silences_triggers()
+    {
+        Physics.IgnoreLayerCollision(10, 11);
+        var zone = StaticBox(Vector3.Zero, new Vector3(4, 4, 4), "zone", layer: 10);
+        zone.IsTrigger = true;
+        var journal = zone.GameObject.AddComponent<ContactJournal>();
+        Body<SphereCollider>(Vector3.Zero, "ignored", gravity: false, layer: 11);
+        Body<SphereCollider>(new Vector3(1, 0, 0), "seen", gravity: false, layer: 12);
+        Step(5);
+        Assert.Equal(new[] { "seen" }, journal.Entries.Where(e => e.hook == "TriggerEnter").Select(e => e.other));
+    }
+
+    sealed class Disabler : Component
+    {
+        public int Enters;
+        protected override void OnTriggerEnter(Collider other) { Enters++; other.Enabled = false; }
+    }
+
+    [Fact]
+    public void A_hook_that_disables_the_other_collider_stops_its_contacts_without_an_exit()
+    {
+        var zone = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "zone");
+        zone.IsTrigger = true;
+        var d = zone.GameObject.AddComponent<Disabler>();
+        var journal = zone.GameObject.AddComponent<ContactJournal>();
+        Body<SphereCollider>(Vector3.Zero, "pickup", gravity: false);
+        Step(5);
+        Assert.Equal(1, d.Enters);
+        Assert.Equal(0, journal.Count("TriggerStay"));
+        Assert.Equal(0, journal.Count("TriggerExit"));
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+
+namespace Kavronik.Engine.Tests.PhysicsTests;
+
+public class QueryTests : PhysicsFixture
+{
+    [Fact]
+    public void Ray_reports_point_normal_distance_and_collider_of_the_nearest_hit()
+    {
+        var near = StaticBox(new Vector3(0, 0, 5), Vector3.One, "near");
+        StaticBox(new Vector3(0, 0, 10), Vector3.One, "far");
+        Assert.True(Physics.Raycast(Vector3.Zero, new Vector3(0, 0, 2), out var hit)); // direction need not be unit
+        Assert.Same(near, hit.Collider);
+        Assert.Equal(4.5f, hit.Distance, 3f);
+        Assert.Equal(new Vector3(0, 0, 4.5f), hit.Point);
+        Assert.True(hit.Normal.Z < -0.99f);
+        Assert.Same(near.Transform, hit.Transform);
+        Assert.Null(hit.Rigidbody);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, maxDistance: 4f));
+    }
+
+    [Fact]
+    public void Layer_mask_excludes_the_layers_it_leaves_out_and_ray_all_lists_nearest_first()
+    {
+        StaticBox(new Vector3(0, 0, 5), Vector3.One, "glass", layer: 8);
+        var wall = StaticBox(new Vector3(0, 0, 10), Vector3.One, "wall", layer: 0);
+        var trigger = StaticBox(new Vector3(0, 0, 3), Vector3.One, "zone", layer: 0);
+        trigger.IsTrigger = true;
+
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100, ~(1 << 8), includeTriggers: false));
+        Assert.Same(wall, hit.Collider);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100, 1 << 8));
+        Assert.Equal("glass", hit.Collider!.Name);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out hit, 100, Physics.AllLayers, includeTriggers: true));
+        Assert.Same(trigger, hit.Collider);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100, 1 << 4));
+
+        var all = Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100, Physics.AllLayers, includeTriggers: true);
+        Assert.Equal(new[] { "zone", "glass", "wall" }, all.Select(h => h.Collider!.Name));
+        Assert.Equal(new[] { "glass", "wall" }, Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100, Physics.AllLayers, false).Select(h => h.Collider!.Name));
+    }
+
+    [Fact]
+    public void Ignore_raycast_layer_is_skipped_by_default_and_hit_when_asked()
+    {
+        StaticBox(new Vector3(0, 0, 5), Vector3.One, "hidden", layer: Layers.IgnoreRaycast);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100, Physics.AllLayers));
+    }
+
+    [Fact]
+    public void Sphere_cast_finds_ground_that_a_thin_ray_misses_through_a_gap()
+    {
+        // Two slabs with a 0.3 wide gap at x = 0.
+        StaticBox(new Vector3(-2.65f, 0, 0), new Vector3(5, 1, 5), "left");
+        var right = StaticBox(new Vector3(2.65f, 0, 0), new Vector3(5, 1, 5), "right");
+        var from = new Vector3(0.05f, 5, 0);
+        Assert.False(Physics.Raycast(from, -Vector3.UnitY, out _, 10));
+        Assert.True(Physics.SphereCast(from, 0.4f, -Vector3.UnitY, out var hit, 10));
+        Assert.Same(right, hit.Collider);
+        Assert.InRange(hit.Point.X, 0.149f, 0.16f);         // the slab's inner top edge
+        Assert.InRange(hit.Point.Y, 0.45f, 0.51f);
+        Assert.InRange(hit.Distance, 4.0f, 4.5f);
+        Assert.True(hit.Normal.Y > 0 && Vector3.Dot(hit.Normal, -Vector3.UnitY) < 0, $"normal {hit.Normal} should face the cast");
+        Assert.False(Physics.SphereCast(from, 0.4f, -Vector3.UnitY, out _, 3f)); // out of reach
+    }
+
+    [Fact]
+    public void Sphere_cast_against_terrain_reports_the_touch_point_on_the_ground()
+    {
+        Terrain();
+        Assert.True(Physics.SphereCast(new Vector3(1, 5, 1), 0.5f, -Vector3.UnitY, out var hit, 20));
+        Assert.Equal(4.5f, hit.Distance, 1f);
+        Assert.Equal(0f, hit.Point.Y, 1f);
+        Assert.True(hit.Normal.Y > 0.99f);
+        Assert.IsType<MeshCollider>(hit.Collider);
+    }
+
+    public static TheoryData<Vector3> BadDirections => new() { Vector3.Zero, new Vector3(1e-9f, 0, 0), new Vector3(float.NaN, 0, 0), new Vector3(0, float.PositiveInfinity, 0) };
+
+    [Theory]
+    [MemberData(nameof(BadDirections))]
+    public void Zero_length_or_non_finite_direction_hits_nothing(Vector3 direction)
+    {
+        StaticBox(Vector3.Zero, new Vector3(10, 10, 10), "around");
+        Terrain();
+        var origin = new Vector3(0, 2, 0);
+        Assert.False(Physics.Raycast(origin, direction, out var hit, 100));
+        Assert.Null(hit.Collider);
+        Assert.Empty(Physics.RaycastAll(origin, direction, 100));
+        Assert.False(Physics.SphereCast(origin, 0.5f, direction, out hit, 100));
+        Assert.Null(hit.Collider);
+    }
+
+    [Fact]
+    public void Casts_do_not_hit_colliders_they_start_inside()
+    {
+        var inside = StaticBox(Vector3.Zero, new Vector3(2, 2, 2), "inside");
+        var outside = StaticBox(new Vector3(0, 0, 5), Vector3.One, "outside");
+        Assert.True(Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 10));
+        Assert.Same(outside, hit.Collider);
+        Assert.True(Physics.SphereCast(Vector3.Zero, 0.2f, Vector3.UnitZ, out hit, 10));
+        Assert.Same(outside, hit.Collider);
+        Assert.NotSame(inside, hit.Collider);
+    }
+
+    [Fact]
+    public void Overlap_sphere_lists_each_touching_collider_once_by_layer()
+    {
+        var terrain = Terrain();
+        var a = StaticBox(new Vector3(1, 0.5f, 0), Vector3.One, "a", layer: 3);
+        var b = Body<SphereCollider>(new Vector3(-1, 0.5f, 0), "b", gravity: false, layer: 4).GetComponent<Collider>()!;
+        StaticBox(new Vector3(8, 0.5f, 0), Vector3.One, "far", layer: 3);
+        var found = Physics.OverlapSphere(new Vector3(0, 0.5f, 0), 1.2f);
+        Assert.Equal(new HashSet<Collider> { terrain, a, b }, found.ToHashSet());
+        Assert.Equal(found.Length, found.Distinct().Count());
+        Assert.Equal(new Collider[] { a }, Physics.OverlapSphere(new Vector3(0, 0.5f, 0), 1.2f, 1 << 3));
+        Assert.False(Physics.CheckSphere(new Vector3(0, 5, 0), 1f));
+    }
+}
