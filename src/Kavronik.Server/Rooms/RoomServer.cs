@@ -45,6 +45,10 @@ public sealed partial class RoomServer : IDisposable
     public int RefusalCount { get { lock (gate) return authority.RefusalCount + transportRefusals; } }
     int transportRefusals;
 
+    /// <summary>Client messages accepted and handled so far.</summary>
+    public long MessagesHandled => Interlocked.Read(ref messagesHandled);
+    long messagesHandled;
+
     /// <summary>Runs a read-only look at the rooms under the server's lock (tests, diagnostics).</summary>
     public T Inspect<T>(Func<RoomAuthority, T> look) { lock (gate) return look(authority); }
 
@@ -66,7 +70,11 @@ public sealed partial class RoomServer : IDisposable
     }
 
     /// <summary>Receives, handles and sends what is due, in manual mode.</summary>
-    public void Pump(float elapsedMs) => manager.ManualUpdate(elapsedMs);
+    public void Pump(float elapsedMs)
+    {
+        manager.ManualUpdate(elapsedMs);
+        manager.PollEvents();
+    }
 
     /// <summary>
     /// Starts a server on 127.0.0.1 inside this process (the desktop game does when no server address is configured,
