@@ -31,6 +31,9 @@ public sealed partial class RoomServer : IDisposable
             AutoRecycle = true,
             UpdateTime = settings.UpdateTimeMs,
             DisconnectTimeout = settings.DisconnectTimeoutMs,
+            // The library reassembles fragments before we see a message: bound that to a little over the size limit
+            // (fragments carry about 1000 bytes each) so a huge message costs no memory.
+            MaxFragmentsCount = (ushort)Math.Clamp(settings.MaxMessageBytes / 900 + 2, 2, ushort.MaxValue),
         };
     }
 

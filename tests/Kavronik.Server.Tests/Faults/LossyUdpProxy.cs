@@ -88,18 +88,18 @@ public sealed class LossyUdpProxy : IDisposable
     {
         while (!stop.IsCancellationRequested)
         {
-            (Socket socket, EndPoint to, byte[] data) next = default;
+            (Socket socket, EndPoint to, byte[] data)? next = null;
             long wait = -1;
             lock (gate)
             {
-                if (due.TryPeek(out var item, out var at))
+                if (due.TryPeek(out _, out var at))
                 {
                     long now = System.Diagnostics.Stopwatch.GetTimestamp();
-                    if (at <= now) { next = due.Dequeue(); }
+                    if (at <= now) next = due.Dequeue();
                     else wait = (at - now) * 1000 / System.Diagnostics.Stopwatch.Frequency + 1;
                 }
             }
-            if (next.data != null) { next.socket.SendTo(next.data, next.to); continue; }
+            if (next is { } n) { n.socket.SendTo(n.data, n.to); continue; }
             wake.WaitOne(wait < 0 ? 50 : (int)Math.Min(wait, 50));
         }
     }

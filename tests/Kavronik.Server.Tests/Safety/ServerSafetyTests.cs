@@ -41,7 +41,7 @@ public sealed class ServerSafetyTests : RoomFixture
         { "bad value tag", new byte[] { (byte)WireCode.SendStream, 1, 0, 0, 0, 1, 9 }, "unknown value tag 9" },
         { "bad boolean", new byte[] { (byte)WireCode.CreateRoom, 1, 0, (byte)'x', 2, 0, 0, 0, 7, 1, 0 }, "bad boolean 7" },
         { "trailing bytes", new byte[] { (byte)WireCode.LeaveLobby, 0 }, "unexpected bytes" },
-        { "oversized", new byte[20_000], "larger than 8192" },
+        { "oversized", new byte[9_000], "larger than 8192" },
     };
 
     [Theory]
@@ -60,6 +60,18 @@ public sealed class ServerSafetyTests : RoomFixture
         // The sender is still a member: its fair messages still count.
         raw.Send(new SendCallOp(1, "Probe", RpcTarget.Others, new object[] { 77 }));
         Until(() => ana.Board.Probes.Contains(77), "the raw client's next message");
+    }
+
+    [Fact]
+    public void Message_far_beyond_the_size_limit_is_dropped_and_its_sender_and_the_room_go_on()
+    {
+        var (ana, budi, raw) = RoomWithRawClient();
+        using var _ = raw;
+        raw.SendBytes(new byte[200_000]);
+        raw.Send(new SendCallOp(1, "Probe", RpcTarget.Others, new object[] { 8 }));
+        ana.Act(s => s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, 2));
+        Until(() => budi.Board.Marks.Contains(2), "the room to go on");
+        Until(() => ana.Board.Probes.Contains(8), "the raw client's probe", 3000);
     }
 
     [Fact]

@@ -41,7 +41,7 @@ public sealed class NetworkView : Component
     /// <summary>The owner's actor number: the master client for scene views.</summary>
     public int OwnerActor
     {
-        get => IsSceneView && Svc != null ? Service!.MasterActor : ownerActor;
+        get => IsSceneView && Svc is { } s ? s.MasterActor : ownerActor;
         internal set => ownerActor = value;
     }
 
@@ -49,7 +49,7 @@ public sealed class NetworkView : Component
     public NetPlayer? Owner => Svc?.PlayerByActor(OwnerActor);
 
     /// <summary>This client controls the object: always offline and outside a room; in a room when it owns the view.</summary>
-    public bool IsMine => Svc == null || !Service.InRoom || Service.OfflineMode || OwnerActor == Service.LocalActor;
+    public bool IsMine => Svc is not { } s || !s.InRoom || s.OfflineMode || OwnerActor == s.LocalActor;
 
     protected override void Awake()
     {
