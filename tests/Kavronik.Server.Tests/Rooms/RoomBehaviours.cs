@@ -247,6 +247,22 @@ public abstract class RoomBehaviours : RoomFixture
     }
 
     [Fact]
+    public void Scene_object_removed_by_the_master_is_gone_for_late_joiners_too()
+    {
+        var ana = InRoom("Ana", "Pasar", Open);
+        var budi = InRoom("Budi", "Pasar");
+        Until(() => ana.Service.PlayerList.Count == 2, "Ana to see Budi");
+        ana.Act(s => s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, 1));
+        Assert.False(budi.Act(s => s.Destroy(budi.Board.GameObject)));
+        Assert.True(ana.Act(s => s.Destroy(ana.Board.GameObject)));
+        Until(() => budi.Board.IsDestroyed, "the board to vanish at Budi");
+
+        var citra = InRoom("Citra", "Pasar");
+        Until(() => citra.Board.IsDestroyed, "the board to vanish at Citra");
+        Assert.Empty(citra.Board.Marks);
+    }
+
+    [Fact]
     public void Stream_carries_observed_values_and_transforms_from_the_owner_to_the_others()
     {
         var ana = InRoom("Ana", "Pasar", Open);
