@@ -13,20 +13,30 @@ namespace Kavronik.Bench.Net;
 public sealed class RelayCostBenchmark : IBenchmark
 {
     const int Rooms = 50, PerRoom = 10, ClientThreads = 8;
-    const int WarmupMs = 1500, MeasureMs = 5000;
+    const int WarmupMs = 1000, MeasureMs = 3000, Rounds = 3;
 
     public string Name => "net-relay";
 
     public void Run(BenchReport report)
     {
-        var bare = RunVariant(ours: false);
-        var ours = RunVariant(ours: true);
-        report.Figure("bare relay, CPU per relayed message", bare.usPerMessage, "µs");
+        // Alternate the two so that drifts of the machine (clock, other load) fall on both alike; compare medians.
+        var bareRuns = new List<(double usPerMessage, double perSecond, double deliveredPerSecond)>();
+        var ourRuns = new List<(double usPerMessage, double perSecond, double deliveredPerSecond)>();
+        for (int i = 0; i < Rounds; i++)
+        {
+            bareRuns.Add(RunVariant(ours: false));
+            ourRuns.Add(RunVariant(ours: true));
+        }
+        var bare = bareRuns.OrderBy(r => r.usPerMessage).ElementAt(Rounds / 2);
+        var ours = ourRuns.OrderBy(r => r.usPerMessage).ElementAt(Rounds / 2);
+        report.Figure("bare relay, CPU per relayed message (median of 3)", bare.usPerMessage, "µs");
+        report.Note($"bare relay runs: {string.Join(", ", bareRuns.Select(r => r.usPerMessage.ToString("0.0")))} µs");
         report.Figure("bare relay, messages relayed per second", bare.perSecond, "msg/s");
-        report.Figure("room server, CPU per relayed message", ours.usPerMessage, "µs");
+        report.Figure("bare relay, copies delivered to clients per second", bare.deliveredPerSecond, "msg/s");
+        report.Figure("room server, CPU per relayed message (median of 3)", ours.usPerMessage, "µs");
+        report.Note($"room server runs: {string.Join(", ", ourRuns.Select(r => r.usPerMessage.ToString("0.0")))} µs");
         report.Figure("room server, messages relayed per second", ours.perSecond, "msg/s");
         report.Figure("room server, copies delivered to clients per second", ours.deliveredPerSecond, "msg/s");
-        report.Figure("bare relay, copies delivered to clients per second", bare.deliveredPerSecond, "msg/s");
         double ratio = ours.usPerMessage / bare.usPerMessage;
         report.Figure("room server / bare relay, cost per message", ratio, "x", "<= 1.5x", ratio <= 1.5);
     }

@@ -71,6 +71,29 @@ public abstract class RoomBehaviours : RoomFixture
         ana.Act(s => s.LeaveRoom());
         Until(() => dewi.Rooms.SingleOrDefault()?.PlayerCount == 1, "the count to fall");
         Assert.Equal("Pasar", dewi.Rooms.Single().Name);
+
+        // Out of the lobby no list arrives: back in, the one list Dewi gets is the answer to joining.
+        dewi.Act(s => s.LeaveLobby());
+        Until(() => !dewi.Service.InLobby, "Dewi to leave the lobby");
+        int lists = dewi.Journal.Count(j => j == "room list");
+        InRoom("Eko", "Baru", Open);
+        dewi.Act(s => s.JoinLobby());
+        Until(() => dewi.Rooms.Count == 2, "Dewi's list on joining again");
+        Assert.Equal(lists + 1, dewi.Journal.Count(j => j == "room list"));
+    }
+
+    [Fact]
+    public void Disconnecting_player_leaves_its_room_at_once()
+    {
+        var ana = InRoom("Ana", "Pasar", Open);
+        var budi = InRoom("Budi", "Pasar");
+        budi.CreateToken(Vector3.Zero);
+        Until(() => ana.Tokens().Count == 1, "Budi's token at Ana");
+        budi.Act(s => s.Disconnect());
+        Assert.False(budi.Service.IsConnected);
+        Until(() => ana.Journal.Contains("left:Budi") && ana.Tokens().Count == 0, "Budi to be gone");
+        Until(() => budi.Journal.Contains($"disconnected:{DisconnectCause.DisconnectByClient}"), "Budi's own callback");
+        Assert.Empty(budi.Tokens());
     }
 
     [Fact]
