@@ -8,7 +8,8 @@ namespace Kavronik.Server.Tests.Faults;
 /// <summary>The real server under faults: a lossy, slow link, and a client that dies without a goodbye.</summary>
 public sealed class ServerFaultTests : RoomFixture
 {
-    const int TimeoutMs = 1000;
+    // The shortest timeout the server accepts: idle clients send a ping a second, so it must leave room for jitter.
+    const int TimeoutMs = 2000;
     RoomServer? server;
     readonly List<LiteNetConnection> connections = new();
 
@@ -56,7 +57,7 @@ public sealed class ServerFaultTests : RoomFixture
 
         anaLink.Kill();
         Remove(ana);
-        Until(() => budi.Journal.Contains("left:Ana") && citra.Journal.Contains("left:Ana"), "Ana to be removed", timeoutMs: TimeoutMs * 4);
+        Until(() => budi.Journal.Contains("left:Ana") && citra.Journal.Contains("left:Ana"), "Ana to be removed", timeoutMs: TimeoutMs * 3);
         Assert.True(budi.Service.IsMasterClient);
         Assert.Empty(budi.Tokens());
         Assert.Equal(2, server!.Inspect(a => a.UserCount(App)));

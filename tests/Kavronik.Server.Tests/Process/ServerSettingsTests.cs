@@ -37,6 +37,7 @@ public sealed class ServerSettingsTests : IDisposable
     [InlineData("{ \"port\": ", "not valid JSON")]
     [InlineData("{ \"port\": 70000 }", "outside 0..65535")]
     [InlineData("{ \"maxMessageBytes\": 10 }", "below 256")]
+    [InlineData("{ \"disconnectTimeoutMs\": 1000 }", "below 2000")]
     [InlineData("{ \"applications\": [ { \"id\": \"\", \"maxUsers\": 3 } ] }", "needs an id")]
     public void A_broken_file_is_refused_with_a_clear_error(string json, string message)
     {
