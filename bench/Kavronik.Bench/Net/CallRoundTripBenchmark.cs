@@ -25,11 +25,12 @@ public sealed class CallRoundTripBenchmark : IBenchmark
         var network = Measure(new LiteNetTransport("127.0.0.1", server.Port), iterations: 3000);
         report.Figure("call round trip over UDP, median", network.median, "ms", "< 1 ms", network.median < 1);
         report.Figure("call round trip over UDP, p99", network.p99, "ms");
+        report.Figure("call round trip over UDP, allocated on the players' thread", network.bytes, "B");
         var loop = Measure(new LoopbackHub(openCalls: new[] { "Ping", "Pong" }), iterations: 3000);
         report.Figure("call round trip on the loopback, median (frames stepped back to back)", loop.median, "ms");
     }
 
-    static (double median, double p99) Measure(IRoomTransport transport, int iterations)
+    static (double median, double p99, double bytes) Measure(IRoomTransport transport, int iterations)
     {
         var a = Player(transport, "A", first: true);
         var b = Player(transport, "B", first: false);
@@ -43,15 +44,18 @@ public sealed class CallRoundTripBenchmark : IBenchmark
 
             var view = a.board.GetComponent<NetworkView>()!;
             var samples = new double[iterations];
+            long alloc = 0;
             for (int i = -200; i < iterations; i++)
             {
+                if (i == 0) alloc = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 using (a.rt.Enter()) view.Rpc("Ping", RpcTarget.Others, i);
                 Until(a, b, () => a.board.LastPong == i);
                 if (i >= 0) samples[i] = (Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency;
             }
+            alloc = GC.GetAllocatedBytesForCurrentThread() - alloc;
             Array.Sort(samples);
-            return (samples[iterations / 2], samples[(int)(iterations * 0.99)]);
+            return (samples[iterations / 2], samples[(int)(iterations * 0.99)], (double)alloc / iterations);
         }
         finally
         {

@@ -20,8 +20,8 @@ public sealed class RelayCostBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         // Alternate the two so that drifts of the machine (clock, other load) fall on both alike; compare medians.
-        var bareRuns = new List<(double usPerMessage, double perSecond, double deliveredPerSecond)>();
-        var ourRuns = new List<(double usPerMessage, double perSecond, double deliveredPerSecond)>();
+        var bareRuns = new List<(double usPerMessage, double perSecond, double deliveredPerSecond, double bytesPerMessage)>();
+        var ourRuns = new List<(double usPerMessage, double perSecond, double deliveredPerSecond, double bytesPerMessage)>();
         for (int i = 0; i < Rounds; i++)
         {
             bareRuns.Add(RunVariant(ours: false));
@@ -33,15 +33,17 @@ public sealed class RelayCostBenchmark : IBenchmark
         report.Note($"bare relay runs: {string.Join(", ", bareRuns.Select(r => r.usPerMessage.ToString("0.0")))} µs");
         report.Figure("bare relay, messages relayed per second", bare.perSecond, "msg/s");
         report.Figure("bare relay, copies delivered to clients per second", bare.deliveredPerSecond, "msg/s");
+        report.Figure("bare relay, allocated per relayed message", bare.bytesPerMessage, "B");
         report.Figure("room server, CPU per relayed message (median of 3)", ours.usPerMessage, "µs");
         report.Note($"room server runs: {string.Join(", ", ourRuns.Select(r => r.usPerMessage.ToString("0.0")))} µs");
         report.Figure("room server, messages relayed per second", ours.perSecond, "msg/s");
         report.Figure("room server, copies delivered to clients per second", ours.deliveredPerSecond, "msg/s");
+        report.Figure("room server, allocated per relayed message", ours.bytesPerMessage, "B");
         double ratio = ours.usPerMessage / bare.usPerMessage;
         report.Figure("room server / bare relay, cost per message", ratio, "x", "<= 1.5x", ratio <= 1.5);
     }
 
-    static (double usPerMessage, double perSecond, double deliveredPerSecond) RunVariant(bool ours)
+    static (double usPerMessage, double perSecond, double deliveredPerSecond, double bytesPerMessage) RunVariant(bool ours)
     {
         RoomServer? server = null;
         BareRelay? relay = null;
@@ -59,6 +61,7 @@ public sealed class RelayCostBenchmark : IBenchmark
         var stop = false;
         int measurePhase = 0; // 1: start requested, 2: measuring, 3: stop requested, 4: done
         double cpu0 = 0, cpu1 = 0;
+        long alloc0 = 0, alloc1 = 0;
         long count0 = 0, count1 = 0;
         var serverThread = new Thread(() =>
         {
@@ -69,8 +72,8 @@ public sealed class RelayCostBenchmark : IBenchmark
                 pump((now - last) * 1000f / Stopwatch.Frequency);
                 last = now;
                 int phase = Volatile.Read(ref measurePhase);
-                if (phase == 1) { cpu0 = ThreadCpu.Seconds(); count0 = handled(); Volatile.Write(ref measurePhase, 2); }
-                else if (phase == 3) { cpu1 = ThreadCpu.Seconds(); count1 = handled(); Volatile.Write(ref measurePhase, 4); }
+                if (phase == 1) { cpu0 = ThreadCpu.Seconds(); count0 = handled(); alloc0 = GC.GetAllocatedBytesForCurrentThread(); Volatile.Write(ref measurePhase, 2); }
+                else if (phase == 3) { cpu1 = ThreadCpu.Seconds(); count1 = handled(); alloc1 = GC.GetAllocatedBytesForCurrentThread(); Volatile.Write(ref measurePhase, 4); }
                 Thread.Sleep(1);
             }
         }) { IsBackground = true, Name = "bench-server" };
@@ -137,7 +140,8 @@ public sealed class RelayCostBenchmark : IBenchmark
         relay?.Stop();
 
         long messages = count1 - count0;
-        return ((cpu1 - cpu0) * 1e6 / Math.Max(1, messages), messages / seconds, (received1 - received0) / seconds);
+        return ((cpu1 - cpu0) * 1e6 / Math.Max(1, messages), messages / seconds, (received1 - received0) / seconds,
+            (double)(alloc1 - alloc0) / Math.Max(1, messages));
     }
 
     /// <summary>The first bot of a room creates it; the others join once it exists.</summary>

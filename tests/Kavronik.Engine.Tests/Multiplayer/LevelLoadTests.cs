@@ -70,6 +70,27 @@ public sealed class LevelLoadTests : IDisposable
         Assert.Empty(menuBoard.Calls);
     }
 
+    [Fact]
+    public void A_level_that_fails_to_build_does_not_hold_the_rooms_messages_forever()
+    {
+        var ana = NewPlayer("Ana");
+        var budi = NewPlayer("Budi");
+        using (budi.Enter()) budi.SceneCatalogue.Register("Rusak", _ => throw new InvalidOperationException("broken level"));
+        StepAll(1);
+        using (ana.Enter()) Service(ana).CreateRoom("Pasar", new RoomOptions());
+        StepAll(2);
+        var budiService = Service(budi);
+        int left = 0;
+        budiService.PlayerLeft += _ => left++;
+        budiService.JoinedRoom += () => budiService.LoadLevel("Rusak");
+        using (budi.Enter()) budiService.JoinRoom("Pasar");
+        StepAll(2);
+        using (ana.Enter()) Service(ana).LeaveRoom();
+        StepAll(2);
+        Assert.True(Log.Contains("failed to build"));
+        Assert.Equal(1, left);
+    }
+
     public void Dispose()
     {
         foreach (var rt in runtimes) rt.Dispose();

@@ -304,7 +304,7 @@ public abstract class RoomBehaviours : RoomFixture
         // A short move is glided over frames, not jumped.
         token.Transform.Position = new Vector3(3, 0, 1);
         Until(() => copy.Transform.Position.X > 2.001f, "the glide to begin");
-        Assert.True(copy.Transform.Position.X < 3f || copy.GetComponent<Counter>()!.Updates > 1);
+        Assert.InRange(copy.Transform.Position.X, 2.001f, 2.999f); // a jump would land on 3 at once
         Until(() => Vector3.Distance(copy.Transform.Position, new Vector3(3, 0, 1)) < 1e-3f, "the glide to end");
 
         // The copy never writes back.
