@@ -22,6 +22,17 @@ public sealed class ServerSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_shipped_settings_file_reads_as_the_defaults()
+    {
+        var shipped = ServerSettings.Load(Path.Combine(AppContext.BaseDirectory, "room-server.json"));
+        var defaults = new ServerSettings();
+        Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "room-server.json")));
+        Assert.Equal(defaults with { Applications = shipped.Applications, OpenCalls = shipped.OpenCalls }, shipped);
+        Assert.Equal(defaults.OpenCalls, shipped.OpenCalls);
+        Assert.Empty(shipped.Applications);
+    }
+
+    [Fact]
     public void The_file_sets_applications_and_limits()
     {
         var s = ServerSettings.Load(Write("""

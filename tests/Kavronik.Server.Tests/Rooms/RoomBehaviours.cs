@@ -319,14 +319,16 @@ public abstract class RoomBehaviours : RoomFixture
         var ana = InRoom("Ana", "Pasar", Open);
         var budi = InRoom("Budi", "Pasar");
         Until(() => ana.Service.PlayerList.Count == 2, "Ana to see Budi");
+        var probe = budi.Act(_ => new GameObject("Probe").AddComponent<FrameProbe>());
+        budi.Step();
         int mainThread = Environment.CurrentManagedThreadId;
-        int? seenOn = null;
-        int frameAtCall = -1;
-        budi.Service.PlayerLeft += _ => { seenOn = Environment.CurrentManagedThreadId; frameAtCall = budi.Rt.Clock.FrameCount; };
-        int framesBefore = budi.Rt.Clock.FrameCount;
+        (int thread, int frame, int lastUpdate)? seen = null;
+        budi.Service.PlayerLeft += _ => seen = (Environment.CurrentManagedThreadId, budi.Rt.Clock.FrameCount, probe.LastUpdateFrame);
         ana.Act(s => s.LeaveRoom());
-        Until(() => seenOn != null, "Budi to hear Ana leave");
-        Assert.Equal(mainThread, seenOn);
-        Assert.True(frameAtCall > framesBefore);
+        Until(() => seen != null, "Budi to hear Ana leave");
+        Assert.Equal(mainThread, seen!.Value.thread);
+        // The callback ran in a frame whose per-frame hooks had not run yet.
+        Assert.Equal(seen.Value.frame - 1, seen.Value.lastUpdate);
     }
+
 }
