@@ -17,42 +17,27 @@ public sealed class StreamRateTests : IDisposable
         }
     }
 
-    readonly LoopbackHub hub = new();
+    readonly LoopbackPlayers players = new();
     readonly Runtime ana, budi;
-    readonly MultiplayerService anaService, budiService;
+    readonly MultiplayerService anaService;
 
     public StreamRateTests()
     {
-        ana = new Runtime();
-        budi = new Runtime(resetStatics: false);
-        anaService = Setup(ana, "Ana");
-        budiService = Setup(budi, "Budi");
-        Step(2);
-        using (ana.Enter()) anaService.CreateRoom("Pasar", new RoomOptions());
-        Step(2);
-        using (budi.Enter()) budiService.JoinRoom("Pasar");
-        Step(2);
+        ana = players.Add("Ana", RegisterOrb);
+        budi = players.Add("Budi", RegisterOrb);
+        players.JoinRoom("Pasar");
+        anaService = LoopbackPlayers.ServiceOf(ana);
     }
 
-    MultiplayerService Setup(Runtime rt, string nick)
+    static void RegisterOrb(Runtime rt)
     {
-        using (rt.Enter())
-        {
-            var t = Template.Create("Orb");
-            t.AddComponent<NetworkView>();
-            t.AddComponent<Level>();
-            rt.Templates.Register("Orb", t);
-            var s = MultiplayerService.Install(rt, hub);
-            s.NickName = nick;
-            s.Connect("kavronik");
-            return s;
-        }
+        var t = Template.Create("Orb");
+        t.AddComponent<NetworkView>();
+        t.AddComponent<Level>();
+        rt.Templates.Register("Orb", t);
     }
 
-    void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) { ana.Step(0.02f); budi.Step(0.02f); }
-    }
+    void Step(int frames) => players.StepAll(frames);
 
     [Theory]
     [InlineData(10f, 10)]
@@ -77,9 +62,5 @@ public sealed class StreamRateTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        ana.Dispose();
-        budi.Dispose();
-    }
+    public void Dispose() => players.Dispose();
 }
