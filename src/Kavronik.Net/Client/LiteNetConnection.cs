@@ -31,6 +31,8 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             AutoRecycle = true,
             UpdateTime = transport.UpdateTimeMs,
             DisconnectTimeout = transport.DisconnectTimeoutMs,
+            MaxConnectAttempts = transport.ConnectAttempts,
+            ReconnectDelay = transport.ReconnectDelayMs,
         };
         var address = Resolve(transport.Host);
         bool started = address != null && (IPAddress.IsLoopback(address)
