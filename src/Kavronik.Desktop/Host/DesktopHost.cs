@@ -19,6 +19,8 @@ public sealed class DesktopHost
     public int Run()
     {
         var rt = new Runtime();
+        using var online = new OnlineService();
+        online.Install(rt);
         GameContent.Install(rt);
         var startScene = settings.Scene ?? GameContent.FirstScene;
         if (!rt.LoadSceneNow(startScene))
@@ -28,7 +30,7 @@ public sealed class DesktopHost
             return 65;
         }
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         SetConfigFlags(flags);
