@@ -102,6 +102,17 @@ public sealed partial class NavAgent
         return ok;
     }
 
+    /// <summary>A goal within this of the old path's end is reached by searching on from that end only.</summary>
+    const float SpliceDistance = 10f;
+
+    /// <summary>Cells a search from the old end may expand before a full search is run instead.</summary>
+    const int SpliceExpansions = 3000;
+
+    /// <summary>A spliced path longer than this many times the straight distance (plus a margin) is searched afresh.</summary>
+    const float DetourLimit = 1.6f;
+
+    readonly List<Vector3> splice = new();
+
     /// <summary>Called by the search queue when this agent's turn comes.</summary>
     internal void RunSearch()
     {
@@ -109,7 +120,31 @@ public sealed partial class NavAgent
         var pf = system.Pathfinder!;
         int goalCell = s.CellAt(destination);
         if (goalCell < 0 || !s.Walkable[goalCell]) goalCell = s.NearestWalkable(destination, GoalSnap, GoalSnap + 2f, s.Region[cell]);
-        if (goalCell < 0 || !pf.Search(cell, goalCell)) { corners.Clear(); cornerIndex = 0; return; }
+        if (goalCell < 0) { corners.Clear(); cornerIndex = 0; return; }
+
+        // The goal moved on a little from the end of a good path: search on from that end and join the two.
+        bool spliced = false;
+        if (corners.Count > 0 && Vector3.Distance(Flat(corners[^1]), Flat(destination)) <= SpliceDistance)
+        {
+            var end = corners[^1];
+            int endCell = s.CellAt(end);
+            if (endCell >= 0 && s.Walkable[endCell] && pf.Search(endCell, goalCell, SpliceExpansions))
+            {
+                pf.Corners(end, destination, splice);
+                // The old end is a corner only if the way on does not see past it.
+                var before = corners.Count - 1 > cornerIndex ? corners[^2] : position;
+                if (splice.Count > 0 && s.LineOfSight(before, splice[0])) corners.RemoveAt(corners.Count - 1);
+                corners.AddRange(splice);
+                spliced = true;
+                if (RemainingDistance <= DetourLimit * Flat(destination - position).Length() + 4f) return;
+            }
+        }
+
+        if (!pf.Search(cell, goalCell))
+        {
+            if (!spliced) { corners.Clear(); cornerIndex = 0; }
+            return;
+        }
         pf.Corners(position, destination, corners);
         cornerIndex = 0;
     }

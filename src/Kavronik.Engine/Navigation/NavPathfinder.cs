@@ -23,6 +23,12 @@ internal sealed class NavPathfinder
     /// <summary>Cells a single search may expand before it gives up (keeps a bad request from stalling a frame).</summary>
     public int MaxExpansions { get; set; } = 250_000;
 
+    /// <summary>
+    /// Weight on the distance estimate: above 1 the search goes straighter for the goal and expands far fewer cells,
+    /// for paths at most this much longer than the shortest (smoothing takes most of that back).
+    /// </summary>
+    public float HeuristicWeight { get; set; } = 1.2f;
+
     /// <summary>Cells expanded by the last search (for the benchmark).</summary>
     public int LastExpansions { get; private set; }
 
@@ -41,8 +47,9 @@ internal sealed class NavPathfinder
     const float Diagonal = 1.41421356f;
 
     /// <summary>Finds a path from cell <paramref name="start"/> to cell <paramref name="goal"/>; false when none is found.</summary>
-    public bool Search(int start, int goal)
+    public bool Search(int start, int goal, int maxExpansions = -1)
     {
+        int budget = maxExpansions > 0 ? Math.Min(maxExpansions, MaxExpansions) : MaxExpansions;
         cells.Clear();
         LastExpansions = 0;
         if (start < 0 || goal < 0 || !surface.Walkable[start] || !surface.Walkable[goal]) return false;
@@ -54,7 +61,7 @@ internal sealed class NavPathfinder
         g[start] = 0;
         parent[start] = -1;
         openStamp[start] = stamp;
-        Push(Heuristic(start % w, start / w, gx, gz), start);
+        Push(HeuristicWeight * Heuristic(start % w, start / w, gx, gz), start);
         bool found = false;
         while (heapCount > 0)
         {
@@ -62,7 +69,7 @@ internal sealed class NavPathfinder
             if (closedStamp[cur] == stamp) continue;
             closedStamp[cur] = stamp;
             if (cur == goal) { found = true; break; }
-            if (++LastExpansions > MaxExpansions) break;
+            if (++LastExpansions > budget) break;
             int cx = cur % w, cz = cur / w;
             float gc = g[cur];
             for (int k = 0; k < 8; k++)
@@ -77,7 +84,7 @@ internal sealed class NavPathfinder
                 g[n] = ng;
                 parent[n] = cur;
                 openStamp[n] = stamp;
-                Push(ng + Heuristic(nx, nz, gx, gz), n);
+                Push(ng + HeuristicWeight * Heuristic(nx, nz, gx, gz), n);
             }
         }
         if (!found) return false;

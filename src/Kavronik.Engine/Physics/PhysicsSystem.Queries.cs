@@ -20,8 +20,18 @@ public sealed partial class PhysicsSystem
     /// <summary>Casts longer than this are cut to it (world units).</summary>
     const float LongestCast = 1e7f;
 
-    bool AcceptProxy(IDynamicTreeProxy proxy) =>
-        proxy is Shape s && ShapeOwner.TryGetValue(s, out var c) && Accept(c);
+    bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && OwnerOf(s) is { } c && Accept(c);
+
+    /// <summary>The collider of a shape: read from its body's tag when the body has one collider (the level, most bodies).</summary>
+    internal Collider? OwnerOf(RigidBodyShape s)
+    {
+        switch (s.RigidBody?.Tag)
+        {
+            case Collider c: return c; // a static collider's own body
+            case Rigidbody { Colliders.Count: 1 } rb: return rb.Colliders[0];
+            default: return ShapeOwner.TryGetValue(s, out var owner) ? owner : null;
+        }
+    }
 
     bool Accept(Collider c) => ((1 << c.GameObject.Layer) & queryMask) != 0 && (queryTriggers || !c.IsTrigger)
         && (!queryStaticOnly || c.AttachedRigidbody == null);
@@ -53,7 +63,7 @@ public sealed partial class PhysicsSystem
         queryMask = layerMask; queryTriggers = includeTriggers;
         if (!World.DynamicTree.RayCast(origin.J(), direction.J(), maxDistance, rayPre, rayPost, out var proxy, out var normal, out var lambda))
             return false;
-        if (proxy is not Shape s || !ShapeOwner.TryGetValue(s, out var c)) return false;
+        if (proxy is not RigidBodyShape s || OwnerOf(s) is not { } c) return false;
         hit = new RaycastHit { Point = origin + direction * lambda, Normal = normal.V().NormalizedOrZero(), Distance = lambda, Collider = c };
         return true;
     }

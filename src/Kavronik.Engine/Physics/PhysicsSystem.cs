@@ -61,7 +61,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     public IReadOnlyList<Collider> Colliders => colliders;
     public IReadOnlyList<Rigidbody> Rigidbodies => bodies;
 
-    internal Collider? ColliderOf(Shape s) => ShapeOwner.TryGetValue(s, out var c) ? c : null;
+    internal Collider? ColliderOf(RigidBodyShape s) => OwnerOf(s);
 
     // ----- registration -----
 
