@@ -140,8 +140,11 @@ public sealed partial class NavAgent
             }
         }
 
-        if (!pf.Search(cell, goalCell))
+        bool found = pf.Search(cell, goalCell);
+        system.ExpandedCellCount += pf.LastExpansions;
+        if (!found)
         {
+            system.FailedSearchCount++;
             if (!spliced) { corners.Clear(); cornerIndex = 0; }
             return;
         }

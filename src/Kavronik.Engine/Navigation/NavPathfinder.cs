@@ -27,7 +27,7 @@ internal sealed class NavPathfinder
     /// Weight on the distance estimate: above 1 the search goes straighter for the goal and expands far fewer cells,
     /// for paths at most this much longer than the shortest (smoothing takes most of that back).
     /// </summary>
-    public float HeuristicWeight { get; set; } = 1.2f;
+    public float HeuristicWeight { get; set; } = 2.0f;
 
     /// <summary>Cells expanded by the last search (for the benchmark).</summary>
     public int LastExpansions { get; private set; }
@@ -129,16 +129,18 @@ internal sealed class NavPathfinder
         while (guard-- > 0)
         {
             if (t >= last || surface.LineOfSight(anchor, to)) { corners.Add(to); return; }
-            int j = t + 1;
-            for (int k = last - 1; k > t; k--)
-                if (surface.LineOfSight(anchor, turns[k])) { j = k; break; }
+            // The farthest turn in sight: gallop forward (1, 2, 4... turns) until one is hidden, then halve the gap.
+            // Sight along a path is nearly monotonic, so this finds it with a logarithmic number of sight tests.
+            int j = FarthestVisible(anchor, t + 1, last - 1, k => turns[k]);
             var best = turns[j];
             if (j < last)
             {
-                for (int ci = turnAt[j + 1] - 1; ci > turnAt[j]; ci--)
+                // Between that turn and the next, the farthest cell in sight, found the same way.
+                int lo = turnAt[j] + 1, hi = turnAt[j + 1] - 1;
+                if (lo <= hi && surface.LineOfSight(anchor, surface.Center(cells[lo])))
                 {
-                    var p = surface.Center(cells[ci]);
-                    if (surface.LineOfSight(anchor, p)) { best = p; break; }
+                    int c = FarthestVisible(anchor, lo, hi, ci => surface.Center(cells[ci]));
+                    best = surface.Center(cells[c]);
                 }
             }
             if (j == last) { corners.Add(to); return; }
@@ -150,6 +152,27 @@ internal sealed class NavPathfinder
     }
 
     readonly List<int> turnAt = new();
+
+    /// <summary>The largest index in [from, to] whose point is in sight of <paramref name="anchor"/> (from when none is).</summary>
+    int FarthestVisible(Vector3 anchor, int from, int to, Func<int, Vector3> point)
+    {
+        if (from >= to) return from;
+        int good = from, step = 1;
+        int bad = -1;
+        while (true)
+        {
+            int k = Math.Min(good + step, to);
+            if (surface.LineOfSight(anchor, point(k))) { good = k; if (k == to) return to; step *= 2; }
+            else { bad = k; break; }
+        }
+        while (bad - good > 1)
+        {
+            int mid = (good + bad) >> 1;
+            if (surface.LineOfSight(anchor, point(mid))) good = mid; else bad = mid;
+        }
+        return good;
+    }
+
 
     void Push(float f, int cell)
     {
