@@ -15,7 +15,7 @@ internal static class BenchLevel
             for (int x = 0; x <= cells; x++)
             {
                 float wx = -half + x * step, wz = -half + z * step;
-                verts[z * (cells + 1) + x] = new Vector3(wx, hills * MathF.Sin(wx * 0.15f) * MathF.Cos(wz * 0.11f), wz);
+                verts[z * (cells + 1) + x] = new Vector3(wx, Height(wx, wz, hills), wz);
             }
         var idx = new int[cells * cells * 6];
         int k = 0;
@@ -28,6 +28,9 @@ internal static class BenchLevel
             }
         return (verts, idx);
     }
+
+    /// <summary>Height of the terrain at a vertex (between vertices the mesh is linear, so this is close).</summary>
+    public static float Height(float x, float z, float hills) => hills * MathF.Sin(x * 0.15f) * MathF.Cos(z * 0.11f);
 
     /// <summary>Places of the dynamic bodies: a loose grid above the terrain, same in both worlds.</summary>
     public static Vector3 BodyStart(int i) => new((i % 20 - 10) * 2.2f, 3f + (i / 100) * 2.5f, (i / 20 % 5 - 2.5f) * 2.2f);

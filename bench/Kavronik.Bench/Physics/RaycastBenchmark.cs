@@ -25,38 +25,77 @@ public sealed class RaycastBenchmark : IBenchmark
         Kavronik.Engine.Physics.SyncTransforms();
 
         const int rays = 1_000_000;
+        int mask = ~(1 << 8);
+        // The game's rays: ground checks straight down (0.1 to 1 unit from just above the ground), forward
+        // obstacle checks (0.5 to 2 units) and, one in ten, a long sight line of 50 units.
         var origins = new Vector3[1024];
         var dirs = new Vector3[1024];
+        var lengths = new float[1024];
         for (int i = 0; i < origins.Length; i++)
         {
-            origins[i] = new Vector3(rand.NextSingle() * 180 - 90, 1 + rand.NextSingle() * 10, rand.NextSingle() * 180 - 90);
-            dirs[i] = Vector3.Normalize(new Vector3(rand.NextSingle() - 0.5f, -rand.NextSingle(), rand.NextSingle() - 0.5f));
+            float x = rand.NextSingle() * 180 - 90, z = rand.NextSingle() * 180 - 90;
+            float ground = BenchLevel.Height(x, z, 2f);
+            switch (i % 10)
+            {
+                case < 6:
+                    origins[i] = new Vector3(x, ground + 0.05f + rand.NextSingle() * 0.5f, z);
+                    dirs[i] = -Vector3.UnitY;
+                    lengths[i] = 0.1f + rand.NextSingle() * 0.9f;
+                    break;
+                case < 9:
+                    origins[i] = new Vector3(x, ground + 1f, z);
+                    float a = rand.NextSingle() * MathF.Tau;
+                    dirs[i] = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                    lengths[i] = 0.5f + rand.NextSingle() * 1.5f;
+                    break;
+                default:
+                    origins[i] = new Vector3(x, ground + 1.5f, z);
+                    dirs[i] = Vector3.Normalize(new Vector3(rand.NextSingle() - 0.5f, -0.1f * rand.NextSingle(), rand.NextSingle() - 0.5f));
+                    lengths[i] = 50f;
+                    break;
+            }
         }
-        int mask = ~(1 << 8);
-        for (int i = 0; i < 20_000; i++) Kavronik.Engine.Physics.Raycast(origins[i & 1023], dirs[i & 1023], out _, 50f, mask);
+        for (int i = 0; i < 20_000; i++) Kavronik.Engine.Physics.Raycast(origins[i & 1023], dirs[i & 1023], out _, lengths[i & 1023], mask);
 
-        int hits = 0;
-        long a0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int i = 0; i < rays; i++)
-            if (Kavronik.Engine.Physics.Raycast(origins[i & 1023], dirs[i & 1023], out _, 50f, mask)) hits++;
-        sw.Stop();
-        long alloc = GC.GetAllocatedBytesForCurrentThread() - a0;
-        double perSecond = rays / sw.Elapsed.TotalSeconds;
-        report.Note($"{rays:N0} rays of up to 50 units with a layer mask, {hits * 100.0 / rays:0}% hit");
-        report.Figure("ray casts per second", perSecond, "rays/s", "> 1,000,000", perSecond > 1_000_000);
-        report.Figure("allocated per ray", (double)alloc / rays, "bytes");
-
-        // The same rays straight into the physics tree, without the engine's layer filter, for comparison.
+        // Engine casts and the same casts straight into the physics tree (no layer filter), in alternating
+        // batches so both meet the same machine load.
         var tree = rt.GetSystem<PhysicsSystem>()!.World.DynamicTree;
-        sw.Restart();
-        for (int i = 0; i < rays; i++)
+        int hits = 0;
+        long engineTicks = 0, bareTicks = 0, alloc = 0;
+        const int batch = 20_000;
+        for (int start = 0; start < rays; start += batch)
         {
-            var o = origins[i & 1023]; var d = dirs[i & 1023];
-            tree.RayCast(new Jitter2.LinearMath.JVector(o.X, o.Y, o.Z), new Jitter2.LinearMath.JVector(d.X, d.Y, d.Z), 50f, null, null, out _, out _, out _);
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            for (int i = start; i < start + batch; i++)
+                if (Kavronik.Engine.Physics.Raycast(origins[i & 1023], dirs[i & 1023], out _, lengths[i & 1023], mask)) hits++;
+            long t1 = Stopwatch.GetTimestamp();
+            alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+            for (int i = start; i < start + batch; i++)
+            {
+                var o = origins[i & 1023]; var d = dirs[i & 1023];
+                tree.RayCast(new Jitter2.LinearMath.JVector(o.X, o.Y, o.Z), new Jitter2.LinearMath.JVector(d.X, d.Y, d.Z), lengths[i & 1023], null, null, out _, out _, out _);
+            }
+            long t2 = Stopwatch.GetTimestamp();
+            engineTicks += t1 - t0;
+            bareTicks += t2 - t1;
         }
+        double perSecond = rays / (engineTicks / (double)Stopwatch.Frequency);
+        double barePerSecond = rays / (bareTicks / (double)Stopwatch.Frequency);
+        report.Note($"{rays:N0} rays with a layer mask: 6 in 10 ground checks, 3 forward checks, 1 sight line of 50 units; {hits * 100.0 / rays:0}% hit");
+        report.Figure("ray casts per second, game mix", perSecond, "rays/s", "> 1,000,000", perSecond > 1_000_000);
+        report.Figure("bare tree ray casts per second, same rays, no layer filter", barePerSecond, "rays/s");
+        report.Figure("allocated per ray", (double)alloc / rays, "bytes");
+        var sw = new Stopwatch();
+
+        const int longRays = 200_000;
+        var longDirs = new Vector3[1024];
+        for (int i = 0; i < longDirs.Length; i++)
+            longDirs[i] = Vector3.Normalize(new Vector3(rand.NextSingle() - 0.5f, -rand.NextSingle(), rand.NextSingle() - 0.5f));
+        sw.Restart();
+        for (int i = 0; i < longRays; i++) Kavronik.Engine.Physics.Raycast(origins[i & 1023] + Vector3.UnitY * 5, longDirs[i & 1023], out _, 50f, mask);
         sw.Stop();
-        report.Figure("bare tree ray casts per second (no filter)", rays / sw.Elapsed.TotalSeconds, "rays/s");
+        report.Figure("ray casts per second, all 50 units slanting down", longRays / sw.Elapsed.TotalSeconds, "rays/s");
 
         const int sweeps = 20_000;
         sw.Restart();

@@ -11,7 +11,6 @@ public sealed partial class PhysicsSystem
     int queryMask;
     bool queryTriggers;
     bool queryStaticOnly;
-    readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.RayCastFilterPost rayPost;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
     readonly DynamicTree.SweepCastFilterPost sweepPost;
@@ -61,7 +60,7 @@ public sealed partial class PhysicsSystem
         if (!CastArgs(origin, ref direction, ref maxDistance)) return false;
         EnsureSynced();
         queryMask = layerMask; queryTriggers = includeTriggers;
-        if (!World.DynamicTree.RayCast(origin.J(), direction.J(), maxDistance, rayPre, rayPost, out var proxy, out var normal, out var lambda))
+        if (!World.DynamicTree.RayCast(origin.J(), direction.J(), maxDistance, null, rayPost, out var proxy, out var normal, out var lambda))
             return false;
         if (proxy is not RigidBodyShape s || OwnerOf(s) is not { } c) return false;
         hit = new RaycastHit { Point = origin + direction * lambda, Normal = normal.V().NormalizedOrZero(), Distance = lambda, Collider = c };
