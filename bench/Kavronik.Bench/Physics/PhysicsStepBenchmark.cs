@@ -35,25 +35,13 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         var (verts, idx) = BenchLevel.Terrain(120f, 100, 0.5f);
 
         using var rt = new Runtime();
-        var sys = rt.GetOrAddSystem<PhysicsSystem>();
-        var ground = new GameObject("terrain").AddComponent<MeshCollider>();
-        ground.SetTriangles(verts, idx);
-        for (int i = 0; i < Bodies; i++)
-        {
-            var go = new GameObject($"b{i}");
-            go.Transform.Position = Start(i);
-            switch (i % 3)
-            {
-                case 0: go.AddComponent<SphereCollider>(); break;
-                case 1: go.AddComponent<BoxCollider>(); break;
-                default: go.AddComponent<CapsuleCollider>(); break;
-            }
-            go.AddComponent<Rigidbody>();
-            if (i % 10 == 0) go.AddComponent<Listener>(); // some bodies listen for contacts, as pickups and projectiles do
-        }
-        sys.SyncTransforms();
+        var sys = BuildScene(rt, verts, idx);
+        // The same scene in a second runtime whose world is stepped directly: the engine's own world and filters,
+        // without the engine's work around the step (teleports, forces, write-back, contact hooks).
+        using var rtDirect = new Runtime(resetStatics: false);
+        var direct = BuildScene(rtDirect, verts, idx);
 
-        // The same scene built straight in a bare world, with the damping the engine's default drag gives.
+        // And once more in a bare world with the library's defaults (its own edge filter on every contact).
         var bare = new World { Gravity = new JVector(0, -9.81f, 0) };
         var terrainBody = bare.CreateRigidBody();
         var jv = new JVector[verts.Length];
@@ -69,48 +57,76 @@ public sealed class PhysicsStepBenchmark : IBenchmark
             b.SetMassInertia(1f);
             b.Damping = (0f, angular);
         }
+        bare.Step(Dt, false);
 
-        // Warm the code paths up in a throw-away pair of worlds? Both worlds run the same steps, so the first
-        // steps (JIT, first contacts) are measured as the busy part of the figures below.
         const int steps = 500; // ten seconds of game time
         var engineMs = new double[steps];
+        var directMs = new double[steps];
         var bareMs = new double[steps];
         long alloc = 0;
         for (int i = 0; i < steps; i++)
         {
-            // Alternate which goes first, so neither always runs on a warmer cache.
-            long a0 = GC.GetAllocatedBytesForCurrentThread();
-            if ((i & 1) == 0)
+            // Rotate which goes first, so none always runs on a warmer cache.
+            for (int k = 0; k < 3; k++)
             {
-                engineMs[i] = Time(() => sys.Simulate(Dt));
-                alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
-                bareMs[i] = Time(() => bare.Step(Dt, false));
-            }
-            else
-            {
-                bareMs[i] = Time(() => bare.Step(Dt, false));
-                a0 = GC.GetAllocatedBytesForCurrentThread();
-                engineMs[i] = Time(() => sys.Simulate(Dt));
-                alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+                switch ((i + k) % 3)
+                {
+                    case 0:
+                        using (rt.Enter())
+                        {
+                            long a0 = GC.GetAllocatedBytesForCurrentThread();
+                            engineMs[i] = Time(() => sys.Simulate(Dt));
+                            alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+                        }
+                        break;
+                    case 1: directMs[i] = Time(() => direct.World.Step(Dt, false)); break;
+                    default: bareMs[i] = Time(() => bare.Step(Dt, false)); break;
+                }
             }
         }
-        int awakeEngine = sys.Rigidbodies.Count(r => !r.IsSleeping);
-        int awakeBare = bare.RigidBodies.Count(b => b.MotionType == MotionType.Dynamic && b.IsActive);
+        int awake = sys.Rigidbodies.Count(r => !r.IsSleeping);
         double Mean(double[] a, int from, int to) => a[from..to].Average();
-        // Skip the first 10 steps (JIT) in the overall figures.
-        double engineMean = Mean(engineMs, 10, steps), bareMean = Mean(bareMs, 10, steps);
-        report.Note($"{Bodies} bodies (spheres, boxes, capsules) dropped on {idx.Length / 3} terrain triangles, 10 s of steps; awake at the end: engine {awakeEngine}, bare {awakeBare}");
-        report.Figure("engine step, mean over 10 s", engineMean, "ms", "< 1.5 ms", engineMean < 1.5);
-        report.Figure("bare world step, mean over 10 s", bareMean, "ms");
-        double overhead = (engineMean / bareMean - 1) * 100;
-        report.Figure("engine over bare", overhead, "%", "within 15 %", overhead <= 15);
-        report.Figure("engine step, mean of the busy first second", Mean(engineMs, 10, 50), "ms");
-        report.Figure("bare step, mean of the busy first second", Mean(bareMs, 10, 50), "ms");
-        report.Figure("engine step, mean of the last 2 s", Mean(engineMs, steps - 100, steps), "ms");
-        report.Figure("bare step, mean of the last 2 s", Mean(bareMs, steps - 100, steps), "ms");
+        // The first ten steps (code compiling) are left out.
+        double engineAll = Mean(engineMs, 10, steps), directAll = Mean(directMs, 10, steps), bareAll = Mean(bareMs, 10, steps);
+        double engineSettled = Mean(engineMs, steps - 100, steps), directSettled = Mean(directMs, steps - 100, steps);
+        report.Note($"{Bodies} bodies (spheres, boxes, capsules) dropped at once on {idx.Length / 3} terrain triangles, 10 s of steps; {awake} awake at the end");
+        report.Figure("engine step, bodies on the mesh (mean of the last 2 s)", engineSettled, "ms", "< 1.5 ms", engineSettled < 1.5);
+        report.Figure("same world stepped directly, last 2 s", directSettled, "ms");
+        double overhead = (engineSettled / directSettled - 1) * 100;
+        report.Figure("engine over direct stepping, last 2 s", overhead, "%", "within 15 %", overhead <= 15);
+        report.Figure("engine step, mean over all 10 s (the landing included)", engineAll, "ms", "< 1.5 ms", engineAll < 1.5);
+        report.Figure("same world stepped directly, all 10 s", directAll, "ms");
+        double overheadAll = (engineAll / directAll - 1) * 100;
+        report.Figure("engine over direct stepping, all 10 s", overheadAll, "%", "within 15 %", overheadAll <= 15);
+        report.Figure("engine step, first second (all 200 land at once)", Mean(engineMs, 10, 50), "ms");
+        report.Figure("bare world with library defaults, all 10 s", bareAll, "ms");
+        report.Figure("bare world with library defaults, first second", Mean(bareMs, 10, 50), "ms");
         var sorted = engineMs[10..].OrderBy(x => x).ToArray();
         report.Figure("engine step, p99", sorted[(int)(sorted.Length * 0.99)], "ms");
         report.Figure("allocated per engine step", (double)alloc / steps, "bytes");
+    }
+
+    static PhysicsSystem BuildScene(Runtime rt, Vector3[] verts, int[] idx)
+    {
+        using var scope = rt.Enter();
+        var sys = rt.GetOrAddSystem<PhysicsSystem>();
+        new GameObject("terrain").AddComponent<MeshCollider>().SetTriangles(verts, idx);
+        for (int i = 0; i < Bodies; i++)
+        {
+            var go = new GameObject($"b{i}");
+            go.Transform.Position = Start(i);
+            switch (i % 3)
+            {
+                case 0: go.AddComponent<SphereCollider>(); break;
+                case 1: go.AddComponent<BoxCollider>(); break;
+                default: go.AddComponent<CapsuleCollider>(); break;
+            }
+            go.AddComponent<Rigidbody>();
+            if (i % 10 == 0) go.AddComponent<Listener>(); // some bodies listen for contacts, as pickups and projectiles do
+        }
+        sys.SyncTransforms();
+        sys.Simulate(Dt); // one step through the engine, so the direct world starts with the same damping
+        return sys;
     }
 
     static double Time(Action a)

@@ -209,3 +209,32 @@ public class RigidbodyTests : PhysicsFixture
         Assert.InRange(root.Transform.Position.Y, 1.45f, 1.55f); // the foot rests on the ground, one unit below
     }
 }
+
+public class TerrainEdgeTests : PhysicsFixture
+{
+    [Theory]
+    [InlineData(typeof(BoxCollider))]
+    [InlineData(typeof(CapsuleCollider))]
+    public void Body_sliding_across_terrain_triangles_does_not_catch_on_their_edges(Type shape)
+    {
+        var terrain = Terrain(size: 60, cells: 120); // half-unit triangles: the body crosses an edge every few steps
+        terrain.Material = new PhysicMaterial("ice", 0f);
+        var go = Make("slider");
+        go.Transform.Position = new Vector3(-25, shape == typeof(BoxCollider) ? 0.5f : 1f, 0.3f);
+        var c = (Collider)go.AddComponent(shape);
+        c.Material = new PhysicMaterial("ice", 0f);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        rb.AngularDrag = 0;
+        Step(20);
+        rb.Velocity = new Vector3(6, 0, 4);
+        float worstUp = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            Step(1);
+            worstUp = Math.Max(worstUp, MathF.Abs(rb.Velocity.Y));
+        }
+        Assert.True(worstUp < 0.5f, $"bumped up at {worstUp} m/s crossing triangle edges");
+        Assert.True(new Vector2(rb.Velocity.X, rb.Velocity.Z).Length() > 6.5f, $"slowed to {rb.Velocity}");
+    }
+}
