@@ -1,1 +1,36 @@
-﻿Console.WriteLine("Hello, World!");
+using Kavronik.Engine;
+using Kavronik.Server.Rooms;
+
+// The room server as its own process: settings from a JSON file (default room-server.json beside the program, or
+// --settings PATH), the port from the settings or --port N. Runs until Ctrl+C or SIGTERM.
+string settingsPath = Path.Combine(AppContext.BaseDirectory, "room-server.json");
+int? port = null;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "server": break; // the launcher's sub-command name
+        case "--settings" when i + 1 < args.Length: settingsPath = args[++i]; break;
+        case "--port" when i + 1 < args.Length && int.TryParse(args[i + 1], out var p) && p is >= 0 and <= 65535: port = p; i++; break;
+        default:
+            Console.Error.WriteLine($"unknown or incomplete argument '{args[i]}'. Usage: Kavronik.Server [--settings PATH] [--port N]");
+            return 2;
+    }
+}
+
+ServerSettings settings;
+try { settings = ServerSettings.Load(settingsPath); }
+catch (InvalidDataException e) { Console.Error.WriteLine(e.Message); return 2; }
+if (port != null) settings = settings with { Port = port.Value };
+if (!File.Exists(settingsPath)) Log.Info($"no settings file at {settingsPath}; using the defaults");
+
+using var server = new RoomServer(settings);
+try { server.Start(); }
+catch (IOException e) { Console.Error.WriteLine(e.Message); return 1; }
+
+using var stop = new ManualResetEventSlim();
+Console.CancelKeyPress += (_, e) => { e.Cancel = true; stop.Set(); };
+AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.Set();
+stop.Wait();
+Log.Info("room server stopping");
+return 0;

@@ -15,6 +15,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public Shader Shader => lit.Shader;
 
+    /// <summary>Renderers skipped last frame because they were outside the view.</summary>
+    public int Culled { get; private set; }
+
     public SceneRenderer()
     {
         material = LoadMaterialDefault();
@@ -71,8 +74,14 @@ internal sealed class SceneRenderer : IDisposable
         renderers.Clear();
         Collect(rt.ActiveScene);
         Collect(rt.PersistentScene);
+        var frustum = ViewFrustum.Of(Engine.Camera.Main, GetScreenWidth() / (float)Math.Max(1, GetScreenHeight()));
+        Culled = 0;
+        // Near first: the depth test then rejects hidden pixels before they are shaded.
+        var eye = Engine.Camera.Main?.Transform.Position ?? Vector3.Zero;
+        renderers.Sort((a, b) => DistanceSq(a, eye).CompareTo(DistanceSq(b, eye)));
         foreach (var r in renderers)
         {
+            if (frustum.HasValue && !frustum.Value.Sees(r)) { Culled++; continue; }
             var chunks = meshes.Get(r.Mesh!);
             lit.SetSurface(Rgb(r.Emissive), r.Unlit);
             unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Coords.ToRl(r.Color); }
@@ -93,6 +102,12 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var c in go.Components)
             if (c is MeshRenderer { Enabled: true, Mesh: not null } r) renderers.Add(r);
         foreach (var child in t.Children) Collect(child);
+    }
+
+    static float DistanceSq(MeshRenderer r, Vector3 eye)
+    {
+        var m = r.Mesh!;
+        return Vector3.DistanceSquared(r.Transform.TransformPoint((m.BoundsMin + m.BoundsMax) / 2f), eye);
     }
 
     static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);

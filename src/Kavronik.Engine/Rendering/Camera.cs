@@ -18,6 +18,8 @@ public sealed class Camera : Component
     /// <summary>Higher draws later and wins the main camera.</summary>
     public float Depth;
     public Color Background = new(0.2f, 0.2f, 0.3f);
+    /// <summary>When set the camera draws into this off-screen image (the small map) and never becomes the main camera.</summary>
+    public RenderTexture? TargetTexture;
 
     static readonly List<Camera> enabledCameras = new();
     static int enableCounter;
@@ -41,7 +43,7 @@ public sealed class Camera : Component
             Camera? best = null;
             foreach (var c in enabledCameras)
             {
-                if (c.IsDestroyed || c.Runtime != Runtime.Current) continue;
+                if (c.IsDestroyed || c.Runtime != Runtime.Current || c.TargetTexture != null) continue;
                 if (best == null || c.Depth > best.Depth || (c.Depth == best.Depth && c.enabledOrder > best.enabledOrder)) best = c;
             }
             return best;

@@ -28,10 +28,10 @@ public sealed partial class Runtime
             try { work(); }
             catch (Exception e) { Log.Error($"posted work threw: {e}"); }
         }
-        foreach (var s in systems) Guard(s, static (s, rt) => s.FrameStart(rt));
+        foreach (var s in systemSnapshot) Guard(s, static (s, rt) => s.FrameStart(rt));
 
         // 2. input
-        foreach (var s in systems) Guard(s, static (s, rt) => s.Input(rt));
+        foreach (var s in systemSnapshot) Guard(s, static (s, rt) => s.Input(rt));
 
         FlushRegistrations();
         RunStarts();
@@ -49,7 +49,7 @@ public sealed partial class Runtime
                 try { c.RunFixedUpdate(); }
                 catch (Exception e) { LogHookFailure(c, "FixedUpdate", e); }
             }
-            foreach (var s in systems)
+            foreach (var s in systemSnapshot)
             {
                 try { s.FixedStep(this, fdt); }
                 catch (Exception e) { Log.Error($"system {s.GetType().Name} failed in its fixed step: {e}"); }
@@ -70,7 +70,7 @@ public sealed partial class Runtime
             catch (Exception e) { LogHookFailure(c, "Update", e); }
         }
         Sequences.StepFrame();
-        foreach (var s in systems)
+        foreach (var s in systemSnapshot)
         {
             try { s.Update(this, dt); }
             catch (Exception e) { Log.Error($"system {s.GetType().Name} failed in its update: {e}"); }
@@ -83,7 +83,7 @@ public sealed partial class Runtime
             try { c.RunLateUpdate(); }
             catch (Exception e) { LogHookFailure(c, "LateUpdate", e); }
         }
-        foreach (var s in systems)
+        foreach (var s in systemSnapshot)
         {
             try { s.LateUpdate(this, dt); }
             catch (Exception e) { Log.Error($"system {s.GetType().Name} failed in its late update: {e}"); }
@@ -91,7 +91,7 @@ public sealed partial class Runtime
 
         // 5. structural changes, then a requested scene load
         EndOfFrame();
-        foreach (var s in systems) Guard(s, static (s, rt) => s.EndFrame(rt));
+        foreach (var s in systemSnapshot) Guard(s, static (s, rt) => s.EndFrame(rt));
     }
 
     void Guard(IRuntimeSystem s, Action<IRuntimeSystem, Runtime> call)

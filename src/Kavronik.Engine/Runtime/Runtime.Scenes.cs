@@ -77,7 +77,7 @@ public sealed partial class Runtime
         foreach (var root in ActiveScene.RootObjects.ToArray()) RefreshRunning(root);
         Log.Info($"scene '{ActiveScene.Name}' loaded");
         op.Finish(failed: false);
-        foreach (var s in systems)
+        foreach (var s in systemSnapshot)
         {
             try { s.SceneLoaded(this, ActiveScene); }
             catch (Exception e) { Log.Error($"system {s.GetType().Name} failed on scene load: {e}"); }

@@ -33,6 +33,7 @@ public sealed partial class Runtime : IDisposable
     Scene? buildingScene;
 
     readonly List<IRuntimeSystem> systems = new();
+    IRuntimeSystem[] systemSnapshot = Array.Empty<IRuntimeSystem>();
     readonly Dictionary<Type, object> services = new();
     readonly ConcurrentQueue<Action> posted = new();
 
@@ -73,6 +74,8 @@ public sealed partial class Runtime : IDisposable
     {
         systems.Add(system);
         systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Phases walk this copy, so a system may add another from inside its own hook.
+        systemSnapshot = systems.ToArray();
         return system;
     }
 
@@ -102,14 +105,15 @@ public sealed partial class Runtime : IDisposable
         if (IsDisposed) return;
         using (Enter())
         {
-            foreach (var s in systems.ToArray())
+            // Objects go first, while the systems they belong to still exist; then the systems shut down.
+            UnloadScene(ActiveScene);
+            UnloadScene(PersistentScene);
+            Sequences.StopAll();
+            foreach (var s in systemSnapshot)
             {
                 try { s.Shutdown(this); }
                 catch (Exception e) { Log.Error($"system {s.GetType().Name} failed to shut down: {e.Message}"); }
             }
-            UnloadScene(ActiveScene);
-            UnloadScene(PersistentScene);
-            Sequences.StopAll();
         }
         IsDisposed = true;
         if (current == this) current = null;

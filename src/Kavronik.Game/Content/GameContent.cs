@@ -9,11 +9,14 @@ namespace Kavronik.Game.Content;
 public static class GameContent
 {
     /// <summary>The scene the desktop opens with.</summary>
-    public const string FirstScene = "Game";
+    public const string FirstScene = MainMenuScene.Name;
 
     public static void Install(Runtime rt)
     {
+        GameLayers.Define();
         var scenes = rt.SceneCatalogue;
+        scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
+        scenes.Register(LoaderScene.Name, LoaderScene.Build);
         scenes.Register(GameScene.Name, GameScene.Build);
         scenes.Register("Demo", DemoGameScene.Build);
     }

@@ -11,8 +11,6 @@ public class ApplicationEventTests : SceneFixture
         protected override void OnCollisionExit(Collision c) => Heard.Add("exit " + c.GameObject.Name);
     }
 
-    class Box : Collider { }
-
     [Fact]
     public void Pause_resume_and_quit_reach_every_live_enabled_component_once()
     {
@@ -38,7 +36,7 @@ public class ApplicationEventTests : SceneFixture
         var on = target.AddComponent<Listener>();
         var off = target.AddComponent<Listener>();
         off.Enabled = false;
-        var other = Make<Box>("stone");
+        var other = Make<SphereCollider>("stone");
         target.DispatchTriggerEnter(other);
         target.DispatchCollisionExit(new Collision { Collider = other });
         Assert.Equal(new[] { "enter stone", "exit stone" }, on.Heard);

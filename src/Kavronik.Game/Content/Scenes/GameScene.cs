@@ -1,13 +1,21 @@
 using System.Numerics;
 using Kavronik.Engine;
+using Kavronik.Game.Content.Templates;
+using Kavronik.Game.Content.UI;
 using Kavronik.Game.Content.World;
+using Kavronik.Game.Core;
+using Kavronik.Game.Player;
+using Kavronik.Game.World;
 
 namespace Kavronik.Game.Content;
 
-/// <summary>The offline play level: the town at dusk.</summary>
+/// <summary>The offline play level: the town at dusk, the player on the main road, the HUD.</summary>
 public static class GameScene
 {
     public const string Name = "Game";
+
+    /// <summary>Where a run starts: on the main road at the village's south edge, looking north up the road.</summary>
+    public static readonly Vector3 StartPoint = new(TownMap.MainRoadX(-40f), 0, -40f);
 
     // Generating the town takes a moment; it is the same every time, so it is made once per process.
     static TownLevel? town;
@@ -22,11 +30,18 @@ public static class GameScene
         hills.Mesh = FarHills.Build();
         hills.Unlit = true;
 
-        var cam = new GameObject("Main Camera");
-        cam.Transform.Position = new Vector3(36f, 16f, -52f);
-        cam.Transform.LookAt(new Vector3(0f, 2f, 6f));
-        var c = cam.AddComponent<Camera>();
-        c.FieldOfView = 55f;
-        c.FarClip = 400f;
+        new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
+        var gs = new GameObject("GameSystem").AddComponent<GameSystem>();
+
+        // The stored choice of character, when there is one (an index from another device is checked at start).
+        if (Stores.Save.KeyExists(SaveKeys.KarakterTerpilih)) KavronikKontrol3D.IDKarakter = Stores.Save.LoadInt(SaveKeys.KarakterTerpilih);
+        var player = PlayerTemplate.Build();
+        var start = StartPoint;
+        start.Y = TownMap.Height(start.X, start.Z) + 0.05f;
+        player.Transform.Position = start;
+        player._GameSystem = gs;
+        gs.Player = player.GameObject;
+        CameraRig.Attach(player);
+        PlayHud.Build(gs, player);
     }
 }

@@ -1,4 +1,5 @@
 using Kavronik.Engine;
+using Kavronik.Game.Content;
 
 namespace Kavronik.Game.Content.World;
 
@@ -7,13 +8,18 @@ public sealed partial class TownLevel
     /// <summary>Tag of every surface a jump may land on.</summary>
     public const string GroundTag = "Tanah";
 
-    /// <summary>Creates the level's objects in the scene being built: one object per chunk with its merged meshes.</summary>
-    public GameObject AddTo(Scene scene)
+    /// <summary>
+    /// Creates the level's objects in the scene being built: one object per chunk with its merged meshes, and the
+    /// level's collision as two static triangle meshes: the walkable ground (terrain, plaza, bridge deck; tagged as
+    /// ground) and every obstacle (houses, trunks, posts; on the obstacle layer). Two big static bodies step far
+    /// cheaper than hundreds of small ones.
+    /// </summary>
+    public GameObject AddTo(Scene scene, bool colliders = true)
     {
         var root = new GameObject("Town");
         foreach (var chunk in Chunks)
         {
-            var go = new GameObject(chunk.Name, root.Transform) { Tag = GroundTag };
+            var go = new GameObject(chunk.Name, root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
             go.AddComponent<MeshRenderer>().Mesh = chunk.Ground;
             if (chunk.Props.TriangleCount > 0)
                 new GameObject("Props", go.Transform).AddComponent<MeshRenderer>().Mesh = chunk.Props;
@@ -24,6 +30,34 @@ public sealed partial class TownLevel
                 glowRenderer.Unlit = true;
             }
         }
+        if (colliders)
+        {
+            var ground = new GameObject("GroundCollision", root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
+            ground.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: true);
+            var obstacles = new GameObject("ObstacleCollision", root.Transform) { Layer = GameLayers.Obstacle };
+            obstacles.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: false);
+        }
         return root;
+    }
+
+    Mesh? groundCollision, obstacleCollision;
+
+    /// <summary>The level's collision triangles: all ground chunks plus walkable slabs, or every obstacle box.</summary>
+    public Mesh CollisionMesh(bool walkable)
+    {
+        if (walkable && groundCollision != null) return groundCollision;
+        if (!walkable && obstacleCollision != null) return obstacleCollision;
+        var b = new MeshBuilder();
+        if (walkable)
+            foreach (var chunk in Chunks) b.Append(chunk.Ground, System.Numerics.Matrix4x4.Identity);
+        foreach (var s in Solids)
+        {
+            if (s.Walkable != walkable) continue;
+            b.CurrentTransform = System.Numerics.Matrix4x4.CreateRotationY(s.Yaw * MathX.Deg2Rad) * System.Numerics.Matrix4x4.CreateTranslation(s.Center);
+            MeshFactory.AddBox(b, System.Numerics.Vector3.Zero, s.Size);
+        }
+        var mesh = b.Build(walkable ? "ground_collision" : "obstacle_collision");
+        if (walkable) groundCollision = mesh; else obstacleCollision = mesh;
+        return mesh;
     }
 }

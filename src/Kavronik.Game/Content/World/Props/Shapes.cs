@@ -27,6 +27,13 @@ internal static class Shapes
         MeshFactory.AddCylinder(b, baseCenter + new Vector3(0, height / 2, 0), height, r0, r1, slices);
     }
 
+    /// <summary>A tapered open tube with a top cap only: trunks and poles, whose bottoms are never seen.</summary>
+    public static void Trunk(MeshBuilder b, Vector3 baseCenter, float height, float r0, float r1, Color color, int slices = 5)
+    {
+        b.CurrentColor = color;
+        MeshFactory.AddLathe(b, baseCenter, new[] { (0f, height), (r1, height), (r0, 0f) }, slices);
+    }
+
     public static void Sphere(MeshBuilder b, Vector3 center, float radius, Color color, int slices = 7, int stacks = 5)
     {
         b.CurrentColor = color;
@@ -38,7 +45,7 @@ internal static class Shapes
     {
         var saved = b.CurrentTransform;
         b.CurrentTransform = Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(center) * saved;
-        Sphere(b, Vector3.Zero, 1f, color, 7, 5);
+        Sphere(b, Vector3.Zero, 1f, color, 6, 4);
         b.CurrentTransform = saved;
     }
 

@@ -9,7 +9,7 @@ internal static class TreeProps
     public static void Shade(MeshBuilder b, RandomStream rng)
     {
         float h = rng.Range(2.2f, 3.6f);
-        Shapes.Cylinder(b, Vector3.Zero, h, 0.35f, 0.22f, TownPalette.Trunk);
+        Shapes.Trunk(b, Vector3.Zero, h, 0.35f, 0.22f, TownPalette.Trunk);
         var leaf = rng.Pick(new[] { TownPalette.Leaf, TownPalette.LeafMid });
         Shapes.Blob(b, new Vector3(0, h + 1.2f, 0), new Vector3(2.2f, 1.7f, 2.2f), leaf);
         Shapes.Blob(b, new Vector3(0.9f, h + 0.5f, 0.4f), new Vector3(1.4f, 1.1f, 1.4f), leaf * 1.1f);
@@ -21,11 +21,11 @@ internal static class TreeProps
         // A leaning trunk of stacked segments, fronds drooping from the crown.
         float lean = rng.Range(-0.5f, 0.5f);
         var p = Vector3.Zero;
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < 4; i++)
         {
-            var next = p + new Vector3(lean * 0.12f * (i + 1) * 0.5f, 1.1f, 0.05f * i * Math.Sign(lean + 0.01f));
-            Shapes.Cylinder(b, p, 1.15f, 0.22f - i * 0.015f, 0.2f - i * 0.015f, TownPalette.Trunk * (i % 2 == 0 ? 1f : 0.85f));
-            p = new Vector3(next.X, p.Y + 1.1f, next.Z);
+            var next = p + new Vector3(lean * 0.18f * (i + 1) * 0.5f, 1.65f, 0.08f * i * Math.Sign(lean + 0.01f));
+            Shapes.Trunk(b, p, 1.7f, 0.22f - i * 0.02f, 0.2f - i * 0.02f, TownPalette.Trunk * (i % 2 == 0 ? 1f : 0.85f));
+            p = new Vector3(next.X, p.Y + 1.65f, next.Z);
         }
         var crown = p;
         for (int k = 0; k < 7; k++)
@@ -39,13 +39,13 @@ internal static class TreeProps
             Shapes.Triangle(b, mid - side, mid + side, tip, TownPalette.LeafLight * 0.8f);
         }
         for (int k = 0; k < 3; k++)
-            Shapes.Sphere(b, crown + new Vector3(MathF.Cos(k * 2.1f) * 0.3f, -0.3f, MathF.Sin(k * 2.1f) * 0.3f), 0.22f, TownPalette.WoodDark, 5, 4);
+            Shapes.Sphere(b, crown + new Vector3(MathF.Cos(k * 2.1f) * 0.3f, -0.3f, MathF.Sin(k * 2.1f) * 0.3f), 0.22f, TownPalette.WoodDark, 4, 3);
     }
 
     public static void Banana(MeshBuilder b, RandomStream rng)
     {
         float h = rng.Range(1.4f, 2.0f);
-        Shapes.Cylinder(b, Vector3.Zero, h, 0.22f, 0.16f, TownPalette.LeafMid * 0.9f);
+        Shapes.Trunk(b, Vector3.Zero, h, 0.22f, 0.16f, TownPalette.LeafMid * 0.9f);
         var top = new Vector3(0, h, 0);
         for (int k = 0; k < 6; k++)
         {

@@ -1,0 +1,3 @@
+namespace Kavronik.Engine;
+
+public enum AnimatorParameterType { Float, Int, Bool, Trigger }

@@ -1,0 +1,3 @@
+namespace Kavronik.Engine;
+
+public enum Waveform { Sine, Square, Triangle, Saw, Noise }

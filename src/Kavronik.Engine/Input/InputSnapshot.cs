@@ -1,0 +1,55 @@
+using System.Numerics;
+using System.Text;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// The raw device state an <see cref="IInputSource"/> writes for one frame: what is held now, plus the presses that
+/// happened since the last frame (so a key pressed and released between two frames still counts as pressed once).
+/// Positions are screen pixels, origin at the top left, y down.
+/// </summary>
+public sealed class InputSnapshot
+{
+    public readonly bool[] KeysHeld = new bool[(int)KeyCode.Count];
+    /// <summary>Keys that went down at least once since the previous frame.</summary>
+    public readonly bool[] KeysPressed = new bool[(int)KeyCode.Count];
+    /// <summary>Keys the host's auto-repeat fired this frame (a held Backspace deleting on and on).</summary>
+    public readonly bool[] KeysRepeated = new bool[(int)KeyCode.Count];
+    /// <summary>Mouse buttons: 0 left, 1 right, 2 middle.</summary>
+    public readonly bool[] MouseHeld = new bool[3];
+    public readonly bool[] MousePressed = new bool[3];
+    public Vector2 MousePosition;
+    /// <summary>Wheel notches this frame; +y scrolls up (away from the user).</summary>
+    public Vector2 Wheel;
+    /// <summary>Characters typed this frame, in order (pasted text arrives here too).</summary>
+    public readonly StringBuilder Typed = new();
+    /// <summary>Fingers down this frame (id and position). Phases and deltas are derived by the input system.</summary>
+    public readonly List<(int id, Vector2 position)> Fingers = new();
+    /// <summary>The window size in pixels; the UI lays out against it.</summary>
+    public Vector2 ScreenSize = new(1920, 1080);
+
+    /// <summary>Clears the per-frame events and keeps nothing held; sources that keep state call it before writing.</summary>
+    public void Clear()
+    {
+        Array.Clear(KeysHeld); Array.Clear(KeysPressed); Array.Clear(KeysRepeated);
+        Array.Clear(MouseHeld); Array.Clear(MousePressed);
+        Wheel = Vector2.Zero;
+        Typed.Clear();
+        Fingers.Clear();
+    }
+
+    public void CopyTo(InputSnapshot other)
+    {
+        Array.Copy(KeysHeld, other.KeysHeld, KeysHeld.Length);
+        Array.Copy(KeysPressed, other.KeysPressed, KeysPressed.Length);
+        Array.Copy(KeysRepeated, other.KeysRepeated, KeysRepeated.Length);
+        Array.Copy(MouseHeld, other.MouseHeld, MouseHeld.Length);
+        Array.Copy(MousePressed, other.MousePressed, MousePressed.Length);
+        other.MousePosition = MousePosition;
+        other.Wheel = Wheel;
+        other.Typed.Clear().Append(Typed);
+        other.Fingers.Clear();
+        other.Fingers.AddRange(Fingers);
+        other.ScreenSize = ScreenSize;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Kavronik.Engine.Multiplayer;
+
+/// <summary>
+/// The realtime multiplayer service as the game sees it: connection to an application, the lobby and its room
+/// list, rooms, players and the master client, networked objects with views, remote calls by name and the
+/// serialization stream. Every callback runs on the main thread at the start of a frame. In offline mode rooms,
+/// views and calls run locally with no network.
+/// </summary>
+public interface IMultiplayerService
+{
+    // ----- state -----
+    bool IsConnected { get; }
+    bool InLobby { get; }
+    bool InRoom { get; }
+    bool OfflineMode { get; set; }
+    string NickName { get; set; }
+    RoomInfo? CurrentRoom { get; }
+    NetPlayer? LocalPlayer { get; }
+    NetPlayer? MasterClient { get; }
+    bool IsMasterClient { get; }
+    IReadOnlyList<NetPlayer> PlayerList { get; }
+    IReadOnlyList<RoomInfo> RoomList { get; }
+    /// <summary>Stream updates per second sent for each owned, observed view (default 10).</summary>
+    float SerializationRate { get; set; }
+
+    // ----- operations -----
+    /// <summary>Connects to the application; false when already connected or offline (the outcome arrives as a callback).</summary>
+    bool Connect(string applicationId);
+    void Disconnect();
+    bool JoinLobby();
+    bool LeaveLobby();
+    bool CreateRoom(string name, RoomOptions options);
+    bool JoinRoom(string name);
+    bool LeaveRoom();
+    /// <summary>Loads a level for the room on this client; room messages wait until it is loaded.</summary>
+    void LoadLevel(string sceneName);
+    /// <summary>Creates a copy of the registered template on every client; this client owns it.</summary>
+    GameObject? Instantiate(string templateName, Vector3 position, Quaternion rotation);
+    /// <summary>Destroys a networked object everywhere; only its owner or the master client may.</summary>
+    bool Destroy(GameObject networkedObject);
+    void Rpc(NetworkView view, string method, RpcTarget target, params object[] args);
+
+    // ----- callbacks -----
+    event Action? Connected;
+    event Action<DisconnectCause>? Disconnected;
+    event Action? JoinedLobby;
+    event Action? LeftLobby;
+    event Action<IReadOnlyList<RoomInfo>>? RoomListUpdated;
+    event Action? JoinedRoom;
+    event Action<string>? JoinRoomFailed;
+    event Action<string>? CreateRoomFailed;
+    event Action? LeftRoom;
+    event Action<NetPlayer>? PlayerEntered;
+    event Action<NetPlayer>? PlayerLeft;
+    event Action<NetPlayer>? MasterClientSwitched;
+}

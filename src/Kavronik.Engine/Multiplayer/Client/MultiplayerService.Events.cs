@@ -1,0 +1,67 @@
+namespace Kavronik.Engine.Multiplayer;
+
+public sealed partial class MultiplayerService
+{
+    void Handle(RoomEvent e)
+    {
+        switch (e)
+        {
+            case ConnectedEvent:
+                if (offline || state == State.Connecting) { state = State.Connected; Connected?.Invoke(); }
+                break;
+            case DisconnectedEvent d:
+                connection = null;
+                ClearRoom();
+                InLobby = false;
+                state = State.Disconnected;
+                Log.Info($"multiplayer: disconnected ({d.Cause}: {d.Detail})");
+                Disconnected?.Invoke(d.Cause);
+                break;
+            case JoinedLobbyEvent: InLobby = true; JoinedLobby?.Invoke(); break;
+            case LeftLobbyEvent: InLobby = false; LeftLobby?.Invoke(); break;
+            case RoomListEvent list:
+                roomList = list.Rooms;
+                RoomListUpdated?.Invoke(roomList);
+                break;
+            case JoinedRoomEvent joined: OnJoined(joined); break;
+            case JoinFailedEvent f: JoinRoomFailed?.Invoke(f.Reason); break;
+            case CreateFailedEvent f: CreateRoomFailed?.Invoke(f.Reason); break;
+            case LeftRoomEvent: LeftRoom?.Invoke(); break;
+            case PlayerEnteredEvent p when InRoom:
+                var entered = new NetPlayer(this, p.Player.Actor, p.Player.NickName, false);
+                players.Add(entered);
+                CurrentRoom = CurrentRoom! with { PlayerCount = players.Count };
+                PlayerEntered?.Invoke(entered);
+                break;
+            case PlayerLeftEvent p when InRoom:
+                var left = PlayerByActor(p.Player.Actor) ?? new NetPlayer(this, p.Player.Actor, p.Player.NickName, false);
+                players.Remove(left);
+                CurrentRoom = CurrentRoom! with { PlayerCount = players.Count };
+                PlayerLeft?.Invoke(left);
+                break;
+            case MasterChangedEvent m when InRoom:
+                MasterActor = m.MasterActor;
+                if (MasterClient is { } master) MasterClientSwitched?.Invoke(master);
+                break;
+            case CallEvent call when InRoom: OnCall(call); break;
+            case ObjectCreatedEvent created when InRoom: OnCreated(created); break;
+            case ObjectDestroyedEvent destroyed when InRoom: OnDestroyed(destroyed.ViewId); break;
+            case StreamEvent stream when InRoom: OnStream(stream); break;
+        }
+    }
+
+    void OnJoined(JoinedRoomEvent e)
+    {
+        InLobby = false;
+        CurrentRoom = e.Room with { PlayerCount = e.Players.Length };
+        LocalActor = e.LocalActor;
+        MasterActor = e.MasterActor;
+        players.Clear();
+        foreach (var p in e.Players)
+            players.Add(new NetPlayer(this, p.Actor, p.Actor == e.LocalActor ? NickName : p.NickName, p.Actor == e.LocalActor));
+        nextViewSerial = 1;
+        // The room's history replays after the callback, and after the level it may load.
+        foreach (var h in e.Log) replay.Enqueue(h);
+        JoinedRoom?.Invoke();
+    }
+}

@@ -1,0 +1,20 @@
+namespace Kavronik.Engine.Multiplayer;
+
+/// <summary>
+/// A way to reach a room service (the in-memory loopback, or a network client). Connecting returns at once; the
+/// outcome arrives as a <see cref="ConnectedEvent"/> or <see cref="DisconnectedEvent"/> through <paramref name="receive"/>,
+/// which may be called on any thread.
+/// </summary>
+public interface IRoomTransport
+{
+    IRoomConnection Connect(string applicationId, string nickName, Action<RoomEvent> receive);
+}
+
+/// <summary>One client's connection. Operations from one connection reach the service in the order sent.</summary>
+public interface IRoomConnection
+{
+    void Send(ClientOp op);
+
+    /// <summary>Says goodbye and closes; no event follows.</summary>
+    void Close();
+}

@@ -1,0 +1,57 @@
+namespace Kavronik.Engine.Multiplayer;
+
+/// <summary>
+/// The room service in memory, for tests and local play: several runtimes in one process connect to one hub and
+/// share rooms with the same rules as the room server (it runs the same <see cref="RoomAuthority"/>). Events reach
+/// each client at the start of its runtime's next frame, as they would from the network.
+/// </summary>
+public sealed class LoopbackHub : IRoomTransport
+{
+    readonly object gate = new();
+    readonly bool anyApplication;
+
+    /// <param name="applications">Hosted ids; none means any id is accepted, without a user limit.</param>
+    /// <param name="openCalls">Method names any member may call on any view.</param>
+    public LoopbackHub(IEnumerable<ApplicationSettings>? applications = null, IEnumerable<string>? openCalls = null)
+    {
+        var apps = applications?.ToArray() ?? Array.Empty<ApplicationSettings>();
+        anyApplication = apps.Length == 0;
+        Authority = new RoomAuthority(apps, openCalls ?? Array.Empty<string>());
+    }
+
+    /// <summary>The rules engine; read it only between frames (tests inspect rooms through it).</summary>
+    public RoomAuthority Authority { get; }
+
+    public IRoomConnection Connect(string applicationId, string nickName, Action<RoomEvent> receive)
+    {
+        var client = new LoopbackClient(receive);
+        lock (gate)
+        {
+            if (anyApplication && !Authority.HostsApplication(applicationId))
+                Authority.AddApplication(new ApplicationSettings(applicationId, int.MaxValue));
+            var session = Authority.Open(applicationId, nickName, client, out var cause);
+            if (session == null)
+            {
+                receive(new DisconnectedEvent(cause, cause.ToString()));
+                return new LoopbackConnection(this, null);
+            }
+            receive(new ConnectedEvent());
+            return new LoopbackConnection(this, session);
+        }
+    }
+
+    internal void Handle(RoomSession session, ClientOp op)
+    {
+        lock (gate) Authority.Handle(session, op);
+    }
+
+    internal void Close(RoomSession session)
+    {
+        lock (gate) Authority.Close(session);
+    }
+
+    sealed class LoopbackClient(Action<RoomEvent> receive) : IRoomClient
+    {
+        public void Deliver(RoomEvent e, bool reliable) => receive(e);
+    }
+}

@@ -1,0 +1,52 @@
+namespace Kavronik.Engine.Multiplayer;
+
+/// <summary>A room: its members in join order, the master client, the networked objects and the history late joiners replay.</summary>
+public sealed class Room
+{
+    internal Room(string applicationId, string name, RoomOptions options)
+    {
+        ApplicationId = applicationId;
+        Name = name;
+        Options = options;
+    }
+
+    public string ApplicationId { get; }
+    public string Name { get; }
+    public RoomOptions Options { get; }
+    public int MaxPlayers => Options.MaxPlayers;
+
+    internal readonly List<RoomSession> Members = new();
+    public IReadOnlyList<RoomSession> Players => Members;
+    public int MasterActor { get; internal set; }
+    internal int NextActor = 1;
+
+    /// <summary>Creations, buffered calls and scene-object removals, in the order they happened.</summary>
+    internal readonly List<RoomEvent> History = new();
+
+    /// <summary>Networked objects by their first view id.</summary>
+    internal readonly Dictionary<int, ObjectCreatedEvent> Objects = new();
+
+    /// <summary>Every view id of a networked object, mapped to the object's first view id.</summary>
+    internal readonly Dictionary<int, int> ViewToObject = new();
+
+    /// <summary>Scene views the master removed; calls and streams on them are refused.</summary>
+    internal readonly HashSet<int> RemovedSceneViews = new();
+
+    public int HistoryCount => History.Count;
+    public int ObjectCount => Objects.Count;
+
+    public RoomInfo Info => new(Name, Members.Count, MaxPlayers, Options.IsOpen, Options.IsVisible, Options.LobbyProperties);
+
+    internal RoomSession? Member(int actor)
+    {
+        foreach (var m in Members) if (m.Actor == actor) return m;
+        return null;
+    }
+
+    /// <summary>The owner of a view: the creator of a networked object, the master for a scene view, -1 when unknown.</summary>
+    internal int OwnerOf(int viewId)
+    {
+        if (RoomRules.IsSceneView(viewId)) return RemovedSceneViews.Contains(viewId) ? -1 : MasterActor;
+        return ViewToObject.TryGetValue(viewId, out var first) ? Objects[first].Owner : -1;
+    }
+}

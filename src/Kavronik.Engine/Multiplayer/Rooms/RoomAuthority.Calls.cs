@@ -1,0 +1,45 @@
+namespace Kavronik.Engine.Multiplayer;
+
+public sealed partial class RoomAuthority
+{
+    /// <summary>
+    /// Relays a call to the other members. Only the view's owner may send a call, except the open calls any member
+    /// may send; a refused call reaches nobody. The sender has run its own copy already for the "all" targets.
+    /// </summary>
+    void Call(RoomSession s, SendCallOp op)
+    {
+        if (!InRoom(s, $"call '{op.Method}'")) return;
+        var room = s.Room!;
+        string? why = RoomRules.CheckArgs(op.Args);
+        int owner = room.OwnerOf(op.ViewId);
+        if (why == null && (string.IsNullOrEmpty(op.Method) || op.Method.Length > RoomRules.MaxTextLength)) why = "bad method name";
+        if (why == null && owner < 0) why = $"view {op.ViewId} does not exist in the room";
+        if (why == null && owner != s.Actor && !openCalls.Contains(op.Method))
+            why = $"view {op.ViewId} belongs to actor {owner}; only its owner may send '{op.Method}'";
+        if (why == null && op.Target is not (RpcTarget.All or RpcTarget.AllBuffered or RpcTarget.Others)) why = $"unknown target {(int)op.Target}";
+        if (why != null) { Refuse($"call '{op.Method}' on view {op.ViewId} from {s}", why); return; }
+
+        var call = new CallEvent(s.Actor, op.ViewId, op.Method, op.Args);
+        if (op.Target == RpcTarget.AllBuffered) room.History.Add(call);
+        foreach (var m in room.Members)
+            if (m != s) m.Client.Deliver(call, true);
+    }
+
+    /// <summary>Relays a stream update from the view's owner to everyone else; anything else is dropped.</summary>
+    void Stream(RoomSession s, SendStreamOp op)
+    {
+        var room = s.Room;
+        if (room == null) return;
+        int owner = room.OwnerOf(op.ViewId);
+        if (owner != s.Actor)
+        {
+            // Streams race with destruction and master hand-over, so an unknown view is not worth a refusal.
+            if (owner >= 0) Refuse($"stream on view {op.ViewId} from {s}", $"it belongs to actor {owner}");
+            return;
+        }
+        if (RoomRules.CheckArgs(op.Values) is { } why) { Refuse($"stream on view {op.ViewId} from {s}", why); return; }
+        var update = new StreamEvent(s.Actor, op.ViewId, op.Values);
+        foreach (var m in room.Members)
+            if (m != s) m.Client.Deliver(update, false);
+    }
+}

@@ -1,0 +1,70 @@
+namespace Kavronik.Engine.Multiplayer;
+
+public sealed partial class RoomAuthority
+{
+    bool InRoom(RoomSession s, string what)
+    {
+        if (s.Room != null) return true;
+        Refuse($"{what} from {s}", "not in a room");
+        return false;
+    }
+
+    void CreateObject(RoomSession s, CreateObjectOp op)
+    {
+        if (!InRoom(s, $"creating '{op.Template}'")) return;
+        var room = s.Room!;
+        string? why = null;
+        long last = (long)op.ViewId + op.ViewCount - 1;
+        if (string.IsNullOrEmpty(op.Template) || op.Template.Length > RoomRules.MaxTextLength) why = "bad template name";
+        else if (op.ViewCount < 1 || op.ViewCount > RoomRules.MaxViewsPerObject) why = $"{op.ViewCount} views (1 to {RoomRules.MaxViewsPerObject})";
+        else if (RoomRules.RangeOwner(op.ViewId) != s.Actor || RoomRules.RangeOwner((int)Math.Min(last, int.MaxValue)) != s.Actor || op.ViewId % RoomRules.ViewIdsPerActor == 0)
+            why = $"view ids {op.ViewId}..{last} are outside actor {s.Actor}'s range";
+        else
+            for (int v = op.ViewId; v <= last; v++)
+                if (room.ViewToObject.ContainsKey(v)) { why = $"view id {v} is in use"; break; }
+        if (why != null) { Refuse($"creating '{op.Template}' for {s}", why); return; }
+
+        var created = new ObjectCreatedEvent(s.Actor, op.Template, op.Position, op.Rotation, op.ViewId, op.ViewCount);
+        room.Objects[op.ViewId] = created;
+        for (int v = op.ViewId; v <= last; v++) room.ViewToObject[v] = op.ViewId;
+        room.History.Add(created);
+        foreach (var m in room.Members)
+            if (m != s) m.Client.Deliver(created, true);
+    }
+
+    void DestroyObject(RoomSession s, int viewId)
+    {
+        if (!InRoom(s, $"destroying view {viewId}")) return;
+        var room = s.Room!;
+        if (RoomRules.IsSceneView(viewId))
+        {
+            if (s.Actor != room.MasterActor) { Refuse($"destroying scene view {viewId} for {s}", "only the master client may"); return; }
+            if (!room.RemovedSceneViews.Add(viewId)) return;
+            // Calls kept for the removed scene object are of no use to newcomers.
+            room.History.RemoveAll(e => e is CallEvent c && c.ViewId == viewId);
+            var removed = new ObjectDestroyedEvent(viewId);
+            room.History.Add(removed);
+            foreach (var m in room.Members) if (m != s) m.Client.Deliver(removed, true);
+            return;
+        }
+        if (!room.ViewToObject.TryGetValue(viewId, out var first)) { Refuse($"destroying view {viewId} for {s}", "no such networked object"); return; }
+        var owner = room.Objects[first].Owner;
+        if (s.Actor != owner && s.Actor != room.MasterActor)
+        {
+            Refuse($"destroying view {viewId} for {s}", $"it belongs to actor {owner} and the sender is not the master client");
+            return;
+        }
+        RemoveObject(room, first, except: s);
+    }
+
+    /// <summary>Forgets a networked object and every buffered call on its views, and tells the members.</summary>
+    void RemoveObject(Room room, int first, RoomSession? except = null)
+    {
+        var obj = room.Objects[first];
+        room.Objects.Remove(first);
+        for (int v = first; v < first + obj.ViewCount; v++) room.ViewToObject.Remove(v);
+        room.History.RemoveAll(e => e == obj || (e is CallEvent c && c.ViewId >= first && c.ViewId < first + obj.ViewCount));
+        var destroyed = new ObjectDestroyedEvent(first);
+        foreach (var m in room.Members) if (m != except) m.Client.Deliver(destroyed, true);
+    }
+}

@@ -1,0 +1,30 @@
+namespace Kavronik.Engine.Multiplayer;
+
+/// <summary>One connected client as the room service knows it. Its identity comes from the service, never from the client.</summary>
+public sealed class RoomSession
+{
+    static int nextId;
+
+    internal RoomSession(string applicationId, string nickName, IRoomClient client)
+    {
+        Id = Interlocked.Increment(ref nextId);
+        ApplicationId = applicationId;
+        NickName = nickName;
+        Client = client;
+    }
+
+    /// <summary>Unique in the process, for logs.</summary>
+    public int Id { get; }
+    public string ApplicationId { get; }
+    public string NickName { get; internal set; }
+    public IRoomClient Client { get; }
+    public bool InLobby { get; internal set; }
+    public Room? Room { get; internal set; }
+
+    /// <summary>Actor number in <see cref="Room"/>, 0 outside a room.</summary>
+    public int Actor { get; internal set; }
+
+    public bool IsOpen { get; internal set; } = true;
+
+    public override string ToString() => Room == null ? $"session {Id} '{NickName}'" : $"session {Id} '{NickName}' (actor {Actor} in '{Room.Name}')";
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// Turns a transform to face a world point (read when the tween starts). With <see cref="AxisConstraint.Vertical"/>
+/// only the yaw changes: pitch and roll keep the values they had.
+/// </summary>
+public sealed class LookAtTween : Tween
+{
+    readonly Transform transform;
+    readonly Vector3 point;
+    readonly AxisConstraint constraint;
+    readonly Vector3 up;
+    Quaternion fromRot, toRot;
+    Vector3 fromEuler;
+    float toYaw;
+
+    internal LookAtTween(Transform transform, Vector3 worldPoint, float duration, AxisConstraint constraint, Vector3 up)
+    {
+        this.transform = transform;
+        point = worldPoint;
+        this.constraint = constraint;
+        this.up = up;
+        this.duration = MathF.Max(0f, duration);
+        target = transform;
+    }
+
+    protected override void Startup()
+    {
+        fromRot = transform.Rotation;
+        fromEuler = transform.EulerAngles;
+        var dir = point - transform.Position;
+        if (constraint == AxisConstraint.Vertical)
+        {
+            // A point straight above or below gives no heading: keep the current one.
+            toYaw = dir.X * dir.X + dir.Z * dir.Z < 1e-12f
+                ? fromEuler.Y
+                : fromEuler.Y + MathX.DeltaAngle(fromEuler.Y, MathF.Atan2(dir.X, dir.Z) * MathX.Rad2Deg);
+            return;
+        }
+        toRot = dir.LengthSquared() < 1e-12f ? fromRot : QuaternionX.LookRotation(dir, up);
+    }
+
+    protected override void Apply(int pass, float easedT)
+    {
+        if (constraint == AxisConstraint.Vertical)
+        {
+            float yaw = fromEuler.Y + (toYaw - fromEuler.Y) * easedT;
+            transform.Rotation = QuaternionX.Euler(fromEuler.X, yaw, fromEuler.Z);
+            return;
+        }
+        transform.Rotation = Quaternion.Slerp(fromRot, toRot, easedT);
+    }
+}

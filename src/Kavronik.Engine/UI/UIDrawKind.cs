@@ -1,0 +1,7 @@
+namespace Kavronik.Engine;
+
+/// <summary>
+/// Quad: a solid rectangle or a sprite region stretched over the box. Sliced: a nine-slice sprite. Radial: a sprite
+/// revealed around its centre by <see cref="UIDrawCommand.Fill"/>. Text: one line of text.
+/// </summary>
+public enum UIDrawKind : byte { Quad, Sliced, Radial, Text }

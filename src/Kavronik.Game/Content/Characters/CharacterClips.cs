@@ -1,0 +1,95 @@
+using System.Numerics;
+using Kavronik.Engine;
+
+namespace Kavronik.Game.Content.Characters;
+
+/// <summary>
+/// The playable characters' animation: "Idle" (breathing), "Jalan" (walk), "Lari" (run), "Loncat" (jump) on the base
+/// layer with the "Stop" bool, and an upper-body layer (weight 0 until a script raises it). Angles in degrees on the
+/// 1.7-unit humanoid rig; a negative X turns a limb forward.
+/// </summary>
+public static class CharacterClips
+{
+    const float HipsY = 0.95f;
+    static AnimatorController? controller;
+
+    public static AnimatorController Controller => controller ??= BuildController();
+
+    static Vector3 X(float deg) => new(deg, 0, 0);
+
+    public static AnimationClip Idle()
+    {
+        var c = new AnimationClip("Idle", 2.4f, loop: true);
+        c.AddRotationKeys(HumanBones.Chest, (0f, X(0)), (1.2f, X(-2.5f)), (2.4f, X(0)));
+        c.AddRotationKeys(HumanBones.Head, (0f, X(2)), (1.2f, X(0)), (2.4f, X(2)));
+        c.AddRotationKeys(HumanBones.LeftUpperArm, (0f, new(0, 0, -5)), (1.2f, new(2, 0, -7)), (2.4f, new(0, 0, -5)));
+        c.AddRotationKeys(HumanBones.RightUpperArm, (0f, new(0, 0, 5)), (1.2f, new(2, 0, 7)), (2.4f, new(0, 0, 5)));
+        c.AddRotationKeys(HumanBones.LeftLowerArm, (0f, X(-8)), (2.4f, X(-8)));
+        c.AddRotationKeys(HumanBones.RightLowerArm, (0f, X(-8)), (2.4f, X(-8)));
+        c.AddPositionKeys(HumanBones.Hips, (0f, new(0, HipsY, 0)), (1.2f, new(0, HipsY - 0.012f, 0)), (2.4f, new(0, HipsY, 0)));
+        return c;
+    }
+
+    /// <summary>A stride cycle: legs swing by <paramref name="swing"/>, knees fold by <paramref name="knee"/>.</summary>
+    static AnimationClip Stride(string name, float length, float swing, float knee, float armSwing, float elbow, float lean, float bob)
+    {
+        var c = new AnimationClip(name, length, loop: true);
+        float q = length / 4f;
+        c.AddRotationKeys(HumanBones.LeftUpperLeg, (0, X(-swing)), (q, X(0)), (2 * q, X(swing)), (3 * q, X(0)), (length, X(-swing)));
+        c.AddRotationKeys(HumanBones.RightUpperLeg, (0, X(swing)), (q, X(0)), (2 * q, X(-swing)), (3 * q, X(0)), (length, X(swing)));
+        c.AddRotationKeys(HumanBones.LeftLowerLeg, (0, X(knee * 0.15f)), (q, X(knee)), (2 * q, X(knee * 0.3f)), (3 * q, X(knee * 0.35f)), (length, X(knee * 0.15f)));
+        c.AddRotationKeys(HumanBones.RightLowerLeg, (0, X(knee * 0.3f)), (q, X(knee * 0.35f)), (2 * q, X(knee * 0.15f)), (3 * q, X(knee)), (length, X(knee * 0.3f)));
+        c.AddRotationKeys(HumanBones.LeftFoot, (0, X(-10)), (2 * q, X(12)), (length, X(-10)));
+        c.AddRotationKeys(HumanBones.RightFoot, (0, X(12)), (2 * q, X(-10)), (length, X(12)));
+        c.AddRotationKeys(HumanBones.LeftUpperArm, (0, new(armSwing, 0, -6)), (2 * q, new(-armSwing, 0, -6)), (length, new(armSwing, 0, -6)));
+        c.AddRotationKeys(HumanBones.RightUpperArm, (0, new(-armSwing, 0, 6)), (2 * q, new(armSwing, 0, 6)), (length, new(-armSwing, 0, 6)));
+        c.AddRotationKeys(HumanBones.LeftLowerArm, (0, X(-elbow)), (length, X(-elbow)));
+        c.AddRotationKeys(HumanBones.RightLowerArm, (0, X(-elbow)), (length, X(-elbow)));
+        c.AddRotationKeys(HumanBones.Spine, (0, new(lean, 5, 0)), (2 * q, new(lean, -5, 0)), (length, new(lean, 5, 0)));
+        c.AddRotationKeys(HumanBones.Head, (0, X(-lean * 0.6f)), (length, X(-lean * 0.6f)));
+        c.AddPositionKeys(HumanBones.Hips, (0, new(0, HipsY - bob, 0)), (q, new(0, HipsY + bob, 0)), (2 * q, new(0, HipsY - bob, 0)), (3 * q, new(0, HipsY + bob, 0)), (length, new(0, HipsY - bob, 0)));
+        return c;
+    }
+
+    public static AnimationClip Jalan() => Stride("Jalan", 1.0f, 26f, 38f, 22f, 12f, 3f, 0.02f);
+
+    public static AnimationClip Lari() => Stride("Lari", 0.62f, 46f, 80f, 45f, 70f, 12f, 0.05f);
+
+    /// <summary>Crouch (anticipation), spring, tuck in the air, reach down for the landing.</summary>
+    public static AnimationClip Loncat()
+    {
+        var c = new AnimationClip("Loncat", 0.9f, loop: false);
+        c.AddPositionKeys(HumanBones.Hips, (0f, new(0, HipsY - 0.12f, 0)), (0.12f, new(0, HipsY, 0)), (0.9f, new(0, HipsY - 0.03f, 0)));
+        c.AddRotationKeys(HumanBones.LeftUpperLeg, (0f, X(-35)), (0.12f, X(5)), (0.4f, X(-55)), (0.9f, X(-15)));
+        c.AddRotationKeys(HumanBones.RightUpperLeg, (0f, X(-35)), (0.12f, X(10)), (0.4f, X(-40)), (0.9f, X(-5)));
+        c.AddRotationKeys(HumanBones.LeftLowerLeg, (0f, X(60)), (0.12f, X(5)), (0.4f, X(80)), (0.9f, X(25)));
+        c.AddRotationKeys(HumanBones.RightLowerLeg, (0f, X(60)), (0.12f, X(5)), (0.4f, X(70)), (0.9f, X(15)));
+        c.AddRotationKeys(HumanBones.LeftUpperArm, (0f, new(25, 0, -10)), (0.12f, new(-150, 0, -15)), (0.5f, new(-120, 0, -25)), (0.9f, new(-30, 0, -20)));
+        c.AddRotationKeys(HumanBones.RightUpperArm, (0f, new(25, 0, 10)), (0.12f, new(-150, 0, 15)), (0.5f, new(-120, 0, 25)), (0.9f, new(-30, 0, 20)));
+        c.AddRotationKeys(HumanBones.Spine, (0f, X(18)), (0.12f, X(-5)), (0.4f, X(8)), (0.9f, X(4)));
+        return c;
+    }
+
+    static AnimatorController BuildController()
+    {
+        var ctl = new AnimatorController("Karakter");
+        ctl.AddParameter("Stop", AnimatorParameterType.Bool, 1f);
+        var baseLayer = ctl.BaseLayer;
+        baseLayer.AddState("Idle", Idle()).AddBehaviour(new StandingResetsAnimationName());
+        baseLayer.AddState("Jalan", Jalan());
+        baseLayer.AddState("Lari", Lari());
+        baseLayer.AddState("Loncat", Loncat());
+        baseLayer.DefaultState = "Idle";
+        foreach (var moving in new[] { "Jalan", "Lari" })
+            baseLayer.Transitions.Add(new AnimatorTransition
+            {
+                From = moving, To = "Idle", Duration = 0.18f,
+                Conditions = { new AnimatorCondition("Stop", AnimatorConditionMode.If) },
+            });
+        // The upper-body layer: scripts raise its weight to hold the arms in a pose of their own.
+        var upper = ctl.AddLayer("UpperBody", 0f, HumanBones.UpperBody);
+        upper.AddState("Idle", Idle());
+        upper.DefaultState = "Idle";
+        return ctl;
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Game.Content.Templates;
+using Kavronik.Game.Content.UI;
+using Kavronik.Game.Content.World;
+using Kavronik.Game.Core;
+
+namespace Kavronik.Game.Content;
+
+/// <summary>
+/// The main menu: the title over a slowly turning view of the village at dusk, the currency bars, the play button
+/// (through the loader) and the quit button.
+/// </summary>
+public static class MainMenuScene
+{
+    public const string Name = "MainMenu";
+
+    public static void Build(Scene scene)
+    {
+        DuskLook.Apply();
+        DuskLook.AddSun();
+        GameScene.Town.AddTo(scene, colliders: false);
+        var hills = new GameObject("FarHills").AddComponent<MeshRenderer>();
+        hills.Mesh = FarHills.Build();
+        hills.Unlit = true;
+
+        var pivot = new GameObject("MenuCameraPivot");
+        pivot.Transform.Position = new Vector3(0, 0, 0);
+        pivot.AddComponent<Kavronik.Game.Content.Demo.SlowTurn>().DegreesPerSecond = 3f;
+        var cam = new GameObject("Main Camera", pivot.Transform);
+        cam.Transform.LocalPosition = new Vector3(30f, 22f, -70f);
+        cam.Transform.LookAt(new Vector3(0, 2f, 10f));
+        cam.AddComponent<Camera>().FieldOfView = 50f;
+
+        var canvas = UiKit.Canvas("MenuCanvas");
+        var transition = canvas.AddComponent<UI_Control>();
+        UiKit.Label("Title", canvas, "KAVRONIK", 150, UiKit.Centre, new Vector2(0, 250), new Vector2(1400, 200), color: UiKit.AccentGold);
+        UiKit.Label("Subtitle", canvas, "Malam di kampung hantu", 44, UiKit.Centre, new Vector2(0, 130), new Vector2(1200, 70), bold: false);
+
+        CurrencyBar(canvas, "BarCoin", JenisBeli.Coin, UISprites.Coin, new Vector2(-560, -60));
+        CurrencyBar(canvas, "BarGem", JenisBeli.Gem, UISprites.Gem, new Vector2(-240, -60));
+        CurrencyBar(canvas, "BarKill", JenisBeli.Kill, UISprites.Kill, new Vector2(80, -60));
+
+        var play = UiKit.Button("BtnMain", canvas, "MAIN", UiKit.Centre, new Vector2(0, -120), new Vector2(480, 140), KeyCode.Return, null, UiKit.AccentTeal * 0.9f, 64f);
+        play.OnClick.Add(transition, nameof(UI_Control.Btn_Pindah), LoaderScene.Name);
+        var quit = UiKit.Button("BtnKeluar", canvas, "Keluar", UiKit.Centre, new Vector2(0, -290), new Vector2(320, 96), KeyCode.None, null, null, 36f);
+        quit.OnClick.Add(transition, nameof(UI_Control.Btn_ExitGame));
+    }
+
+    static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, Vector2 topLeft)
+    {
+        var box = UiKit.Panel(name, canvas, UiKit.TopRight, new Vector2(topLeft.X, -40), new Vector2(300, 84)).GameObject;
+        UiKit.Rect(box).Pivot = new Vector2(0, 1);
+        UiKit.Icon("Icon", box, icon, new Vector2(0, 0.5f), new Vector2(46, 0), 58);
+        var value = UiKit.Label("Value", box, "0", 40, new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(196, 64), TextAnchor.MiddleLeft);
+        UiKit.Rect(value.GameObject).Pivot = new Vector2(0, 0.5f);
+        var bar = box.AddComponent<v_BarCurrency>();
+        bar._JenisCurrency = kind;
+        bar.Teks = value;
+    }
+}

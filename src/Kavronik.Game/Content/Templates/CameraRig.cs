@@ -1,0 +1,36 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Game.Player;
+
+namespace Kavronik.Game.Content.Templates;
+
+/// <summary>The player's two cameras: a free-look orbit behind the character and a first-person eye.</summary>
+public static class CameraRig
+{
+    public static void Attach(KavronikKontrol3D player)
+    {
+        var tps = new GameObject("CameraTPS");
+        var tpsCam = tps.AddComponent<Camera>();
+        tpsCam.FieldOfView = 55f;
+        tpsCam.FarClip = 420f;
+        var free = tps.AddComponent<FreeLookCamera>();
+        free.Target = player.Transform;
+        free.Top = new CameraOrbit(5.5f, 2.6f);
+        free.Middle = new CameraOrbit(2.4f, 5.2f);
+        free.Bottom = new CameraOrbit(0.6f, 3.4f);
+        free.LookOffset = new Vector3(0, 1.4f, 0);
+
+        var fps = new GameObject("CameraFPS");
+        var fpsCam = fps.AddComponent<Camera>();
+        fpsCam.FieldOfView = 65f;
+        fpsCam.NearClip = 0.05f;
+        fpsCam.FarClip = 420f;
+        var eye = fps.AddComponent<FirstPersonCamera>();
+        eye.Target = player.Transform;
+        eye.EyeOffset = new Vector3(0, 1.58f, 0.18f);
+
+        player.Kamera = new[] { tps, fps };
+        player.IDKamera = 0;
+        player.CameraAngleY = 0.45f;
+    }
+}

@@ -1,0 +1,27 @@
+using Kavronik.Engine;
+
+namespace Kavronik.Game.Core;
+
+/// <summary>The not-enough panel: one sub-panel per currency, chosen by name ("Coin", "Kill", anything else is gems).</summary>
+public sealed class v_CanvasBeliTidakCukup : Component
+{
+    [ResetOnRuntimeStart] public static v_CanvasBeliTidakCukup? Instance;
+
+    public GameObject? Gui_Coin, Gui_Kill, Gui_Gem;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void v_PanggilUi(string Nama)
+    {
+        Gui_Coin?.SetActive(false);
+        Gui_Kill?.SetActive(false);
+        Gui_Gem?.SetActive(false);
+        var show = Nama == "Coin" ? Gui_Coin : Nama == "Kill" ? Gui_Kill : Gui_Gem;
+        show?.SetActive(true);
+    }
+}

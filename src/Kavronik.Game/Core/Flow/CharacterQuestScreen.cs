@@ -1,0 +1,15 @@
+using Kavronik.Engine;
+
+namespace Kavronik.Game.Core;
+
+/// <summary>Opens the character-quest screen when the scene has one; the quest system registers its opener here.</summary>
+public static class CharacterQuestScreen
+{
+    [ResetOnRuntimeStart] public static Action? Opener;
+
+    public static void Open()
+    {
+        if (Opener != null) Opener();
+        else Log.Info("character quest screen is not in this scene");
+    }
+}

@@ -1,0 +1,12 @@
+using Kavronik.Engine;
+
+namespace Kavronik.Game.Online;
+
+/// <summary>
+/// The game-wide online flag: true while the game runs in a room of the multiplayer service. The character's online
+/// component exposes it as <c>v_SistemMobilOnline.GameOnline</c>.
+/// </summary>
+public static class OnlineFlag
+{
+    [ResetOnRuntimeStart] public static bool GameOnline;
+}

@@ -1,0 +1,45 @@
+using Kavronik.Engine;
+using Kavronik.Engine.Multiplayer;
+
+namespace Kavronik.Game.Player;
+
+public sealed partial class KavronikKontrol3D
+{
+    /// <summary>Cross-fades every copy of the character to a state: offline directly, online through the owner.</summary>
+    public void PlayAnimation(string animationName)
+    {
+        if (!Online)
+        {
+            SyncAnimation(animationName);
+            return;
+        }
+        if (IsOwned) view?.Rpc(nameof(SyncAnimation), RpcTarget.All, animationName);
+    }
+
+    [RemoteCall]
+    public void SyncAnimation(string animationName)
+    {
+        if (animationName == CurrentAnimName) return;
+        anim?.CrossFadeInFixedTime(animationName, 0.1f);
+        CurrentAnimName = animationName;
+    }
+
+    /// <summary>Plays a named animation event on every copy.</summary>
+    public void PlayEventAnim(string NamaEvent)
+    {
+        if (!Online)
+        {
+            EkseskusiEvent(NamaEvent);
+            return;
+        }
+        if (IsOwned) view?.Rpc(nameof(EkseskusiEvent), RpcTarget.All, NamaEvent);
+    }
+
+    [RemoteCall]
+    public void EkseskusiEvent(string NamaEvent)
+    {
+        // The model's animation-event player runs the named entries (its PlayAnim operation).
+        if (EventAnim == null) Log.Info($"animation event '{NamaEvent}' has no event player on '{Name}'");
+        else new SceneEvent().Add(EventAnim, "PlayAnim", NamaEvent).Invoke();
+    }
+}

@@ -1,0 +1,36 @@
+using Kavronik.Engine;
+
+namespace Kavronik.Game.World;
+
+/// <summary>Named global events: any screen raises a piece of the level's wiring by its name.</summary>
+public sealed class v_EventGlobal : Component
+{
+    [Serializable]
+    public sealed class _Event
+    {
+        public string NamaEvent = "";
+        public SceneEvent FungsiEvent = new();
+    }
+
+    [ResetOnRuntimeStart] public static v_EventGlobal? Instance;
+
+    public List<_Event> Events = new();
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Raises the first event whose name matches exactly; an unknown name does nothing.</summary>
+    public void v_PanggilEvent(string NamaEvent)
+    {
+        foreach (var e in Events)
+        {
+            if (e.NamaEvent != NamaEvent) continue;
+            e.FungsiEvent.Invoke();
+            return;
+        }
+    }
+}

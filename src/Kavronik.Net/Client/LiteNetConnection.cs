@@ -1,0 +1,135 @@
+using System.Net;
+using System.Net.Sockets;
+using Kavronik.Engine;
+using Kavronik.Engine.Multiplayer;
+using Kavronik.Net.Protocol;
+using LiteNetLib;
+
+namespace Kavronik.Net.Client;
+
+/// <summary>
+/// One client connection: operations go out reliable and ordered on one channel (calls of one sender keep their
+/// order), stream updates sequenced on another. Events are decoded on the library's thread and handed to the
+/// service's queue, which runs them on the main thread.
+/// </summary>
+public sealed class LiteNetConnection : IRoomConnection, INetEventListener
+{
+    readonly NetManager manager;
+    readonly Action<RoomEvent> receive;
+    readonly WireWriter writer = new(256);
+    readonly object sendGate = new();
+    readonly NetPeer? peer;
+    volatile bool closed;
+
+    internal LiteNetConnection(LiteNetTransport transport, string applicationId, string nickName, Action<RoomEvent> receive)
+    {
+        this.receive = receive;
+        manager = new NetManager(this)
+        {
+            ChannelsCount = WireChannels.Count,
+            UnsyncedEvents = true,
+            AutoRecycle = true,
+            UpdateTime = transport.UpdateTimeMs,
+            DisconnectTimeout = transport.DisconnectTimeoutMs,
+        };
+        var address = Resolve(transport.Host);
+        bool started = address != null && (IPAddress.IsLoopback(address)
+            ? manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0)
+            : manager.Start());
+        if (!started)
+        {
+            closed = true;
+            receive(new DisconnectedEvent(DisconnectCause.ConnectionFailed,
+                address == null ? $"unknown host '{transport.Host}'" : "could not open a local socket"));
+            return;
+        }
+        peer = manager.Connect(new IPEndPoint(address!, transport.Port), ConnectRequest.Encode(applicationId, nickName));
+    }
+
+    static IPAddress? Resolve(string host)
+    {
+        if (IPAddress.TryParse(host, out var a)) return a;
+        try { return Dns.GetHostAddresses(host).FirstOrDefault(x => x.AddressFamily == AddressFamily.InterNetwork); }
+        catch (SocketException) { return null; }
+    }
+
+    public void Send(ClientOp op)
+    {
+        if (closed || peer == null) return;
+        lock (sendGate)
+        {
+            writer.Reset();
+            WireCodec.Write(writer, op);
+            if (op is SendStreamOp)
+            {
+                if (writer.Length > peer.GetMaxSinglePacketSize(WireChannels.StreamMethod))
+                {
+                    Log.Error($"stream update of {writer.Length} bytes does not fit one datagram; not sent");
+                    return;
+                }
+                peer.Send(writer.Span, WireChannels.Stream, WireChannels.StreamMethod);
+            }
+            else peer.Send(writer.Span, WireChannels.Reliable, WireChannels.ReliableMethod);
+        }
+        manager.TriggerUpdate();
+    }
+
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        manager.Stop(true);
+    }
+
+    /// <summary>Drops the connection without a goodbye, as a crashed client would (the server notices by timeout).</summary>
+    public void Kill()
+    {
+        closed = true;
+        manager.Stop(false);
+    }
+
+    // ----- library events (its thread) -----
+
+    void INetEventListener.OnPeerConnected(NetPeer p) { }
+
+    void INetEventListener.OnPeerDisconnected(NetPeer p, DisconnectInfo info)
+    {
+        if (closed) return;
+        closed = true;
+        var (cause, detail) = info.Reason switch
+        {
+            DisconnectReason.ConnectionRejected or DisconnectReason.RemoteConnectionClose when info.AdditionalData is { AvailableBytes: > 0 } data
+                => ConnectRequest.DecodeRefusal(data.GetRemainingBytesSpan()),
+            DisconnectReason.RemoteConnectionClose => (DisconnectCause.ServerClosed, "the server closed the connection"),
+            DisconnectReason.ConnectionRejected => (DisconnectCause.Refused, "the server refused the connection"),
+            DisconnectReason.Timeout => (DisconnectCause.Timeout, "the server stopped answering"),
+            _ => (DisconnectCause.ConnectionFailed, info.Reason.ToString()),
+        };
+        receive(new DisconnectedEvent(cause, detail));
+        // Stopping joins the library's threads, so not from one of them.
+        ThreadPool.QueueUserWorkItem(_ => manager.Stop(false));
+    }
+
+    void INetEventListener.OnNetworkReceive(NetPeer p, NetPacketReader reader, byte channel, DeliveryMethod method)
+    {
+        if (closed) return;
+        RoomEvent e;
+        try { e = WireCodec.ReadEvent(reader.GetRemainingBytesSpan()); }
+        catch (WireFormatException ex)
+        {
+            Log.Warn($"dropped a malformed message from the room server: {ex.Message}");
+            return;
+        }
+        receive(e);
+    }
+
+    void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
+        Log.Warn($"room connection: socket error {socketError}");
+
+    void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
+    void INetEventListener.OnNetworkLatencyUpdate(NetPeer p, int latency) { }
+    void INetEventListener.OnConnectionRequest(ConnectionRequest request) => request.Reject();
+    void INetEventListener.OnMessageDelivered(NetPeer p, object userData) { }
+    void INetEventListener.OnNtpResponse(LiteNetLib.Utils.NtpPacket packet) { }
+    void INetEventListener.OnPeerAddressChanged(NetPeer p, IPEndPoint previousAddress) { }
+}

@@ -1,0 +1,22 @@
+using Kavronik.Engine.Multiplayer;
+
+namespace Kavronik.Net.Client;
+
+/// <summary>Reaches a room server over UDP with the LiteNetLib library.</summary>
+public sealed class LiteNetTransport(string host, int port) : IRoomTransport
+{
+    public string Host { get; } = host;
+    public int Port { get; } = port;
+
+    /// <summary>
+    /// The library's send tick in milliseconds. Its default of 15 ms would dominate round trips on a near server,
+    /// so sends also wake the library at once; the tick then only paces resends and acknowledgements.
+    /// </summary>
+    public int UpdateTimeMs { get; init; } = 5;
+
+    /// <summary>Silence after which the server counts as gone.</summary>
+    public int DisconnectTimeoutMs { get; init; } = 5000;
+
+    public IRoomConnection Connect(string applicationId, string nickName, Action<RoomEvent> receive) =>
+        new LiteNetConnection(this, applicationId, nickName, receive);
+}

@@ -1,0 +1,12 @@
+namespace Kavronik.Net.Protocol;
+
+/// <summary>First byte of every message.</summary>
+public enum WireCode : byte
+{
+    // client → server
+    SetNickname = 1, JoinLobby, LeaveLobby, CreateRoom, JoinRoom, LeaveRoom, SendCall, CreateObject, DestroyObject, SendStream,
+
+    // server → client
+    Connected = 100, JoinedLobby, LeftLobby, RoomList, JoinedRoom, JoinFailed, CreateFailed, LeftRoom,
+    PlayerEntered, PlayerLeft, MasterChanged, Call, ObjectCreated, ObjectDestroyed, Stream,
+}

@@ -1,0 +1,116 @@
+using Kavronik.Engine.Multiplayer;
+
+namespace Kavronik.Net.Protocol;
+
+public static partial class WireCodec
+{
+    /// <summary>Most entries of a room list, players of a room or history entries one message may carry.</summary>
+    public const int MaxListEntries = 100_000;
+
+    public static void Write(WireWriter w, RoomEvent e)
+    {
+        switch (e)
+        {
+            case ConnectedEvent: w.Byte((byte)WireCode.Connected); break;
+            case JoinedLobbyEvent: w.Byte((byte)WireCode.JoinedLobby); break;
+            case LeftLobbyEvent: w.Byte((byte)WireCode.LeftLobby); break;
+            case RoomListEvent l:
+                w.Byte((byte)WireCode.RoomList); w.Int(l.Rooms.Length);
+                foreach (var r in l.Rooms) Room(w, r);
+                break;
+            case JoinedRoomEvent j:
+                w.Byte((byte)WireCode.JoinedRoom); Room(w, j.Room); w.Int(j.LocalActor); w.Int(j.MasterActor);
+                w.Int(j.Players.Length);
+                foreach (var p in j.Players) Player(w, p);
+                w.Int(j.Log.Length);
+                foreach (var h in j.Log) Write(w, h);
+                break;
+            case JoinFailedEvent f: w.Byte((byte)WireCode.JoinFailed); w.Text(f.Reason); break;
+            case CreateFailedEvent f: w.Byte((byte)WireCode.CreateFailed); w.Text(f.Reason); break;
+            case LeftRoomEvent: w.Byte((byte)WireCode.LeftRoom); break;
+            case PlayerEnteredEvent p: w.Byte((byte)WireCode.PlayerEntered); Player(w, p.Player); break;
+            case PlayerLeftEvent p: w.Byte((byte)WireCode.PlayerLeft); Player(w, p.Player); break;
+            case MasterChangedEvent m: w.Byte((byte)WireCode.MasterChanged); w.Int(m.MasterActor); break;
+            case CallEvent c: w.Byte((byte)WireCode.Call); w.Int(c.Sender); w.Int(c.ViewId); w.Text(c.Method); w.Values(c.Args); break;
+            case ObjectCreatedEvent c:
+                w.Byte((byte)WireCode.ObjectCreated); w.Int(c.Owner); w.Text(c.Template); w.Vector3(c.Position);
+                w.Quaternion(c.Rotation); w.Int(c.ViewId); w.Int(c.ViewCount);
+                break;
+            case ObjectDestroyedEvent d: w.Byte((byte)WireCode.ObjectDestroyed); w.Int(d.ViewId); break;
+            case StreamEvent s: w.Byte((byte)WireCode.Stream); w.Int(s.Sender); w.Int(s.ViewId); w.Values(s.Values); break;
+            default: throw new ArgumentException($"no wire form for {e.GetType().Name} (disconnections travel as the library's disconnect data)");
+        }
+    }
+
+    public static RoomEvent ReadEvent(ReadOnlySpan<byte> data)
+    {
+        var r = new WireReader(data);
+        var e = ReadEvent(ref r);
+        r.End();
+        return e;
+    }
+
+    static RoomEvent ReadEvent(ref WireReader r)
+    {
+        switch ((WireCode)r.Byte())
+        {
+            case WireCode.Connected: return new ConnectedEvent();
+            case WireCode.JoinedLobby: return new JoinedLobbyEvent();
+            case WireCode.LeftLobby: return new LeftLobbyEvent();
+            case WireCode.RoomList:
+            {
+                var rooms = new RoomInfo[Count(ref r)];
+                for (int i = 0; i < rooms.Length; i++) rooms[i] = ReadRoom(ref r);
+                return new RoomListEvent(rooms);
+            }
+            case WireCode.JoinedRoom:
+            {
+                var room = ReadRoom(ref r);
+                int local = r.Int(), master = r.Int();
+                var players = new PlayerInfo[Count(ref r)];
+                for (int i = 0; i < players.Length; i++) players[i] = ReadPlayer(ref r);
+                var log = new RoomEvent[Count(ref r)];
+                for (int i = 0; i < log.Length; i++) log[i] = ReadEvent(ref r);
+                return new JoinedRoomEvent(room, local, master, players, log);
+            }
+            case WireCode.JoinFailed: return new JoinFailedEvent(r.Text());
+            case WireCode.CreateFailed: return new CreateFailedEvent(r.Text());
+            case WireCode.LeftRoom: return new LeftRoomEvent();
+            case WireCode.PlayerEntered: return new PlayerEnteredEvent(ReadPlayer(ref r));
+            case WireCode.PlayerLeft: return new PlayerLeftEvent(ReadPlayer(ref r));
+            case WireCode.MasterChanged: return new MasterChangedEvent(r.Int());
+            case WireCode.Call: return new CallEvent(r.Int(), r.Int(), r.Text(), r.Values());
+            case WireCode.ObjectCreated: return new ObjectCreatedEvent(r.Int(), r.Text(), r.Vector3(), r.Quaternion(), r.Int(), r.Int());
+            case WireCode.ObjectDestroyed: return new ObjectDestroyedEvent(r.Int());
+            case WireCode.Stream: return new StreamEvent(r.Int(), r.Int(), r.Values());
+            case var c: throw new WireFormatException($"unknown event code {(byte)c}");
+        }
+    }
+
+    public static byte[] Encode(RoomEvent e)
+    {
+        var w = new WireWriter(64);
+        Write(w, e);
+        return w.ToArray();
+    }
+
+    static int Count(ref WireReader r)
+    {
+        int n = r.Int();
+        // Each entry takes at least one byte, so a count beyond what is left is a lie.
+        if (n < 0 || n > MaxListEntries || n > r.Remaining) throw new WireFormatException($"bad entry count {n}");
+        return n;
+    }
+
+    static void Room(WireWriter w, RoomInfo r)
+    {
+        w.Text(r.Name); w.Int(r.PlayerCount); w.Int(r.MaxPlayers); w.Bool(r.IsOpen); w.Bool(r.IsVisible);
+        Keys(w, r.LobbyProperties);
+    }
+
+    static RoomInfo ReadRoom(ref WireReader r) => new(r.Text(), r.Int(), r.Int(), r.Bool(), r.Bool(), ReadKeys(ref r));
+
+    static void Player(WireWriter w, PlayerInfo p) { w.Int(p.Actor); w.Text(p.NickName); }
+
+    static PlayerInfo ReadPlayer(ref WireReader r) => new(r.Int(), r.Text());
+}

@@ -1,0 +1,23 @@
+using Kavronik.Engine.Multiplayer;
+using Kavronik.Net.Protocol;
+using LiteNetLib;
+
+namespace Kavronik.Server.Rooms;
+
+/// <summary>Sends a session's events to its peer, in their wire form (encoded once per event for all its receivers).</summary>
+internal sealed class PeerClient(RoomServer server, NetPeer peer) : IRoomClient
+{
+    public NetPeer Peer { get; } = peer;
+
+    public void Deliver(RoomEvent e, bool reliable)
+    {
+        var bytes = server.EncodeShared(e);
+        if (reliable)
+        {
+            Peer.Send(bytes, WireChannels.Reliable, WireChannels.ReliableMethod);
+            return;
+        }
+        if (bytes.Length > Peer.GetMaxSinglePacketSize(WireChannels.StreamMethod)) return;
+        Peer.Send(bytes, WireChannels.Stream, WireChannels.StreamMethod);
+    }
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Xunit;
+
+namespace Kavronik.Engine.Tests.Tweening;
+
+public class TweenTests : SceneFixture
+{
+    [Fact]
+    public void OutBackScaleOvershootsThenEndsExactlyAtTarget()
+    {
+        var t = Make("box").Transform;
+        t.LocalScale = new Vector3(2f);
+        bool done = false;
+        t.TweenScale(1f, 0.4f).SetEase(Ease.OutBack).OnComplete(() => done = true);
+
+        float min = float.MaxValue;
+        for (int i = 0; i < 19; i++)
+        {
+            Step();
+            min = MathF.Min(min, t.LocalScale.X);
+            Assert.False(done, $"completed early at frame {i + 1}");
+        }
+        // Shrinking from 2 to 1, the out-back ease passes below 1 before settling.
+        Assert.True(min < 0.95f, $"no overshoot: smallest scale {min}");
+        Step(2);
+        Assert.True(done);
+        Assert.Equal(new Vector3(1f), t.LocalScale);
+    }
+
+    [Fact]
+    public void EndlessYoyoReturnsToStartEverySecondPass()
+    {
+        var t = Make("p").Transform;
+        t.Position = new Vector3(1, 0, 0);
+        var tw = t.TweenMove(new Vector3(5, 0, 0), 0.5f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+
+        for (int pass = 1; pass <= 6; pass++)
+        {
+            Step(25); // 0.5 s: one pass
+            float expected = pass % 2 == 0 ? 1f : 5f;
+            Assert.Equal(expected, t.Position.X, 3);
+            Assert.True(tw.IsActive);
+        }
+        // Mid-way through a backward pass the object is between the ends, moving back.
+        Step(12);
+        Assert.InRange(t.Position.X, 1.5f, 4.5f);
+    }
+
+    [Theory]
+    [InlineData(LoopType.Restart, 3, 5f)]
+    [InlineData(LoopType.Yoyo, 3, 5f)]
+    [InlineData(LoopType.Yoyo, 2, 1f)]
+    [InlineData(LoopType.Incremental, 3, 13f)]
+    public void FiniteLoopsEndWhereTheirTypeSays(LoopType type, int loops, float end)
+    {
+        var t = Make("p").Transform;
+        t.Position = new Vector3(1, 0, 0);
+        int passes = 0;
+        var tw = t.TweenMove(new Vector3(5, 0, 0), 0.2f).SetLoops(loops, type).OnStepComplete(() => passes++);
+        Step(10 * loops + 2);
+        Assert.False(tw.IsActive);
+        Assert.Equal(end, t.Position.X, 4);
+        Assert.Equal(loops, passes);
+    }
+
+    [Fact]
+    public void LookAtWithVerticalConstraintChangesOnlyTheYaw()
+    {
+        var t = Make("turret").Transform;
+        t.Position = Vector3.Zero;
+        t.EulerAngles = new Vector3(10f, 0f, 5f);
+        // The target is high up and to the right: an unconstrained look would pitch up.
+        t.TweenLookAt(new Vector3(3f, 8f, 3f), 0.2f, AxisConstraint.Vertical);
+        for (int i = 0; i < 12; i++)
+        {
+            Step();
+            var e = t.EulerAngles;
+            Assert.Equal(10f, e.X, 2);
+            Assert.Equal(5f, e.Z, 2);
+        }
+        Assert.Equal(45f, t.EulerAngles.Y, 2);
+    }
+
+    [Fact]
+    public void UnconstrainedLookAtFacesThePoint()
+    {
+        var t = Make("eye").Transform;
+        var point = new Vector3(3f, 8f, 3f);
+        t.TweenLookAt(point, 0.2f);
+        Step(11);
+        var dir = Vector3.Normalize(point);
+        Assert.True(Vector3.Dot(t.Forward, dir) > 0.9999f);
+    }
+
+    [Fact]
+    public void KillingATargetKillsItsTweensAndOnlyThose()
+    {
+        var a = Make("a").Transform;
+        var b = Make("b").Transform;
+        bool killedCallback = false, completed = false;
+        a.TweenMove(new Vector3(10, 0, 0), 1f).OnKill(() => killedCallback = true).OnComplete(() => completed = true);
+        a.TweenScale(3f, 1f);
+        b.TweenMove(new Vector3(10, 0, 0), 1f);
+        Step(5);
+        var frozen = a.Position;
+
+        Assert.Equal(2, Tweens.Kill(a));
+        Step(60);
+        Assert.Equal(frozen, a.Position);
+        Assert.True(killedCallback);
+        Assert.False(completed);
+        Assert.Equal(10f, b.Position.X, 4);
+    }
+
+    [Fact]
+    public void KillWithCompleteJumpsToTheEnd()
+    {
+        var a = Make("a").Transform;
+        bool completed = false;
+        a.TweenMove(new Vector3(10, 0, 0), 1f).OnComplete(() => completed = true);
+        Step(3);
+        Tweens.Complete(a);
+        Assert.Equal(new Vector3(10, 0, 0), a.Position);
+        Assert.True(completed);
+        Assert.False(Tweens.IsTweening(a));
+    }
+
+    [Fact]
+    public void DestroyingTheTargetKillsItsTweensSilently()
+    {
+        var go = Make("doomed");
+        bool completed = false;
+        var tw = go.Transform.TweenMove(new Vector3(10, 0, 0), 0.2f).OnComplete(() => completed = true);
+        var child = Make("child", go.Transform);
+        var childTw = child.Transform.TweenScale(2f, 0.2f);
+        Step(2);
+        EngineObject.Destroy(go);
+        Step(20);
+        Assert.False(tw.IsActive);
+        Assert.False(childTw.IsActive);
+        Assert.False(completed);
+        Assert.Equal(0, Tweens.System.Count);
+    }
+
+    [Fact]
+    public void DelayHoldsTheStartValueUntilItEnds()
+    {
+        var t = Make("p").Transform;
+        var tw = t.TweenMove(new Vector3(4, 0, 0), 0.2f).SetDelay(0.3f).SetEase(Ease.Linear);
+        Step(10); // 0.2 s: still waiting, and someone moves the object meanwhile
+        t.Position = new Vector3(2, 0, 0);
+        Step(5);  // delay over
+        Step(5);  // half way from where the object was when the tween started
+        Assert.Equal(3f, t.Position.X, 3);
+        Step(6);
+        Assert.False(tw.IsActive);
+        Assert.Equal(4f, t.Position.X, 5);
+    }
+
+    [Fact]
+    public void UnscaledTweensRunWhileTheGameIsPausedAndScaledOnesWait()
+    {
+        var a = Make("a").Transform;
+        var b = Make("b").Transform;
+        a.TweenMove(new Vector3(1, 0, 0), 0.2f).SetUpdate(true);
+        b.TweenMove(new Vector3(1, 0, 0), 0.2f);
+        Time.TimeScale = 0f;
+        Step(15);
+        Assert.Equal(1f, a.Position.X, 5);
+        Assert.Equal(0f, b.Position.X, 5);
+    }
+
+    [Fact]
+    public void RelativeMoveAddsToTheStartPosition()
+    {
+        var t = Make("p").Transform;
+        t.Position = new Vector3(2, 1, 0);
+        t.TweenMove(new Vector3(0, 3, 0), 0.1f).SetRelative();
+        Step(7);
+        Assert.Equal(new Vector3(2, 4, 0), t.Position);
+    }
+
+    [Fact]
+    public void RotateTakesTheShortestWayAndBeyond360SpinsFully()
+    {
+        var t = Make("p").Transform;
+        t.EulerAngles = new Vector3(0, 350, 0);
+        t.TweenRotate(new Vector3(0, 10, 0), 0.2f).SetEase(Ease.Linear);
+        Step(5); // half way: through 0, not back through 180
+        Assert.Equal(0f, MathX.DeltaAngle(0, t.EulerAngles.Y), 2);
+
+        var s = Make("spin").Transform;
+        float maxSeen = 0;
+        s.TweenLocalRotate(new Vector3(0, 720, 0), 0.4f, RotateMode.Beyond360).SetEase(Ease.Linear)
+            .OnUpdate(() => maxSeen = MathF.Max(maxSeen, s.LocalEulerAngles.Y));
+        Step(5); // a quarter: 180 degrees
+        Assert.Equal(180f, s.LocalEulerAngles.Y, 1);
+        Step(17);
+        Assert.Equal(0f, MathX.DeltaAngle(0, s.LocalEulerAngles.Y), 2);
+    }
+
+    [Fact]
+    public void FloatTweenThroughGetterAndSetter()
+    {
+        float value = 0f;
+        var tw = Tweens.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear);
+        Step(10);
+        Assert.Equal(4f, value, 3);
+        Step(20);
+        Assert.Equal(10f, value);
+        Assert.True(tw.IsComplete);
+    }
+
+    [Fact]
+    public void CameraOrthographicSizeTweens()
+    {
+        var cam = Make<Camera>("map");
+        cam.OrthographicSize = 5f;
+        cam.TweenOrthoSize(20f, 0.5f);
+        Step(30);
+        Assert.Equal(20f, cam.OrthographicSize);
+    }
+
+    [Fact]
+    public void SteadyStateUpdateAllocatesNothing()
+    {
+        var ts = new List<Transform>();
+        for (int i = 0; i < 200; i++)
+        {
+            var t = Make("t" + i).Transform;
+            t.TweenMove(new Vector3(i, 1, 0), 1f).SetLoops(-1, LoopType.Yoyo);
+            ts.Add(t);
+        }
+        Step(3);
+        var sys = Tweens.System;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) sys.Update(Rt, 0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
