@@ -87,8 +87,8 @@ public sealed class NavigationSystem : IRuntimeSystem
         runtime ??= rt;
         if (agents.Contains(agent)) return;
         agents.Add(agent);
-        EnsureBuilt();
-        agent.PlaceOnSurface();
+        // Before the first build (a scene still coming alive) the agent waits: the build places every agent.
+        if (!needsBuild) agent.PlaceOnSurface();
     }
 
     internal void Unregister(NavAgent agent)

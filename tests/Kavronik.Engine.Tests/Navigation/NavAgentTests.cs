@@ -247,6 +247,16 @@ public class NavAgentTests : NavFixture
     }
 
     [Fact]
+    public void Agent_made_before_the_surface_is_built_is_placed_by_the_first_build()
+    {
+        var a = Agent(new Vector3(2, 0, 2));
+        Assert.False(a.IsOnNavMesh); // nothing built yet: the level may still be coming alive
+        Step(1);                     // the first frame builds the surface and places waiting agents
+        Assert.True(a.IsOnNavMesh);
+        Assert.True(a.SetDestination(new Vector3(6, 0, 2)));
+    }
+
+    [Fact]
     public void Surface_is_rebuilt_when_a_scene_loads()
     {
         Rt.SceneCatalogue.Register("Walls", _ =>
