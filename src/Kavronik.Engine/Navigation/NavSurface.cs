@@ -39,6 +39,12 @@ public sealed class NavSurface
 
     public int WalkableCellCount => Walkable.Count(w => w);
 
+    /// <summary>Whether cell (x, z) is walkable; false outside the grid.</summary>
+    public bool IsWalkable(int x, int z) => InGrid(x, z) && Walkable[Index(x, z)];
+
+    /// <summary>World centre of cell (x, z) at its ground height.</summary>
+    public Vector3 CellCenter(int x, int z) => Center(Index(x, z));
+
     internal bool InGrid(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
     internal int Index(int x, int z) => z * Width + x;
