@@ -56,6 +56,9 @@ public abstract partial class Collider : Component
     internal bool ShapeDirty = true;
     internal uint SyncedRevision;
     internal Vector3 SyncedScale;
+    /// <summary>Where the shape sits on its rigid body (for colliders on children that move, as hit boxes on bones do).</summary>
+    internal Vector3 BodyOffset;
+    internal Quaternion BodyRotation = Quaternion.Identity;
     internal int MaterialRevision = -1;
     internal bool Registered;
 

@@ -231,7 +231,12 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
             var offset = Vector3.Transform(t.Position + Vector3.Transform(c.Center * scale, t.Rotation) - bt.Position, inv);
             var prim = c.CreatePrimitive(scale);
             if (prim == null) return;
-            var shape = Place(prim, offset, rot);
+            // A collider on a child keeps a placed shape, so it can follow the child when it moves on the body.
+            var shape = c.GameObject != holder.GameObject
+                ? new TransformedShape(prim, offset.J(), JMatrix.CreateFromQuaternion(rot.J()))
+                : Place(prim, offset, rot);
+            c.BodyOffset = offset;
+            c.BodyRotation = rot;
             b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shapes.Add(shape);
             ShapeOwner[shape] = c;

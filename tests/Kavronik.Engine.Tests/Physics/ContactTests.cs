@@ -120,6 +120,29 @@ public class ContactTests : PhysicsFixture
         Assert.Equal(new[] { "seen" }, journal.Entries.Where(e => e.hook == "TriggerEnter").Select(e => e.other));
     }
 
+    [Fact]
+    public void Hit_box_on_a_child_follows_the_child_when_it_moves_on_the_body()
+    {
+        var fighter = Make("fighter");
+        var rb = fighter.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        var hand = Make("hand", fighter.Transform);
+        var hitbox = hand.AddComponent<BoxCollider>();
+        hitbox.IsTrigger = true;
+        hitbox.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var enemy = Body<SphereCollider>(new Vector3(3, 0, 0), "enemy", gravity: false);
+        var journal = enemy.GameObject.AddComponent<ContactJournal>();
+        Step(3);
+        Assert.Equal(0, journal.Count("TriggerEnter"));
+        hand.Transform.LocalPosition = new Vector3(2.7f, 0, 0); // the swing reaches the enemy
+        Step(1);
+        Assert.Equal(1, journal.Count("TriggerEnter"));
+        Assert.Same(rb, hitbox.AttachedRigidbody);
+        hand.Transform.LocalPosition = Vector3.Zero;
+        Step(2);
+        Assert.Equal(1, journal.Count("TriggerExit"));
+    }
+
     sealed class Disabler : Component
     {
         public int Enters;
