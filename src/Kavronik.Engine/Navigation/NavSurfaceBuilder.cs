@@ -10,9 +10,6 @@ namespace Kavronik.Engine;
 /// </summary>
 internal static class NavSurfaceBuilder
 {
-    /// <summary>Above this many cells the cell size grows (a stray far-away collider must not make a huge grid).</summary>
-    public const int MaxCells = 4_000_000;
-
     public static NavSurface Build(PhysicsSystem physics, NavigationSettings s, IReadOnlyList<NavArea> areas)
     {
         physics.EnsureSynced();
@@ -38,10 +35,10 @@ internal static class NavSurfaceBuilder
             return new NavSurface(0, 0, cell, Vector2.Zero, s.StepHeight);
 
         double cells = Math.Ceiling((max.X - min.X) / cell) * Math.Ceiling((max.Z - min.Z) / cell);
-        if (cells > MaxCells)
+        if (cells > s.MaxCells)
         {
-            float grown = cell * MathF.Sqrt((float)(cells / MaxCells)) * 1.01f;
-            Log.Warn($"navigation: the level spans {max.X - min.X:0} x {max.Z - min.Z:0} units; cell size raised from {cell} to {grown:0.###} to stay under {MaxCells} cells");
+            float grown = cell * MathF.Sqrt((float)(cells / s.MaxCells)) * 1.01f;
+            Log.Warn($"navigation: the level spans {max.X - min.X:0} x {max.Z - min.Z:0} units; cell size raised from {cell} to {grown:0.###} to stay under {s.MaxCells} cells");
             cell = grown;
         }
         int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));

@@ -247,6 +247,35 @@ public class NavAgentTests : NavFixture
     }
 
     [Fact]
+    public void Walkable_area_opens_ground_the_build_would_refuse()
+    {
+        // A low stage on a layer that does not count as ground.
+        Nav.Settings.WalkableLayers = ~(1 << 9);
+        var stage = Box(new Vector3(0, 0.1f, 5), new Vector3(6, 0.2f, 6), "stage");
+        stage.GameObject.Layer = 9;
+        Nav.Build();
+        Assert.False(Nav.SamplePosition(new Vector3(0, 0.2f, 5), 0.3f, out _));
+        var area = Make("stage-walk").AddComponent<NavArea>();
+        area.Transform.Position = new Vector3(0, 0, 5);
+        area.Size = new Vector3(6, 4, 6);
+        area.Walkable = true;
+        Nav.Build();
+        Assert.True(Nav.SamplePosition(new Vector3(0, 0.2f, 5), 0.3f, out var on));
+        Assert.Equal(0.2f, on.Y, 2f);
+    }
+
+    [Fact]
+    public void A_stray_collider_far_away_makes_bigger_cells_instead_of_a_huge_build()
+    {
+        Nav.Settings.MaxCells = 50_000;
+        Box(new Vector3(20_000, 0, 20_000), Vector3.One, "stray");
+        Nav.Build();
+        Assert.True(Nav.Surface!.CellCount <= 50_000);
+        Assert.True(Nav.Surface.CellSize > 1f);
+        Assert.True(Log.Contains("cell size raised"));
+    }
+
+    [Fact]
     public void Agent_made_before_the_surface_is_built_is_placed_by_the_first_build()
     {
         var a = Agent(new Vector3(2, 0, 2));
