@@ -35,6 +35,26 @@ public sealed partial class PhysicsSystem
     bool Accept(Collider c) => ((1 << c.GameObject.Layer) & queryMask) != 0 && (queryTriggers || !c.IsTrigger)
         && (!queryStaticOnly || c.AttachedRigidbody == null);
 
+    /// <summary>
+    /// A ray caster against static solid colliders on <paramref name="layerMask"/> that several threads may use at
+    /// once while nothing changes the world (the navigation build). Returns the hit distance, point and normal.
+    /// </summary>
+    internal Func<Vector3, Vector3, float, (bool hit, RaycastHit result)> StaticRaycaster(int layerMask)
+    {
+        EnsureSynced();
+        DynamicTree.RayCastFilterPost post = r =>
+            r.Lambda > 1e-6f && r.Entity is RigidBodyShape s && OwnerOf(s) is { } c
+            && c.AttachedRigidbody == null && !c.IsTrigger && ((1 << c.GameObject.Layer) & layerMask) != 0;
+        var tree = World.DynamicTree;
+        return (origin, direction, length) =>
+        {
+            if (!tree.RayCast(origin.J(), direction.J(), length, null, post, out var proxy, out var normal, out var lambda)
+                || proxy is not RigidBodyShape s || OwnerOf(s) is not { } c)
+                return (false, default);
+            return (true, new RaycastHit { Point = origin + direction * lambda, Normal = normal.V().NormalizedOrZero(), Distance = lambda, Collider = c });
+        };
+    }
+
     /// <summary>A ray against static solid colliders only (the level), for building navigation surfaces.</summary>
     internal bool RaycastStatic(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
     {
