@@ -194,6 +194,29 @@ public class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void Copies_of_a_template_body_simulate_on_their_own_and_share_the_material()
+    {
+        StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground");
+        var template = Template.Create("Crate");
+        var box = template.AddComponent<BoxCollider>();
+        box.Material = new PhysicMaterial("wood", 0.5f);
+        template.AddComponent<Rigidbody>().Mass = 3f;
+        var a = EngineObject.Instantiate(template, new Vector3(-2, 3, 0), Quaternion.Identity);
+        var b = EngineObject.Instantiate(template, new Vector3(2, 6, 0), Quaternion.Identity);
+        b.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        Step(150);
+        Assert.Same(a.GetComponent<Rigidbody>(), a.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Same(b.GetComponent<Rigidbody>(), b.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(0.5f, a.Transform.Position.Y, 1f);
+        Assert.Equal(0.5f, b.Transform.Position.Y, 1f);
+        Assert.Equal(0f, a.Transform.Position.Z, 2f);
+        Assert.True(b.Transform.Position.Z > 0.5f);
+        Assert.Equal(3f, b.GetComponent<Rigidbody>()!.Mass);
+        Assert.Same(box.Material, b.GetComponent<BoxCollider>()!.Material);
+        Assert.Empty(World.Colliders.Where(c => c.GameObject.IsTemplate));
+    }
+
+    [Fact]
     public void Collider_on_a_child_is_a_shape_of_the_parent_body()
     {
         StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground");
