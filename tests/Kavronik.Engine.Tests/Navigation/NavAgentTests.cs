@@ -276,6 +276,17 @@ public class NavAgentTests : NavFixture
     }
 
     [Fact]
+    public void Sampling_from_far_outside_the_level_finds_its_nearest_edge_or_nothing()
+    {
+        Nav.Build();
+        Assert.False(Nav.SamplePosition(new Vector3(5000, 0, 0), 10f, out _));
+        Assert.True(Nav.SamplePosition(new Vector3(5000, 0, 0), float.MaxValue, out var edge));
+        Assert.InRange(edge.X, 18f, 20f); // the ground ends at x = 20, less the agent radius
+        Assert.False(Nav.SamplePosition(new Vector3(3e30f, 0, -3e30f), float.MaxValue, out _)); // too far to measure: no answer, and no hang
+        Assert.False(Nav.SamplePosition(new Vector3(float.NaN, 0, 0), 5f, out _));
+    }
+
+    [Fact]
     public void Agent_made_before_the_surface_is_built_is_placed_by_the_first_build()
     {
         var a = Agent(new Vector3(2, 0, 2));
