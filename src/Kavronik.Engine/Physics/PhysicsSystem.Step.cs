@@ -173,11 +173,17 @@ public sealed partial class PhysicsSystem
         var rot = b.Orientation.Q();
         if (!pos.IsFinite() || !rot.IsFinite() || !b.Velocity.V().IsFinite() || pos.LengthSquared() > WorldLimit * WorldLimit)
         {
-            Log.Warn($"rigid body on '{rb.Name}' left the world (position {pos}); put back at {rb.LastGoodPosition} and stopped");
+            // Said once per body: a body that keeps falling out of the level would otherwise fill the log.
+            if (!rb.LeftWorldLogged)
+            {
+                rb.LeftWorldLogged = true;
+                Log.Warn($"rigid body on '{rb.Name}' left the world (position {pos}); put back at {rb.LastGoodPosition}, stopped and put to sleep");
+            }
             b.Position = rb.LastGoodPosition.J();
             b.Orientation = rb.LastGoodRotation.J();
             b.Velocity = default;
             b.AngularVelocity = default;
+            b.SetActivationState(false);
             pos = rb.LastGoodPosition;
             rot = rb.LastGoodRotation;
         }
