@@ -287,6 +287,21 @@ public class NavAgentTests : NavFixture
     }
 
     [Fact]
+    public void Goal_nobody_can_reach_is_approached_as_near_as_the_surface_allows()
+    {
+        Box(new Vector3(0, 3, 6), new Vector3(4, 6, 4), "tower"); // the player stands on its roof
+        Nav.Build();
+        var a = Agent(new Vector3(0, 0, -6));
+        Assert.True(a.SetDestination(new Vector3(0, 6, 6)));
+        Step(400);
+        var p = a.Transform.Position;
+        Assert.Equal(0f, p.Y, 2f);
+        Assert.False(MathF.Abs(p.X) < 2f && MathF.Abs(p.Z - 6) < 2f, $"inside the tower at {p}");
+        Assert.InRange(FlatDistance(p, new Vector3(0, 0, 6)), 2.4f, 3.6f); // at the foot of the tower
+        Assert.Equal(Vector3.Zero, a.Velocity);
+    }
+
+    [Fact]
     public void Agent_made_before_the_surface_is_built_is_placed_by_the_first_build()
     {
         var a = Agent(new Vector3(2, 0, 2));
