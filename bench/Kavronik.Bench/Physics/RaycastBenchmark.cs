@@ -87,7 +87,6 @@ public sealed class RaycastBenchmark : IBenchmark
         report.Figure("bare tree ray casts per second, same rays, no layer filter", barePerSecond, "rays/s");
         report.Figure("allocated per ray", (double)alloc / rays, "bytes");
         var sw = new Stopwatch();
-
         const int longRays = 200_000;
         var longDirs = new Vector3[1024];
         for (int i = 0; i < longDirs.Length; i++)
