@@ -112,7 +112,10 @@ public abstract partial class Collider : Component
         return (min, max);
     }
 
-    /// <summary>The point of the collider nearest to <paramref name="position"/> (the position itself when inside).</summary>
+    /// <summary>
+    /// The point of the collider's world bounding box nearest to <paramref name="position"/> (the position itself when
+    /// inside): exact for unrotated boxes, an approximation for other shapes.
+    /// </summary>
     public Vector3 ClosestPoint(Vector3 position)
     {
         var (min, max) = WorldBounds();
