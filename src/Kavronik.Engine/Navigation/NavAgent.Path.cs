@@ -22,6 +22,16 @@ public sealed partial class NavAgent
     /// <summary>How far from the surface a destination may be and still be snapped onto it.</summary>
     const float GoalSnap = 3f;
 
+    /// <summary>A goal nobody can reach (on a roof, in a pond) is approached: the reachable point nearest to it within this.</summary>
+    const float ApproachDistance = 10f;
+
+    /// <summary>The cell a goal is walked to: on the surface near it, else the nearest reachable one below or beside it.</summary>
+    int GoalCell(NavSurface s, Vector3 goal)
+    {
+        int c = s.NearestWalkable(goal, GoalSnap, GoalSnap + 2f, s.Region[cell]);
+        return c >= 0 ? c : s.NearestWalkable(goal, ApproachDistance, float.PositiveInfinity, s.Region[cell]);
+    }
+
     /// <summary>
     /// Sets the goal. Returns false (and logs, at most once a second) when the agent is not on the surface or the
     /// point is not finite; the agent then keeps what it was doing.
@@ -42,7 +52,7 @@ public sealed partial class NavAgent
         var s = system!.Surface!;
         if (hasDestination && Vector3.DistanceSquared(target, requestedGoal) < 1e-6f) return true;
         requestedGoal = target;
-        int goalCell = s.NearestWalkable(target, GoalSnap, GoalSnap + 2f, s.Region[cell]);
+        int goalCell = GoalCell(s, target);
         if (goalCell < 0)
         {
             // Nothing reachable near the goal: keep the current path (or none).
@@ -102,14 +112,52 @@ public sealed partial class NavAgent
         return ok;
     }
 
+    /// <summary>A goal within this of the old path's end is reached by searching on from that end only.</summary>
+    const float SpliceDistance = 10f;
+
+    /// <summary>Cells a search from the old end may expand before a full search is run instead.</summary>
+    const int SpliceExpansions = 3000;
+
+    /// <summary>A spliced path longer than this many times the straight distance (plus a margin) is searched afresh.</summary>
+    const float DetourLimit = 1.6f;
+
+    readonly List<Vector3> splice = new();
+
     /// <summary>Called by the search queue when this agent's turn comes.</summary>
     internal void RunSearch()
     {
         var s = system!.Surface!;
         var pf = system.Pathfinder!;
         int goalCell = s.CellAt(destination);
-        if (goalCell < 0 || !s.Walkable[goalCell]) goalCell = s.NearestWalkable(destination, GoalSnap, GoalSnap + 2f, s.Region[cell]);
-        if (goalCell < 0 || !pf.Search(cell, goalCell)) { corners.Clear(); cornerIndex = 0; return; }
+        if (goalCell < 0 || !s.Walkable[goalCell] || s.Region[goalCell] != s.Region[cell]) goalCell = GoalCell(s, destination);
+        if (goalCell < 0) { corners.Clear(); cornerIndex = 0; return; }
+
+        // The goal moved on a little from the end of a good path: search on from that end and join the two.
+        bool spliced = false;
+        if (corners.Count > 0 && Vector3.Distance(Flat(corners[^1]), Flat(destination)) <= SpliceDistance)
+        {
+            var end = corners[^1];
+            int endCell = s.CellAt(end);
+            if (endCell >= 0 && s.Walkable[endCell] && pf.Search(endCell, goalCell, SpliceExpansions))
+            {
+                pf.Corners(end, destination, splice);
+                // The old end is a corner only if the way on does not see past it.
+                var before = corners.Count - 1 > cornerIndex ? corners[^2] : position;
+                if (splice.Count > 0 && s.LineOfSight(before, splice[0])) corners.RemoveAt(corners.Count - 1);
+                corners.AddRange(splice);
+                spliced = true;
+                if (RemainingDistance <= DetourLimit * Flat(destination - position).Length() + 4f) return;
+            }
+        }
+
+        bool found = pf.Search(cell, goalCell);
+        system.ExpandedCellCount += pf.LastExpansions;
+        if (!found)
+        {
+            system.FailedSearchCount++;
+            if (!spliced) { corners.Clear(); cornerIndex = 0; }
+            return;
+        }
         pf.Corners(position, destination, corners);
         cornerIndex = 0;
     }

@@ -23,6 +23,12 @@ internal sealed class NavPathfinder
     /// <summary>Cells a single search may expand before it gives up (keeps a bad request from stalling a frame).</summary>
     public int MaxExpansions { get; set; } = 250_000;
 
+    /// <summary>
+    /// Weight on the distance estimate: above 1 the search goes straighter for the goal and expands far fewer cells,
+    /// for paths at most this much longer than the shortest (smoothing takes most of that back).
+    /// </summary>
+    public float HeuristicWeight { get; set; } = 2.0f;
+
     /// <summary>Cells expanded by the last search (for the benchmark).</summary>
     public int LastExpansions { get; private set; }
 
@@ -41,8 +47,9 @@ internal sealed class NavPathfinder
     const float Diagonal = 1.41421356f;
 
     /// <summary>Finds a path from cell <paramref name="start"/> to cell <paramref name="goal"/>; false when none is found.</summary>
-    public bool Search(int start, int goal)
+    public bool Search(int start, int goal, int maxExpansions = -1)
     {
+        int budget = maxExpansions > 0 ? Math.Min(maxExpansions, MaxExpansions) : MaxExpansions;
         cells.Clear();
         LastExpansions = 0;
         if (start < 0 || goal < 0 || !surface.Walkable[start] || !surface.Walkable[goal]) return false;
@@ -54,7 +61,7 @@ internal sealed class NavPathfinder
         g[start] = 0;
         parent[start] = -1;
         openStamp[start] = stamp;
-        Push(Heuristic(start % w, start / w, gx, gz), start);
+        Push(HeuristicWeight * Heuristic(start % w, start / w, gx, gz), start);
         bool found = false;
         while (heapCount > 0)
         {
@@ -62,7 +69,7 @@ internal sealed class NavPathfinder
             if (closedStamp[cur] == stamp) continue;
             closedStamp[cur] = stamp;
             if (cur == goal) { found = true; break; }
-            if (++LastExpansions > MaxExpansions) break;
+            if (++LastExpansions > budget) break;
             int cx = cur % w, cz = cur / w;
             float gc = g[cur];
             for (int k = 0; k < 8; k++)
@@ -77,7 +84,7 @@ internal sealed class NavPathfinder
                 g[n] = ng;
                 parent[n] = cur;
                 openStamp[n] = stamp;
-                Push(ng + Heuristic(nx, nz, gx, gz), n);
+                Push(ng + HeuristicWeight * Heuristic(nx, nz, gx, gz), n);
             }
         }
         if (!found) return false;
@@ -122,16 +129,18 @@ internal sealed class NavPathfinder
         while (guard-- > 0)
         {
             if (t >= last || surface.LineOfSight(anchor, to)) { corners.Add(to); return; }
-            int j = t + 1;
-            for (int k = last - 1; k > t; k--)
-                if (surface.LineOfSight(anchor, turns[k])) { j = k; break; }
+            // The farthest turn in sight: gallop forward (1, 2, 4... turns) until one is hidden, then halve the gap.
+            // Sight along a path is nearly monotonic, so this finds it with a logarithmic number of sight tests.
+            int j = FarthestVisible(anchor, t + 1, last - 1, k => turns[k]);
             var best = turns[j];
             if (j < last)
             {
-                for (int ci = turnAt[j + 1] - 1; ci > turnAt[j]; ci--)
+                // Between that turn and the next, the farthest cell in sight, found the same way.
+                int lo = turnAt[j] + 1, hi = turnAt[j + 1] - 1;
+                if (lo <= hi && surface.LineOfSight(anchor, surface.Center(cells[lo])))
                 {
-                    var p = surface.Center(cells[ci]);
-                    if (surface.LineOfSight(anchor, p)) { best = p; break; }
+                    int c = FarthestVisible(anchor, lo, hi, ci => surface.Center(cells[ci]));
+                    best = surface.Center(cells[c]);
                 }
             }
             if (j == last) { corners.Add(to); return; }
@@ -143,6 +152,27 @@ internal sealed class NavPathfinder
     }
 
     readonly List<int> turnAt = new();
+
+    /// <summary>The largest index in [from, to] whose point is in sight of <paramref name="anchor"/> (from when none is).</summary>
+    int FarthestVisible(Vector3 anchor, int from, int to, Func<int, Vector3> point)
+    {
+        if (from >= to) return from;
+        int good = from, step = 1;
+        int bad = -1;
+        while (true)
+        {
+            int k = Math.Min(good + step, to);
+            if (surface.LineOfSight(anchor, point(k))) { good = k; if (k == to) return to; step *= 2; }
+            else { bad = k; break; }
+        }
+        while (bad - good > 1)
+        {
+            int mid = (good + bad) >> 1;
+            if (surface.LineOfSight(anchor, point(mid))) good = mid; else bad = mid;
+        }
+        return good;
+    }
+
 
     void Push(float f, int cell)
     {

@@ -39,12 +39,19 @@ public sealed class NavSurface
 
     public int WalkableCellCount => Walkable.Count(w => w);
 
+    /// <summary>Whether cell (x, z) is walkable; false outside the grid.</summary>
+    public bool IsWalkable(int x, int z) => InGrid(x, z) && Walkable[Index(x, z)];
+
+    /// <summary>World centre of cell (x, z) at its ground height.</summary>
+    public Vector3 CellCenter(int x, int z) => Center(Index(x, z));
+
     internal bool InGrid(int x, int z) => (uint)x < (uint)Width && (uint)z < (uint)Depth;
 
     internal int Index(int x, int z) => z * Width + x;
 
+    /// <summary>Cell coordinates of a world point; far points are clamped so the result never overflows.</summary>
     internal (int x, int z) CellOf(float wx, float wz) =>
-        ((int)MathF.Floor((wx - Origin.X) / CellSize), (int)MathF.Floor((wz - Origin.Y) / CellSize));
+        ((int)Math.Clamp(MathF.Floor((wx - Origin.X) / CellSize), -1e8f, 1e8f), (int)Math.Clamp(MathF.Floor((wz - Origin.Y) / CellSize), -1e8f, 1e8f));
 
     /// <summary>The cell under a world point, or −1 outside the grid (or for a non-finite point).</summary>
     internal int CellAt(Vector3 p)
@@ -93,36 +100,51 @@ public sealed class NavSurface
     /// </summary>
     internal int NearestWalkable(Vector3 p, float maxDistance, float verticalTolerance, int region = -1)
     {
-        if (!p.IsFinite() || !float.IsFinite(maxDistance)) return -1;
+        if (!p.IsFinite() || float.IsNaN(maxDistance) || maxDistance < 0 || CellCount == 0) return -1;
         var (cx, cz) = CellOf(p.X, p.Z);
-        int rings = (int)MathF.Ceiling(maxDistance / CellSize) + 1;
-        // Outside the grid: start from the nearest ring that can reach it.
+        // Rings of cells around p, from the first that touches the grid; each ring is walked only inside the grid.
+        int ox = Math.Max(0, Math.Max(-cx, cx - (Width - 1)));
+        int oz = Math.Max(0, Math.Max(-cz, cz - (Depth - 1)));
+        int first = Math.Max(ox, oz);
+        int last = first + Math.Max(Width, Depth);
+        float reach = maxDistance / CellSize + 1;
+        if (reach < last) last = (int)MathF.Ceiling(reach);
         int best = -1;
         float bestD = float.MaxValue;
-        for (int r = 0; r <= rings; r++)
+        float limit = (maxDistance + CellSize) * (maxDistance + CellSize);
+        for (int r = first; r <= last; r++)
         {
             // A cell on ring r is at least (r − 1) cells away: stop once no closer cell can remain.
             float ringMin = (r - 1) * CellSize;
-            if (best >= 0 && ringMin * ringMin > bestD) break;
-            if (ringMin > maxDistance) break;
-            for (int dz = -r; dz <= r; dz++)
+            if (best >= 0 && ringMin > 0 && ringMin * ringMin > bestD) break;
+            int zlo = Math.Max(cz - r, 0), zhi = Math.Min(cz + r, Depth - 1);
+            for (int z = zlo; z <= zhi; z++)
             {
-                int step = (dz == -r || dz == r) ? 1 : 2 * r;
-                for (int dx = -r; dx <= r; dx += Math.Max(step, 1))
+                bool edgeRow = z == cz - r || z == cz + r;
+                if (edgeRow)
                 {
-                    int x = cx + dx, z = cz + dz;
-                    if (!InGrid(x, z)) continue;
-                    int i = Index(x, z);
-                    if (!Walkable[i] || (region >= 0 && Region[i] != region)) continue;
-                    if (MathF.Abs(Heights[i] - p.Y) > verticalTolerance) continue;
-                    var c = Center(i);
-                    float d = (c.X - p.X) * (c.X - p.X) + (c.Z - p.Z) * (c.Z - p.Z);
-                    if (d < bestD && d <= (maxDistance + CellSize) * (maxDistance + CellSize)) { bestD = d; best = i; }
-                    if (r == 0) break;
+                    int xlo = Math.Max(cx - r, 0), xhi = Math.Min(cx + r, Width - 1);
+                    for (int x = xlo; x <= xhi; x++) Consider(x, z);
+                }
+                else
+                {
+                    Consider(cx - r, z);
+                    if (r > 0) Consider(cx + r, z);
                 }
             }
         }
         return best;
+
+        void Consider(int x, int z)
+        {
+            if (!InGrid(x, z)) return;
+            int i = Index(x, z);
+            if (!Walkable[i] || (region >= 0 && Region[i] != region)) return;
+            if (MathF.Abs(Heights[i] - p.Y) > verticalTolerance) return;
+            var c = Center(i);
+            float d = (c.X - p.X) * (c.X - p.X) + (c.Z - p.Z) * (c.Z - p.Z);
+            if (d < bestD && d <= limit) { bestD = d; best = i; }
+        }
     }
 
     /// <summary>

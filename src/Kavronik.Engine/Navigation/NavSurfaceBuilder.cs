@@ -10,9 +10,6 @@ namespace Kavronik.Engine;
 /// </summary>
 internal static class NavSurfaceBuilder
 {
-    /// <summary>Above this many cells the cell size grows (a stray far-away collider must not make a huge grid).</summary>
-    public const int MaxCells = 4_000_000;
-
     public static NavSurface Build(PhysicsSystem physics, NavigationSettings s, IReadOnlyList<NavArea> areas)
     {
         physics.EnsureSynced();
@@ -38,10 +35,10 @@ internal static class NavSurfaceBuilder
             return new NavSurface(0, 0, cell, Vector2.Zero, s.StepHeight);
 
         double cells = Math.Ceiling((max.X - min.X) / cell) * Math.Ceiling((max.Z - min.Z) / cell);
-        if (cells > MaxCells)
+        if (cells > s.MaxCells)
         {
-            float grown = cell * MathF.Sqrt((float)(cells / MaxCells)) * 1.01f;
-            Log.Warn($"navigation: the level spans {max.X - min.X:0} x {max.Z - min.Z:0} units; cell size raised from {cell} to {grown:0.###} to stay under {MaxCells} cells");
+            float grown = cell * MathF.Sqrt((float)(cells / s.MaxCells)) * 1.01f;
+            Log.Warn($"navigation: the level spans {max.X - min.X:0} x {max.Z - min.Z:0} units; cell size raised from {cell} to {grown:0.###} to stay under {s.MaxCells} cells");
             cell = grown;
         }
         int w = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
@@ -50,20 +47,25 @@ internal static class NavSurfaceBuilder
 
         float top = max.Y + 1f, length = max.Y - min.Y + 2f;
         float minNormalY = MathF.Cos(s.MaxSlope * MathF.PI / 180f);
-        int rayMask = Physics.DefaultRaycastLayers;
-        for (int z = 0; z < d; z++)
+        // One ray per cell, rows spread over the machine's cores: the world does not change during the build.
+        var cast = physics.StaticRaycaster(Physics.DefaultRaycastLayers);
+        int walkableLayers = s.WalkableLayers;
+        Parallel.For(0, d, z =>
+        {
             for (int x = 0; x < w; x++)
             {
                 int i = surface.Index(x, z);
                 var origin = new Vector3(min.X + (x + 0.5f) * cell, top, min.Z + (z + 0.5f) * cell);
-                if (physics.RaycastStatic(origin, -Vector3.UnitY, out var hit, length, rayMask))
+                var (hit, h) = cast(origin, -Vector3.UnitY, length);
+                if (hit)
                 {
-                    surface.Heights[i] = hit.Point.Y;
-                    bool ground = ((1 << hit.Collider!.GameObject.Layer) & s.WalkableLayers) != 0;
-                    surface.Walkable[i] = ground && hit.Normal.Y >= minNormalY;
+                    surface.Heights[i] = h.Point.Y;
+                    bool ground = ((1 << h.Collider!.GameObject.Layer) & walkableLayers) != 0;
+                    surface.Walkable[i] = ground && h.Normal.Y >= minNormalY;
                 }
                 else surface.Heights[i] = min.Y;
             }
+        });
 
         ApplyAreas(surface, areas);
         Erode(surface, s.AgentRadius);

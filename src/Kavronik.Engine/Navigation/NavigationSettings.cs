@@ -15,6 +15,12 @@ public sealed class NavigationSettings
     public float StepHeight { get; set; } = 0.4f;
     /// <summary>Layers whose colliders count as ground; the first hit on any other layer blocks the cell.</summary>
     public int WalkableLayers { get; set; } = Physics.DefaultRaycastLayers;
+    /// <summary>
+    /// Most cells a build makes (one ray each); a level spanning more gets bigger cells and a warning, so a stray
+    /// collider far away cannot make the build run for minutes.
+    /// </summary>
+    public int MaxCells { get; set; } = 2_000_000;
+
     /// <summary>Explicit area to cover (X and Z used); null covers every static collider.</summary>
     public (Vector3 min, Vector3 max)? Bounds { get; set; }
 }

@@ -23,8 +23,23 @@ public sealed class NavigationSystem : IRuntimeSystem
     /// <summary>Full path searches run per frame at most; further requests wait (agents keep their old path meanwhile).</summary>
     public int MaxSearchesPerFrame { get; set; } = 6;
 
+    /// <summary>
+    /// Milliseconds of searching per frame after which further requests wait for the next frame (the first search
+    /// of a frame always runs). Keeps a crowd that all needs new paths at once from stalling frames.
+    /// </summary>
+    public double SearchTimeBudgetMs { get; set; } = 1.0;
+
     /// <summary>Searches run since the runtime started (for tests and the benchmark).</summary>
     public int SearchCount { get; private set; }
+
+    /// <summary>Searches that found no path (unreachable within the expansion limit) since the runtime started.</summary>
+    public int FailedSearchCount { get; internal set; }
+
+    /// <summary>Cells expanded by all searches since the runtime started.</summary>
+    public long ExpandedCellCount { get; internal set; }
+
+    /// <summary>Wall-clock milliseconds spent in searches since the runtime started (for the benchmark).</summary>
+    public double SearchMilliseconds { get; private set; }
 
     /// <summary>Searches run in the last frame.</summary>
     public int SearchesLastFrame { get; private set; }
@@ -72,8 +87,8 @@ public sealed class NavigationSystem : IRuntimeSystem
         runtime ??= rt;
         if (agents.Contains(agent)) return;
         agents.Add(agent);
-        EnsureBuilt();
-        agent.PlaceOnSurface();
+        // Before the first build (a scene still coming alive) the agent waits: the build places every agent.
+        if (!needsBuild) agent.PlaceOnSurface();
     }
 
     internal void Unregister(NavAgent agent)
@@ -150,8 +165,12 @@ public sealed class NavigationSystem : IRuntimeSystem
     void RunSearches()
     {
         SearchesLastFrame = 0;
+        if (searchQueue.Count == 0) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long budget = (long)(SearchTimeBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0);
         while (searchQueue.Count > 0 && SearchesLastFrame < MaxSearchesPerFrame)
         {
+            if (SearchesLastFrame > 0 && System.Diagnostics.Stopwatch.GetTimestamp() - start > budget) break;
             var a = searchQueue.Dequeue();
             if (!a.QueuedForSearch) continue;
             a.QueuedForSearch = false;
@@ -160,6 +179,7 @@ public sealed class NavigationSystem : IRuntimeSystem
             SearchCount++;
             a.RunSearch();
         }
+        SearchMilliseconds += (System.Diagnostics.Stopwatch.GetTimestamp() - start) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
     public void SceneLoaded(Runtime rt, Scene scene)

@@ -56,6 +56,9 @@ public abstract partial class Collider : Component
     internal bool ShapeDirty = true;
     internal uint SyncedRevision;
     internal Vector3 SyncedScale;
+    /// <summary>Where the shape sits on its rigid body (for colliders on children that move, as hit boxes on bones do).</summary>
+    internal Vector3 BodyOffset;
+    internal Quaternion BodyRotation = Quaternion.Identity;
     internal int MaterialRevision = -1;
     internal bool Registered;
 
@@ -109,7 +112,10 @@ public abstract partial class Collider : Component
         return (min, max);
     }
 
-    /// <summary>The point of the collider nearest to <paramref name="position"/> (the position itself when inside).</summary>
+    /// <summary>
+    /// The point of the collider's world bounding box nearest to <paramref name="position"/> (the position itself when
+    /// inside): exact for unrotated boxes, an approximation for other shapes.
+    /// </summary>
     public Vector3 ClosestPoint(Vector3 position)
     {
         var (min, max) = WorldBounds();

@@ -19,7 +19,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (proxyA is not Shape sa || proxyB is not Shape sb) return true;
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
         var a = system.ColliderOf(sa);
         var b = system.ColliderOf(sb);
         if (a == null || b == null) return true;
@@ -35,11 +35,32 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
         return true;
     }
 
+    /// <summary>cos 2.5°: a contact this close to a triangle's own normal is a face contact.</summary>
+    const float FaceCos = 0.999f;
+
+    /// <summary>
+    /// A contact along the face normal of a terrain triangle needs no edge smoothing; only contacts at an angle
+    /// (a body crossing an edge) go through the costlier edge filter.
+    /// </summary>
+    static bool OnTriangleFace(RigidBodyShape shapeA, RigidBodyShape shapeB, in JVector normal)
+    {
+        TriangleShape t;
+        float sign;
+        if (shapeA is TriangleShape ta) { t = ta; sign = 1f; }
+        else if (shapeB is TriangleShape tb) { t = tb; sign = -1f; }
+        else return true; // nothing to smooth between two convex shapes
+        t.GetWorldVertices(out var v0, out var v1, out var v2);
+        var face = JVector.Cross(v1 - v0, v2 - v0);
+        float len = face.Length();
+        if (len < 1e-12f) return false;
+        return sign * JVector.Dot(face, normal) / len > FaceCos;
+    }
+
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         var a = system.ColliderOf(shapeA);
         var b = system.ColliderOf(shapeB);
-        if (a == null || b == null) return edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        if (a == null || b == null) return OnTriangleFace(shapeA, shapeB, normal) || edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
         if (a.IsTrigger || b.IsTrigger)
         {
             // Pairs made before a layer or flag changed still reach here: check again.
@@ -47,7 +68,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
             return false;
         }
         if (!PairAllowed(a, b)) return false;
-        if (!edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        if (!OnTriangleFace(shapeA, shapeB, normal) && !edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
         system.RecordCollision(a, b, pointA, pointB, normal, penetration);
         return true;
     }

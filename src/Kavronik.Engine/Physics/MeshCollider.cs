@@ -37,8 +37,10 @@ public sealed class MeshCollider : Collider
         MarkShapeDirty();
     }
 
-    internal Vector3[] Positions => mesh?.Vertices ?? vertices ?? Array.Empty<Vector3>();
-    internal int[] Indices => mesh?.Indices ?? indices ?? Array.Empty<int>();
+    /// <summary>The positions collided with, in local space (the mesh's or the arrays').</summary>
+    public Vector3[] Positions => mesh?.Vertices ?? vertices ?? Array.Empty<Vector3>();
+    /// <summary>Three indices per triangle into <see cref="Positions"/>.</summary>
+    public int[] Indices => mesh?.Indices ?? indices ?? Array.Empty<int>();
 
     internal override RigidBodyShape? CreatePrimitive(Vector3 scale) => null;
 

@@ -3,8 +3,8 @@ namespace Kavronik.Engine;
 /// <summary>
 /// Surface settings of a collider. A contact uses the average of the two bodies' values. Changing a value while
 /// bodies touch takes effect from the next fixed step, also on contacts that already exist.
+/// A material is a shared asset: copies of an object made from a template use the same material.
 /// </summary>
-[Serializable]
 public sealed class PhysicMaterial
 {
     float friction = 0.6f;

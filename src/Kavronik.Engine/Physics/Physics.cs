@@ -25,10 +25,29 @@ public static class Physics
         {
             Array.Clear(ignored);
             QueriesHitTriggers = true;
+            cachedRuntime = null;
+            cachedSystem = null;
         });
     }
 
-    static PhysicsSystem? System => Runtime.Current?.GetOrAddSystem<PhysicsSystem>();
+    // The current runtime's system, remembered so a query costs no search through the runtime's systems.
+    [ThreadStatic] static Runtime? cachedRuntime;
+    [ThreadStatic] static PhysicsSystem? cachedSystem;
+
+    static PhysicsSystem? System
+    {
+        get
+        {
+            var rt = Runtime.Current;
+            if (rt == null) return null;
+            if (!ReferenceEquals(rt, cachedRuntime) || cachedSystem == null)
+            {
+                cachedSystem = rt.GetOrAddSystem<PhysicsSystem>();
+                cachedRuntime = rt;
+            }
+            return cachedSystem;
+        }
+    }
 
     public static Vector3 Gravity
     {

@@ -67,20 +67,22 @@ public sealed partial class PhysicsSystem
         {
             // A hook may have disabled or destroyed either side since the event was found.
             if (!rec.A.Registered || !rec.B.Registered) continue;
+            bool hearA = ContactListeners.Hears(rec.A, trigger), hearB = ContactListeners.Hears(rec.B, trigger);
+            if (!hearA && !hearB) continue;
             if (trigger)
             {
-                SendTrigger(rec.A, rec.B, kind);
+                if (hearA) SendTrigger(rec.A, rec.B, kind);
                 if (!rec.A.Registered || !rec.B.Registered) continue;
-                SendTrigger(rec.B, rec.A, kind);
+                if (hearB) SendTrigger(rec.B, rec.A, kind);
             }
             else
             {
                 var va = rec.A.AttachedRigidbody?.Velocity ?? Vector3.Zero;
                 var vb = rec.B.AttachedRigidbody?.Velocity ?? Vector3.Zero;
                 var n = rec.Normal.NormalizedOrZero();
-                SendCollision(rec.A, new Collision { Collider = rec.B, Point = rec.Point, Normal = -n, RelativeVelocity = vb - va, Separation = rec.Penetration }, kind);
+                if (hearA) SendCollision(rec.A, new Collision { Collider = rec.B, Point = rec.Point, Normal = -n, RelativeVelocity = vb - va, Separation = rec.Penetration }, kind);
                 if (!rec.A.Registered || !rec.B.Registered) continue;
-                SendCollision(rec.B, new Collision { Collider = rec.A, Point = rec.Point, Normal = n, RelativeVelocity = va - vb, Separation = rec.Penetration }, kind);
+                if (hearB) SendCollision(rec.B, new Collision { Collider = rec.A, Point = rec.Point, Normal = n, RelativeVelocity = va - vb, Separation = rec.Penetration }, kind);
             }
         }
         events.Clear();

@@ -11,7 +11,6 @@ public sealed partial class PhysicsSystem
     int queryMask;
     bool queryTriggers;
     bool queryStaticOnly;
-    readonly DynamicTree.RayCastFilterPre rayPre;
     readonly DynamicTree.RayCastFilterPost rayPost;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
     readonly DynamicTree.SweepCastFilterPost sweepPost;
@@ -20,11 +19,41 @@ public sealed partial class PhysicsSystem
     /// <summary>Casts longer than this are cut to it (world units).</summary>
     const float LongestCast = 1e7f;
 
-    bool AcceptProxy(IDynamicTreeProxy proxy) =>
-        proxy is Shape s && ShapeOwner.TryGetValue(s, out var c) && Accept(c);
+    bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s && OwnerOf(s) is { } c && Accept(c);
+
+    /// <summary>The collider of a shape: read from its body's tag when the body has one collider (the level, most bodies).</summary>
+    internal Collider? OwnerOf(RigidBodyShape s)
+    {
+        switch (s.RigidBody?.Tag)
+        {
+            case Collider c: return c; // a static collider's own body
+            case Rigidbody { Colliders.Count: 1 } rb: return rb.Colliders[0];
+            default: return ShapeOwner.TryGetValue(s, out var owner) ? owner : null;
+        }
+    }
 
     bool Accept(Collider c) => ((1 << c.GameObject.Layer) & queryMask) != 0 && (queryTriggers || !c.IsTrigger)
         && (!queryStaticOnly || c.AttachedRigidbody == null);
+
+    /// <summary>
+    /// A ray caster against static solid colliders on <paramref name="layerMask"/> that several threads may use at
+    /// once while nothing changes the world (the navigation build). Returns the hit distance, point and normal.
+    /// </summary>
+    internal Func<Vector3, Vector3, float, (bool hit, RaycastHit result)> StaticRaycaster(int layerMask)
+    {
+        EnsureSynced();
+        DynamicTree.RayCastFilterPost post = r =>
+            r.Lambda > 1e-6f && r.Entity is RigidBodyShape s && OwnerOf(s) is { } c
+            && c.AttachedRigidbody == null && !c.IsTrigger && ((1 << c.GameObject.Layer) & layerMask) != 0;
+        var tree = World.DynamicTree;
+        return (origin, direction, length) =>
+        {
+            if (!tree.RayCast(origin.J(), direction.J(), length, null, post, out var proxy, out var normal, out var lambda)
+                || proxy is not RigidBodyShape s || OwnerOf(s) is not { } c)
+                return (false, default);
+            return (true, new RaycastHit { Point = origin + direction * lambda, Normal = normal.V().NormalizedOrZero(), Distance = lambda, Collider = c });
+        };
+    }
 
     /// <summary>A ray against static solid colliders only (the level), for building navigation surfaces.</summary>
     internal bool RaycastStatic(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
@@ -51,9 +80,9 @@ public sealed partial class PhysicsSystem
         if (!CastArgs(origin, ref direction, ref maxDistance)) return false;
         EnsureSynced();
         queryMask = layerMask; queryTriggers = includeTriggers;
-        if (!World.DynamicTree.RayCast(origin.J(), direction.J(), maxDistance, rayPre, rayPost, out var proxy, out var normal, out var lambda))
+        if (!World.DynamicTree.RayCast(origin.J(), direction.J(), maxDistance, null, rayPost, out var proxy, out var normal, out var lambda))
             return false;
-        if (proxy is not Shape s || !ShapeOwner.TryGetValue(s, out var c)) return false;
+        if (proxy is not RigidBodyShape s || OwnerOf(s) is not { } c) return false;
         hit = new RaycastHit { Point = origin + direction * lambda, Normal = normal.V().NormalizedOrZero(), Distance = lambda, Collider = c };
         return true;
     }

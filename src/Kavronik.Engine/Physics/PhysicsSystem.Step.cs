@@ -1,5 +1,7 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Kavronik.Engine;
@@ -19,6 +21,7 @@ public sealed partial class PhysicsSystem
         World.Gravity = gravity.J();
         SyncStatics();
         foreach (var rb in bodies) BeforeStep(rb, dt);
+        FollowChildColliders();
         ClearContactRecords();
         World.Step(dt, false);
         StepCount++;
@@ -54,6 +57,34 @@ public sealed partial class PhysicsSystem
             }
             else Log.Warn($"collider on '{c.Name}': transform is not finite; the collider stays where it was");
             c.SyncedRevision = t.Revision;
+        }
+    }
+
+    /// <summary>
+    /// Colliders on children of a body (hit boxes on animated bones, a moved wheel) follow their transforms:
+    /// the shape's place on the body is refreshed when the child moved relative to the body.
+    /// </summary>
+    void FollowChildColliders()
+    {
+        foreach (var rb in bodies)
+        {
+            var bt = rb.Transform;
+            var inv = Quaternion.Conjugate(bt.Rotation);
+            foreach (var c in rb.Colliders)
+            {
+                if (c.GameObject == rb.GameObject || c.Shapes.Count != 1 || c.Shapes[0] is not TransformedShape ts) continue;
+                var t = c.Transform;
+                var rot = Quaternion.Normalize(inv * t.Rotation);
+                var offset = Vector3.Transform(t.Position + Vector3.Transform(c.Center * t.LossyScale, t.Rotation) - bt.Position, inv);
+                if (Vector3.DistanceSquared(offset, c.BodyOffset) < 1e-10f && MathF.Abs(Quaternion.Dot(rot, c.BodyRotation)) > 0.9999999f) continue;
+                c.BodyOffset = offset;
+                c.BodyRotation = rot;
+                ts.Translation = offset.J();
+                ts.Transformation = JMatrix.CreateFromQuaternion(rot.J());
+                ts.UpdateWorldBoundingBox(0f);
+                World.DynamicTree.Update(ts); // the tree sees the new place in this step, not the next
+                rb.Body!.SetActivationState(true);
+            }
         }
     }
 
@@ -142,11 +173,17 @@ public sealed partial class PhysicsSystem
         var rot = b.Orientation.Q();
         if (!pos.IsFinite() || !rot.IsFinite() || !b.Velocity.V().IsFinite() || pos.LengthSquared() > WorldLimit * WorldLimit)
         {
-            Log.Warn($"rigid body on '{rb.Name}' left the world (position {pos}); put back at {rb.LastGoodPosition} and stopped");
+            // Said once per body: a body that keeps falling out of the level would otherwise fill the log.
+            if (!rb.LeftWorldLogged)
+            {
+                rb.LeftWorldLogged = true;
+                Log.Warn($"rigid body on '{rb.Name}' left the world (position {pos}); put back at {rb.LastGoodPosition}, stopped and put to sleep");
+            }
             b.Position = rb.LastGoodPosition.J();
             b.Orientation = rb.LastGoodRotation.J();
             b.Velocity = default;
             b.AngularVelocity = default;
+            b.SetActivationState(false);
             pos = rb.LastGoodPosition;
             rot = rb.LastGoodRotation;
         }

@@ -41,6 +41,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     readonly List<Collider> dirtyBatch = new();
     internal readonly Dictionary<Shape, Collider> ShapeOwner = new(ReferenceEqualityComparer.Instance);
     readonly ContactFilter filter;
+    bool treeNeedsRegrouping;
 
     public PhysicsSystem()
     {
@@ -49,8 +50,8 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
         filter = new ContactFilter(this);
         World.NarrowPhaseFilter = filter;
         World.BroadPhaseFilter = filter;
-        rayPre = AcceptProxy;
-        rayPost = static r => r.Lambda > 1e-6f;
+        // Rays filter on the hit, not on every box the ray crosses: most candidates are level triangles that pass.
+        rayPost = r => r.Lambda > 1e-6f && AcceptProxy(r.Entity);
         sweepPre = AcceptProxy;
         sweepPost = static r => r.Lambda > 1e-6f;
     }
@@ -61,7 +62,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     public IReadOnlyList<Collider> Colliders => colliders;
     public IReadOnlyList<Rigidbody> Rigidbodies => bodies;
 
-    internal Collider? ColliderOf(Shape s) => ShapeOwner.TryGetValue(s, out var c) ? c : null;
+    internal Collider? ColliderOf(RigidBodyShape s) => OwnerOf(s);
 
     // ----- registration -----
 
@@ -193,6 +194,12 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
         dirty.Clear();
         foreach (var c in dirtyBatch) Rebuild(c);
         dirtyBatch.Clear();
+        if (treeNeedsRegrouping)
+        {
+            // A large mesh went in triangle by triangle; regrouping the tree makes casts and pair finding cheaper.
+            treeNeedsRegrouping = false;
+            World.DynamicTree.Optimize(1, 1f, false);
+        }
     }
 
     static Rigidbody? FindHolder(Collider c)
@@ -224,7 +231,12 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
             var offset = Vector3.Transform(t.Position + Vector3.Transform(c.Center * scale, t.Rotation) - bt.Position, inv);
             var prim = c.CreatePrimitive(scale);
             if (prim == null) return;
-            var shape = Place(prim, offset, rot);
+            // A collider on a child keeps a placed shape, so it can follow the child when it moves on the body.
+            var shape = c.GameObject != holder.GameObject
+                ? new TransformedShape(prim, offset.J(), JMatrix.CreateFromQuaternion(rot.J()))
+                : Place(prim, offset, rot);
+            c.BodyOffset = offset;
+            c.BodyRotation = rot;
             b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.Shapes.Add(shape);
             ShapeOwner[shape] = c;
@@ -241,7 +253,11 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
             var rot = t.Rotation;
             if (!pos.IsFinite() || !rot.IsFinite()) { Log.Warn($"collider on '{c.Name}': transform is not finite; left out of the world"); return; }
             List<RigidBodyShape> shapes;
-            if (c is MeshCollider mc) shapes = mc.CreateTriangles(scale);
+            if (c is MeshCollider mc)
+            {
+                shapes = mc.CreateTriangles(scale);
+                if (shapes.Count >= 1000) treeNeedsRegrouping = true;
+            }
             else
             {
                 var prim = c.CreatePrimitive(scale);

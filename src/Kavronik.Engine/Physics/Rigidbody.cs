@@ -31,6 +31,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Last pose known to be finite and inside the world limit, restored when a step goes wrong.</summary>
     internal Vector3 LastGoodPosition;
     internal Quaternion LastGoodRotation = Quaternion.Identity;
+    internal bool LeftWorldLogged;
     Vector3 velocityBeforeBody, angularVelocityBeforeBody;
 
     /// <summary>Mass in kilograms (more than 0). Inertia follows the shapes, scaled to this mass.</summary>

@@ -192,6 +192,7 @@ public class NavAgentTests : NavFixture
         Box(new Vector3(0, 1.5f, 0), new Vector3(30, 3, 1));
         Nav.Build();
         Nav.MaxSearchesPerFrame = 2;
+        Nav.SearchTimeBudgetMs = double.PositiveInfinity; // count only, whatever the machine's speed
         var agents = Enumerable.Range(0, 6).Select(i => Agent(new Vector3(-5 + i * 2, 0, -6), $"a{i}")).ToList();
         foreach (var a in agents) Assert.True(a.SetDestination(new Vector3(0, 0, 6)));
         Assert.All(agents, a => Assert.True(a.PathPending));
@@ -243,6 +244,71 @@ public class NavAgentTests : NavFixture
             Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z), $"{a.Name} at {p}");
             Assert.True(float.IsFinite(a.RemainingDistance));
         }
+    }
+
+    [Fact]
+    public void Walkable_area_opens_ground_the_build_would_refuse()
+    {
+        // A low stage on a layer that does not count as ground.
+        Nav.Settings.WalkableLayers = ~(1 << 9);
+        var stage = Box(new Vector3(0, 0.1f, 5), new Vector3(6, 0.2f, 6), "stage");
+        stage.GameObject.Layer = 9;
+        Nav.Build();
+        Assert.False(Nav.SamplePosition(new Vector3(0, 0.2f, 5), 0.3f, out _));
+        var area = Make("stage-walk").AddComponent<NavArea>();
+        area.Transform.Position = new Vector3(0, 0, 5);
+        area.Size = new Vector3(6, 4, 6);
+        area.Walkable = true;
+        Nav.Build();
+        Assert.True(Nav.SamplePosition(new Vector3(0, 0.2f, 5), 0.3f, out var on));
+        Assert.Equal(0.2f, on.Y, 2f);
+    }
+
+    [Fact]
+    public void A_stray_collider_far_away_makes_bigger_cells_instead_of_a_huge_build()
+    {
+        Nav.Settings.MaxCells = 50_000;
+        Box(new Vector3(20_000, 0, 20_000), Vector3.One, "stray");
+        Nav.Build();
+        Assert.True(Nav.Surface!.CellCount <= 50_000);
+        Assert.True(Nav.Surface.CellSize > 1f);
+        Assert.True(Log.Contains("cell size raised"));
+    }
+
+    [Fact]
+    public void Sampling_from_far_outside_the_level_finds_its_nearest_edge_or_nothing()
+    {
+        Nav.Build();
+        Assert.False(Nav.SamplePosition(new Vector3(5000, 0, 0), 10f, out _));
+        Assert.True(Nav.SamplePosition(new Vector3(5000, 0, 0), float.MaxValue, out var edge));
+        Assert.InRange(edge.X, 18f, 20f); // the ground ends at x = 20, less the agent radius
+        Assert.False(Nav.SamplePosition(new Vector3(3e30f, 0, -3e30f), float.MaxValue, out _)); // too far to measure: no answer, and no hang
+        Assert.False(Nav.SamplePosition(new Vector3(float.NaN, 0, 0), 5f, out _));
+    }
+
+    [Fact]
+    public void Goal_nobody_can_reach_is_approached_as_near_as_the_surface_allows()
+    {
+        Box(new Vector3(0, 3, 6), new Vector3(4, 6, 4), "tower"); // the player stands on its roof
+        Nav.Build();
+        var a = Agent(new Vector3(0, 0, -6));
+        Assert.True(a.SetDestination(new Vector3(0, 6, 6)));
+        Step(400);
+        var p = a.Transform.Position;
+        Assert.Equal(0f, p.Y, 2f);
+        Assert.False(MathF.Abs(p.X) < 2f && MathF.Abs(p.Z - 6) < 2f, $"inside the tower at {p}");
+        Assert.InRange(FlatDistance(p, new Vector3(0, 0, 6)), 2.4f, 3.6f); // at the foot of the tower
+        Assert.Equal(Vector3.Zero, a.Velocity);
+    }
+
+    [Fact]
+    public void Agent_made_before_the_surface_is_built_is_placed_by_the_first_build()
+    {
+        var a = Agent(new Vector3(2, 0, 2));
+        Assert.False(a.IsOnNavMesh); // nothing built yet: the level may still be coming alive
+        Step(1);                     // the first frame builds the surface and places waiting agents
+        Assert.True(a.IsOnNavMesh);
+        Assert.True(a.SetDestination(new Vector3(6, 0, 2)));
     }
 
     [Fact]

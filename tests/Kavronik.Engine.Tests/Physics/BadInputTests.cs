@@ -31,6 +31,7 @@ public class BadInputTests : PhysicsFixture
     public void Body_far_outside_the_level_is_held_finite_and_does_not_hang()
     {
         Terrain();
+        World.WorldLimit = 1000f; // so the falling body leaves within the test
         var far = Body<SphereCollider>(new Vector3(5e6f, 1e6f, -5e6f), "far");
         var falling = Body<SphereCollider>(new Vector3(50, 0, 50), "falling"); // off the terrain: falls for ever
         falling.Drag = 0;
@@ -39,6 +40,8 @@ public class BadInputTests : PhysicsFixture
         AssertFinite(falling.Transform.Position, "falling");
         Assert.True(falling.Transform.Position.Length() <= World.WorldLimit + 1f);
         Assert.True(Log.Contains("left the world"));
+        Assert.Equal(2, Log.Recent().Count(l => l.Contains("left the world"))); // once per body, not every step
+        Assert.True(falling.IsSleeping);
     }
 
     [Fact]

@@ -48,16 +48,19 @@ public class ContactTests : PhysicsFixture
         Assert.Equal(-4f + 160 * 0.1f, mover.Transform.Position.X, 2f);
     }
 
-    [Fact]
-    public void Trigger_on_a_kinematic_body_reports_a_body_resting_inside_it()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Trigger_keeps_reporting_a_body_asleep_inside_it(bool triggerHasKinematicBody)
     {
         StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground");
         var sleeper = Body<BoxCollider>(new Vector3(0, 0.5f, 0), "sleeper");
         var zone = Make("zone");
         zone.Transform.Position = new Vector3(0, 0.5f, 0);
-        zone.AddComponent<SphereCollider>().IsTrigger = true;
-        zone.GetComponent<SphereCollider>()!.Radius = 2f;
-        zone.AddComponent<Rigidbody>().IsKinematic = true;
+        var sphere = zone.AddComponent<SphereCollider>();
+        sphere.IsTrigger = true;
+        sphere.Radius = 2f;
+        if (triggerHasKinematicBody) zone.AddComponent<Rigidbody>().IsKinematic = true;
         var journal = zone.AddComponent<ContactJournal>();
         Step(200);
         Assert.True(sleeper.IsSleeping);
@@ -65,6 +68,7 @@ public class ContactTests : PhysicsFixture
         Assert.Equal(0, journal.Count("TriggerExit")); // a body asleep inside is still inside
         var lastStays = journal.Entries.Where(e => e.hook == "TriggerStay" && e.other == "sleeper").Select(e => e.step).TakeLast(20);
         Assert.Equal(Enumerable.Range(World.StepCount - 19, 20), lastStays);
+        Assert.DoesNotContain(journal.Entries, e => e.other == "ground"); // a trigger without a body ignores the level
     }
 
     [Fact]
@@ -118,6 +122,29 @@ public class ContactTests : PhysicsFixture
         Body<SphereCollider>(new Vector3(1, 0, 0), "seen", gravity: false, layer: 12);
         Step(5);
         Assert.Equal(new[] { "seen" }, journal.Entries.Where(e => e.hook == "TriggerEnter").Select(e => e.other));
+    }
+
+    [Fact]
+    public void Hit_box_on_a_child_follows_the_child_when_it_moves_on_the_body()
+    {
+        var fighter = Make("fighter");
+        var rb = fighter.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        var hand = Make("hand", fighter.Transform);
+        var hitbox = hand.AddComponent<BoxCollider>();
+        hitbox.IsTrigger = true;
+        hitbox.Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var enemy = Body<SphereCollider>(new Vector3(3, 0, 0), "enemy", gravity: false);
+        var journal = enemy.GameObject.AddComponent<ContactJournal>();
+        Step(3);
+        Assert.Equal(0, journal.Count("TriggerEnter"));
+        hand.Transform.LocalPosition = new Vector3(2.7f, 0, 0); // the swing reaches the enemy
+        Step(1);
+        Assert.Equal(1, journal.Count("TriggerEnter"));
+        Assert.Same(rb, hitbox.AttachedRigidbody);
+        hand.Transform.LocalPosition = Vector3.Zero;
+        Step(2);
+        Assert.Equal(1, journal.Count("TriggerExit"));
     }
 
     sealed class Disabler : Component

@@ -194,6 +194,29 @@ public class RigidbodyTests : PhysicsFixture
     }
 
     [Fact]
+    public void Copies_of_a_template_body_simulate_on_their_own_and_share_the_material()
+    {
+        StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground");
+        var template = Template.Create("Crate");
+        var box = template.AddComponent<BoxCollider>();
+        box.Material = new PhysicMaterial("wood", 0.5f);
+        template.AddComponent<Rigidbody>().Mass = 3f;
+        var a = EngineObject.Instantiate(template, new Vector3(-2, 3, 0), Quaternion.Identity);
+        var b = EngineObject.Instantiate(template, new Vector3(2, 6, 0), Quaternion.Identity);
+        b.GetComponent<Rigidbody>()!.AddForce(new Vector3(0, 0, 3), ForceMode.VelocityChange);
+        Step(150);
+        Assert.Same(a.GetComponent<Rigidbody>(), a.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Same(b.GetComponent<Rigidbody>(), b.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.Equal(0.5f, a.Transform.Position.Y, 1f);
+        Assert.Equal(0.5f, b.Transform.Position.Y, 1f);
+        Assert.Equal(0f, a.Transform.Position.Z, 2f);
+        Assert.True(b.Transform.Position.Z > 0.5f);
+        Assert.Equal(3f, b.GetComponent<Rigidbody>()!.Mass);
+        Assert.Same(box.Material, b.GetComponent<BoxCollider>()!.Material);
+        Assert.Empty(World.Colliders.Where(c => c.GameObject.IsTemplate));
+    }
+
+    [Fact]
     public void Collider_on_a_child_is_a_shape_of_the_parent_body()
     {
         StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground");
@@ -207,5 +230,34 @@ public class RigidbodyTests : PhysicsFixture
         Step(150);
         Assert.Same(rb, child.GetComponent<SphereCollider>()!.AttachedRigidbody);
         Assert.InRange(root.Transform.Position.Y, 1.45f, 1.55f); // the foot rests on the ground, one unit below
+    }
+}
+
+public class TerrainEdgeTests : PhysicsFixture
+{
+    [Theory]
+    [InlineData(typeof(BoxCollider))]
+    [InlineData(typeof(CapsuleCollider))]
+    public void Body_sliding_across_terrain_triangles_does_not_catch_on_their_edges(Type shape)
+    {
+        var terrain = Terrain(size: 60, cells: 120); // half-unit triangles: the body crosses an edge every few steps
+        terrain.Material = new PhysicMaterial("ice", 0f);
+        var go = Make("slider");
+        go.Transform.Position = new Vector3(-25, shape == typeof(BoxCollider) ? 0.5f : 1f, 0.3f);
+        var c = (Collider)go.AddComponent(shape);
+        c.Material = new PhysicMaterial("ice", 0f);
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Constraints = RigidbodyConstraints.FreezeRotation;
+        rb.AngularDrag = 0;
+        Step(20);
+        rb.Velocity = new Vector3(6, 0, 4);
+        float worstUp = 0;
+        for (int i = 0; i < 200; i++)
+        {
+            Step(1);
+            worstUp = Math.Max(worstUp, MathF.Abs(rb.Velocity.Y));
+        }
+        Assert.True(worstUp < 0.5f, $"bumped up at {worstUp} m/s crossing triangle edges");
+        Assert.True(new Vector2(rb.Velocity.X, rb.Velocity.Z).Length() > 6.5f, $"slowed to {rb.Velocity}");
     }
 }
