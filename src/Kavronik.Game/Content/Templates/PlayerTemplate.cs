@@ -25,9 +25,25 @@ public static class PlayerTemplate
     /// </summary>
     public const float OriginAboveSoles = 0.05f;
 
-    public static KavronikKontrol3D Build(Transform? parent = null)
+    /// <summary>The template name the online level creates players from.</summary>
+    public const string TemplateName = "Player";
+
+    /// <summary>Builds the player as a live object in the scene being built (offline play).</summary>
+    public static KavronikKontrol3D Build(Transform? parent = null) =>
+        Fill(parent == null ? new GameObject("Player") : new GameObject("Player", parent));
+
+    /// <summary>The player as a template for networked creation: the same object with a network view and a streamed transform.</summary>
+    public static GameObject BuildTemplate()
     {
-        var root = parent == null ? new GameObject("Player") : new GameObject("Player", parent);
+        var root = Template.Create(TemplateName);
+        var k = Fill(root);
+        k.view = root.AddComponent<Kavronik.Engine.Multiplayer.NetworkView>();
+        root.AddComponent<Kavronik.Engine.Multiplayer.TransformView>();
+        return root;
+    }
+
+    static KavronikKontrol3D Fill(GameObject root)
+    {
         root.Tag = "Player";
         root.Layer = GameLayers.Player;
 
