@@ -154,6 +154,9 @@ public abstract class RoomBehaviours : RoomFixture
     public void Late_joiner_gets_buffered_calls_in_order_and_earlier_objects_but_not_unbuffered_calls()
     {
         var ana = InRoom("Ana", "Pasar", Open);
+        // A member already in the room tells when Ana's calls have been through the room: over sockets a later
+        // join from another connection could otherwise reach the room before them and rightly see an unbuffered one.
+        var citra = InRoom("Citra", "Pasar");
         var token = ana.CreateToken(new Vector3(1, 2, 3));
         var tokenView = token.GetComponent<NetworkView>()!;
         ana.Act(s =>
@@ -167,6 +170,7 @@ public abstract class RoomBehaviours : RoomFixture
         });
         // The sender ran its own copies at once.
         Assert.Equal(20, ana.Board.Marks.Count());
+        Settle(ana, citra);
 
         var budi = InRoom("Budi", "Pasar");
         Until(() => budi.Tokens().Count == 1 && budi.Board.Calls.Count >= 17, "Budi's replay");
