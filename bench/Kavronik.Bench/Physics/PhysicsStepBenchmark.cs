@@ -32,6 +32,16 @@ public sealed class PhysicsStepBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
+        // A first pass in worlds of its own compiles the code paths, so the figures are of warm code.
+        var stdout = Console.Out;
+        Console.SetOut(TextWriter.Null);
+        try { RunOnce(new BenchReport()); }
+        finally { Console.SetOut(stdout); }
+        RunOnce(report);
+    }
+
+    void RunOnce(BenchReport report)
+    {
         var (verts, idx) = BenchLevel.Terrain(120f, 100, 0.5f);
 
         using var rt = new Runtime();
@@ -86,8 +96,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         }
         int awake = sys.Rigidbodies.Count(r => !r.IsSleeping);
         double Mean(double[] a, int from, int to) => a[from..to].Average();
-        // The first ten steps (code compiling) are left out.
-        double engineAll = Mean(engineMs, 10, steps), directAll = Mean(directMs, 10, steps), bareAll = Mean(bareMs, 10, steps);
+        double engineAll = Mean(engineMs, 0, steps), directAll = Mean(directMs, 0, steps), bareAll = Mean(bareMs, 0, steps);
         double engineSettled = Mean(engineMs, steps - 100, steps), directSettled = Mean(directMs, steps - 100, steps);
         report.Note($"{Bodies} bodies (spheres, boxes, capsules) dropped at once on {idx.Length / 3} terrain triangles, 10 s of steps; {awake} awake at the end");
         report.Figure("engine step, bodies on the mesh (mean of the last 2 s)", engineSettled, "ms", "< 1.5 ms", engineSettled < 1.5);
@@ -98,10 +107,10 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         report.Figure("same world stepped directly, all 10 s", directAll, "ms");
         double overheadAll = (engineAll / directAll - 1) * 100;
         report.Figure("engine over direct stepping, all 10 s", overheadAll, "%", "within 15 %", overheadAll <= 15);
-        report.Figure("engine step, first second (all 200 land at once)", Mean(engineMs, 10, 50), "ms");
+        report.Figure("engine step, first second (all 200 land at once)", Mean(engineMs, 0, 50), "ms");
         report.Figure("bare world with library defaults, all 10 s", bareAll, "ms");
-        report.Figure("bare world with library defaults, first second", Mean(bareMs, 10, 50), "ms");
-        var sorted = engineMs[10..].OrderBy(x => x).ToArray();
+        report.Figure("bare world with library defaults, first second", Mean(bareMs, 0, 50), "ms");
+        var sorted = engineMs.OrderBy(x => x).ToArray();
         report.Figure("engine step, p99", sorted[(int)(sorted.Length * 0.99)], "ms");
         report.Figure("allocated per engine step", (double)alloc / steps, "bytes");
     }
