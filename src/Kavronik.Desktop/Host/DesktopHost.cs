@@ -19,6 +19,8 @@ public sealed class DesktopHost
     public int Run()
     {
         var rt = new Runtime();
+        using var online = new OnlineService();
+        online.Install(rt);
         GameContent.Install(rt);
         var startScene = settings.Scene ?? GameContent.FirstScene;
         if (!rt.LoadSceneNow(startScene))
@@ -28,7 +30,7 @@ public sealed class DesktopHost
             return 65;
         }
 
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (settings.Fullscreen) flags |= ConfigFlags.FullscreenMode;
         SetConfigFlags(flags);
@@ -61,6 +63,7 @@ public sealed class DesktopHost
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
+        double firstFrameSeconds = 0;
         while (!WindowShouldClose() && !rt.HasQuit)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -93,6 +96,7 @@ public sealed class DesktopHost
                 EndMode3D();
                 foreach (var p in plugins) Guard(p, "Draw2D", () => p.Draw2D(ctx));
                 frame++;
+                if (frame == 1) firstFrameSeconds = clock.Elapsed.TotalSeconds;
                 bool lastFrame = settings.Frames > 0 && frame >= settings.Frames;
                 if (lastFrame && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath)) exitCode = 4;
                 EndDrawing();
@@ -101,6 +105,9 @@ public sealed class DesktopHost
             }
         }
 
+        double seconds = clock.Elapsed.TotalSeconds;
+        // Skip the first frame (it pays for uploading the level) when telling the average.
+        if (frame > 1) Log.Info($"frames: {frame}, average frame: {(seconds - firstFrameSeconds) * 1000.0 / (frame - 1):0.00} ms");
         using (rt.Enter())
         {
             foreach (var p in plugins) Guard(p, "Shutdown", () => p.Shutdown(ctx));

@@ -41,6 +41,7 @@ internal readonly struct ViewFrustum
         float radius = ((mesh.BoundsMax - mesh.BoundsMin) / 2f).Length() * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         var p = camera.InverseTransformDirection(centre - camera.Position);
         if (p.Z + radius < near || p.Z - radius > far) return false;
+        if (r.MaxDrawDistance > 0 && p.Length() - radius > r.MaxDrawDistance) return false;
         if (ortho) return MathF.Abs(p.X) <= halfW + radius && MathF.Abs(p.Y) <= halfH + radius;
         return Vector3.Dot(right, p) <= radius && Vector3.Dot(left, p) <= radius
             && Vector3.Dot(top, p) <= radius && Vector3.Dot(bottom, p) <= radius;

@@ -12,6 +12,10 @@ public static class AnimationEventDispatch
 {
     static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> cache = new();
     static readonly object?[] noArgs = Array.Empty<object?>();
+    // Unanswered events are reported once per object and operation: a looping clip would repeat it every pass.
+    static readonly HashSet<(int, string)> reported = new();
+
+    static AnimationEventDispatch() => StaticResets.Register(() => { lock (reported) reported.Clear(); });
 
     /// <summary>Calls the event on the components of <paramref name="go"/>; returns how many answered.</summary>
     public static int Send(GameObject go, AnimationEvent ev, string clipName)
@@ -37,7 +41,9 @@ public static class AnimationEventDispatch
                 Log.Error($"animation event '{ev.Function}' of clip '{clipName}' threw in {c.GetType().Name} on '{go.Name}': {e.InnerException}");
             }
         }
-        if (answered == 0)
+        bool first;
+        lock (reported) first = answered == 0 && reported.Add((go.InstanceId, ev.Function));
+        if (first)
             Log.Warn($"animation event '{ev.Function}' of clip '{clipName}' at {ev.Time:0.###} s: no component on '{go.Name}' has a public operation of that name");
         return answered;
     }

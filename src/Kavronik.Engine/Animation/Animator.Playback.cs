@@ -54,7 +54,9 @@ public sealed partial class Animator
     {
         EnsureInit();
         if (layers.Length == 0) return;
-        dt *= Speed;
+        // A broken speed or frame time from outside freezes the pose rather than filling it with NaN.
+        dt *= float.IsFinite(Speed) ? Speed : 0f;
+        if (!float.IsFinite(dt)) dt = 0f;
         for (int li = 0; li < layers.Length; li++)
         {
             var ls = layers[li];
@@ -95,7 +97,7 @@ public sealed partial class Animator
     {
         float sp = s.Speed;
         if (s.SpeedParameter != null && values.TryGetValue(s.SpeedParameter, out var m)) sp *= m;
-        return sp;
+        return float.IsFinite(sp) ? sp : 0f;
     }
 
     /// <summary>Sends the clip's events whose times lie in (from, to], once for every pass crossed.</summary>

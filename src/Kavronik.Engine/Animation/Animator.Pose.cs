@@ -52,10 +52,43 @@ public sealed partial class Animator
 
     void SampleInto(AnimatorState s, float time, BonePose[] pose)
     {
+        if (s.BlendParameter != null && s.Motions.Count > 0)
+        {
+            SampleBlend(s, time, pose);
+            return;
+        }
         var clip = s.Clip;
         if (clip == null) return;
         float len = clip.Length;
         float t = s.Loop ? MathX.Repeat(time, len) : MathX.Clamp(time, 0f, len);
+        SampleClip(clip, t, pose);
+    }
+
+    BonePose[] blendScratch = Array.Empty<BonePose>();
+
+    /// <summary>Mixes the two motions around the blend parameter, both at the state's fraction of a pass.</summary>
+    void SampleBlend(AnimatorState s, float time, BonePose[] pose)
+    {
+        values.TryGetValue(s.BlendParameter!, out var v);
+        var (a, b, w) = s.Locate(v);
+        float phase = time / s.Length;
+        phase = s.Loop ? phase - MathF.Floor(phase) : MathX.Clamp01(phase);
+        var ca = s.Motions[a].clip;
+        if (a == b || w <= 0f)
+        {
+            SampleClip(ca, phase * ca.Length, pose);
+            return;
+        }
+        if (blendScratch.Length != pose.Length) blendScratch = new BonePose[pose.Length];
+        Array.Copy(pose, blendScratch, pose.Length);
+        var cb = s.Motions[b].clip;
+        SampleClip(ca, phase * ca.Length, pose);
+        SampleClip(cb, phase * cb.Length, blendScratch);
+        for (int i = 0; i < pose.Length; i++) pose[i] = BonePose.Blend(pose[i], blendScratch[i], w);
+    }
+
+    void SampleClip(AnimationClip clip, float t, BonePose[] pose)
+    {
         if (!bindings.TryGetValue(clip, out var map)) map = BindClip(clip);
         var tracks = clip.Tracks;
         for (int i = 0; i < map.Length; i++)

@@ -18,13 +18,23 @@ public sealed partial class Animator : Component
     public float Speed = 1f;
     /// <summary>Play on real time (menus while the game is paused).</summary>
     public bool UnscaledTime;
+    /// <summary>
+    /// Keep states, times and parameters when the object is deactivated. Off by default: an animator that is switched
+    /// off and on again starts over in its default states with default parameters, so re-showing an object replays it.
+    /// </summary>
+    public bool KeepStateOnDisable;
 
     AnimatorLayerState[] layers = Array.Empty<AnimatorLayerState>();
     AnimatorController? initialisedFor;
 
     protected override void OnEnable() => Runtime.Current?.GetOrAddSystem<AnimatorSystem>().Add(this);
 
-    protected override void OnDisable() => Runtime.Current?.GetSystem<AnimatorSystem>()?.Remove(this);
+    protected override void OnDisable()
+    {
+        Runtime.Current?.GetSystem<AnimatorSystem>()?.Remove(this);
+        // Starting over happens lazily on the next use, in the default states.
+        if (!KeepStateOnDisable) initialisedFor = null;
+    }
 
     public int LayerCount { get { EnsureInit(); return layers.Length; } }
 
@@ -39,7 +49,7 @@ public sealed partial class Animator : Component
         if (state == null) { WarnUnknownState(stateName); return; }
         var ls = layers[li];
         if (ls.State == state && !ls.InTransition && float.IsNegativeInfinity(normalizedTime)) return;
-        float start = float.IsNegativeInfinity(normalizedTime) ? 0f : normalizedTime * state.Length;
+        float start = float.IsFinite(normalizedTime) ? normalizedTime * state.Length : 0f;
         SwitchTo(li, state, start, 0f);
     }
 
@@ -51,8 +61,8 @@ public sealed partial class Animator : Component
     {
         var (li, state) = Find(stateName, layer);
         if (state == null) { WarnUnknownState(stateName); return; }
-        float seconds = MathF.Max(0f, normalizedTransitionDuration) * StateSeconds(state);
-        FadeTo(li, state, seconds, normalizedTimeOffset * state.Length);
+        float seconds = Seconds.Safe(normalizedTransitionDuration) * StateSeconds(state);
+        FadeTo(li, state, seconds, float.IsFinite(normalizedTimeOffset) ? normalizedTimeOffset * state.Length : 0f);
     }
 
     /// <summary>Cross-fades to the state over <paramref name="seconds"/>.</summary>
@@ -60,7 +70,7 @@ public sealed partial class Animator : Component
     {
         var (li, state) = Find(stateName, layer);
         if (state == null) { WarnUnknownState(stateName); return; }
-        FadeTo(li, state, MathF.Max(0f, seconds), fixedTimeOffset);
+        FadeTo(li, state, Seconds.Safe(seconds), float.IsFinite(fixedTimeOffset) ? fixedTimeOffset : 0f);
     }
 
     void FadeTo(int li, AnimatorState state, float seconds, float startTime)
@@ -120,7 +130,7 @@ public sealed partial class Animator : Component
             Log.Warn($"animator on '{Name}' has no layer {layer}");
             return;
         }
-        layers[layer].Weight = MathX.Clamp01(weight);
+        layers[layer].Weight = MathX.Clamp01(float.IsFinite(weight) ? weight : 0f);
     }
 
     public int GetLayerIndex(string layerName)
@@ -153,8 +163,15 @@ public sealed partial class Animator : Component
         return (-1, null);
     }
 
-    void WarnUnknownState(string name) =>
+    HashSet<string>? warnedStates;
+
+    /// <summary>Once per name and animator, so a caller asking every frame does not flood the log.</summary>
+    void WarnUnknownState(string name)
+    {
+        warnedStates ??= new HashSet<string>();
+        if (!warnedStates.Add(name ?? "")) return;
         Log.Warn($"animator on '{Name}' has no state '{name}'" + (Controller == null ? " (no controller)" : $" in controller '{Controller.Name}'"));
+    }
 
     void EnsureInit()
     {

@@ -62,13 +62,29 @@ public static class HumanoidRigBuilder
         return rig;
     }
 
+    /// <summary>The head carries its own colours: skin, a hair cap over the top and back, and two dark eyes in front (+Z).</summary>
+    static Mesh HeadMesh(float k, HumanoidRigOptions o)
+    {
+        var b = new MeshBuilder { CurrentColor = o.Skin };
+        MeshFactory.AddBox(b, new Vector3(0, 0.12f, 0.01f) * k, new Vector3(0.22f, 0.25f, 0.23f) * k);
+        b.CurrentColor = o.Hair;
+        MeshFactory.AddBox(b, new Vector3(0, 0.235f, 0f) * k, new Vector3(0.24f, 0.06f, 0.25f) * k);
+        MeshFactory.AddBox(b, new Vector3(0, 0.16f, -0.1f) * k, new Vector3(0.24f, 0.18f, 0.06f) * k);
+        b.CurrentColor = Color.Hex("#1B1420");
+        MeshFactory.AddBox(b, new Vector3(-0.05f, 0.14f, 0.125f) * k, new Vector3(0.035f, 0.035f, 0.01f) * k);
+        MeshFactory.AddBox(b, new Vector3(0.05f, 0.14f, 0.125f) * k, new Vector3(0.035f, 0.035f, 0.01f) * k);
+        MeshFactory.AddBox(b, new Vector3(0f, 0.075f, 0.125f) * k, new Vector3(0.07f, 0.018f, 0.01f) * k);
+        return b.Build(HumanBones.Head);
+    }
+
     // Bone meshes are white and tinted by their renderers, so every rig of one height shares them.
     static readonly System.Collections.Concurrent.ConcurrentDictionary<(string, float), Mesh> meshCache = new();
 
     /// <summary>A box hanging from (limbs) or standing on (torso, head) the joint, in the bone's space.</summary>
     static (Mesh mesh, Color color) BoneMesh(string bone, float k, HumanoidRigOptions o)
     {
-        (Vector3 center, Vector3 size, Color color) spec = bone switch
+        if (bone == HumanBones.Head) return (HeadMesh(k, o), Color.White);
+        (Vector3 center, Vector3 size, Color color) shape = bone switch
         {
             HumanBones.Hips => (new(0, 0.02f, 0), new(0.34f, 0.16f, 0.2f), o.Pants),
             HumanBones.Spine => (new(0, 0.11f, 0), new(0.32f, 0.22f, 0.19f), o.Shirt),
@@ -85,9 +101,12 @@ public static class HumanoidRigBuilder
         var mesh = meshCache.GetOrAdd((bone, k), _ =>
         {
             var b = new MeshBuilder { CurrentColor = Color.White };
-            MeshFactory.AddBox(b, spec.center * k, spec.size * k);
+            // Limbs are capsules (rounded joints read better when they bend); torso, hands and feet are boxes.
+            bool limb = bone.Contains("Arm", StringComparison.Ordinal) || bone.Contains("Leg", StringComparison.Ordinal);
+            if (limb) MeshFactory.AddCapsule(b, shape.center * k, (shape.size.Y + shape.size.X * 0.6f) * k, shape.size.X / 2f * k, 8);
+            else MeshFactory.AddBox(b, shape.center * k, shape.size * k);
             return b.Build(bone);
         });
-        return (mesh, spec.color);
+        return (mesh, shape.color);
     }
 }

@@ -17,6 +17,8 @@ public sealed class LegacyClipPlayer : Component
     AnimationClip? playing;
     float time;
     bool fresh;
+    // The transforms the playing clip's tracks drive, found once when it starts.
+    Transform?[] targets = Array.Empty<Transform?>();
 
     /// <summary>The clip playing, or null.</summary>
     public AnimationClip? Playing => playing;
@@ -37,6 +39,12 @@ public sealed class LegacyClipPlayer : Component
             playing = c;
             time = 0f;
             fresh = true;
+            targets = new Transform?[c.Tracks.Count];
+            for (int i = 0; i < targets.Length; i++)
+            {
+                var path = c.Tracks[i].Path;
+                targets[i] = path.Length == 0 ? Transform : Transform.Find(path);
+            }
             Sample(c, 0f);
             return true;
         }
@@ -63,10 +71,11 @@ public sealed class LegacyClipPlayer : Component
 
     void Sample(AnimationClip c, float t)
     {
-        foreach (var tr in c.Tracks)
+        for (int i = 0; i < c.Tracks.Count && i < targets.Length; i++)
         {
-            var target = tr.Path.Length == 0 ? Transform : Transform.Find(tr.Path);
-            if (target == null) continue;
+            var tr = c.Tracks[i];
+            var target = targets[i];
+            if (target == null || target.IsDestroyed) continue;
             if (tr.Position != null) target.LocalPosition = ClipTrack.Sample(tr.Position, t);
             if (tr.Rotation != null) target.LocalRotation = ClipTrack.Sample(tr.Rotation, t);
             if (tr.Scale != null) target.LocalScale = ClipTrack.Sample(tr.Scale, t);

@@ -12,8 +12,10 @@ public sealed class AudioSource : Component
     public bool Loop;
     public bool PlayOnAwake;
 
-    float volume = 1f, pitch = 1f;
-    bool mute;
+    // Kept in fields the object copier sees, so a copied template plays at the template's settings.
+    [SerializeField] float volume = 1f;
+    [SerializeField] float pitch = 1f;
+    [SerializeField] bool mute;
     float playingUntil = float.NegativeInfinity;
     bool looping;
 

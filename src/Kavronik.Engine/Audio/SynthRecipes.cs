@@ -58,9 +58,14 @@ public static class SynthRecipes
         float beat = 60f / bpm;
         int beats = bars * 8;
         float total = beats * beat;
+        // The drone runs whole cycles over the loop, so the last sample meets the first without a click; two voices a
+        // hair apart in pitch give a slow beating instead of a flat hum.
+        float Snap(float f) => MathF.Max(1f, MathF.Round(f * total)) / total;
+        var steady = new Envelope(0f, 0f, 1f, 0f);
         var b = new SoundBuilder(name)
-            .Add(new SynthVoice { Frequency = rootHz / 2f, Length = total, Volume = volume * 0.35f, Envelope = new Envelope(0.4f, 0f, 1f, 0.4f), VibratoDepth = 0.05f, VibratoRate = 0.3f })
-            .Add(new SynthVoice { Frequency = rootHz * 0.75f, Length = total, Volume = volume * 0.2f, Envelope = new Envelope(0.6f, 0f, 1f, 0.4f) });
+            .Add(new SynthVoice { Frequency = Snap(rootHz / 2f), Length = total, Volume = volume * 0.22f, Envelope = steady })
+            .Add(new SynthVoice { Frequency = Snap(rootHz / 2f + 0.5f), Length = total, Volume = volume * 0.16f, Envelope = steady })
+            .Add(new SynthVoice { Frequency = Snap(rootHz * 0.75f), Length = total, Volume = volume * 0.14f, Envelope = steady });
         uint s = (uint)seed * 2654435761u + 1u;
         int degree = 0;
         for (int i = 0; i < beats; i++)

@@ -16,10 +16,10 @@ public sealed class CameraShake
 
     internal CameraShake(float duration, float speed, float size)
     {
-        Duration = MathF.Max(0f, duration);
-        Speed = MathF.Max(0f, speed);
-        Size = MathF.Max(0f, size);
-        phase = new Vector3(Rand.Range(0f, 6.2832f), Rand.Range(0f, 6.2832f), Rand.Range(0f, 6.2832f));
+        Duration = Seconds.Safe(duration);
+        Speed = Seconds.Safe(speed);
+        Size = Seconds.Safe(size);
+        phase = new Vector3(EffectRandom.Range(0f, 6.2832f), EffectRandom.Range(0f, 6.2832f), EffectRandom.Range(0f, 6.2832f));
     }
 
     public bool Done => Elapsed >= Duration;

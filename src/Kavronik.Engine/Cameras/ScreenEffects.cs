@@ -51,7 +51,7 @@ public sealed class ScreenEffects : IRuntimeSystem
     public void Flash(Color color, float duration)
     {
         flashColor = color;
-        flashDuration = MathF.Max(0f, duration);
+        flashDuration = Seconds.Safe(duration);
         flashLeft = flashDuration;
     }
 
@@ -59,8 +59,8 @@ public sealed class ScreenEffects : IRuntimeSystem
     public void FadeTo(float alpha, float seconds)
     {
         fadeFrom = fadeAlpha;
-        fadeTo = MathX.Clamp01(alpha);
-        fadeTime = MathF.Max(0f, seconds);
+        fadeTo = MathX.Clamp01(float.IsFinite(alpha) ? alpha : 0f);
+        fadeTime = Seconds.Safe(seconds);
         fadeElapsed = 0f;
         if (fadeTime <= 0f) fadeAlpha = fadeTo;
     }

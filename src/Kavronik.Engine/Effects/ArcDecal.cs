@@ -17,7 +17,7 @@ public sealed class ArcDecal : Component, ITweenFill
     public Color EdgeColor = new(1f, 0.6f, 0.4f, 0.9f);
     public float Lift = 0.03f;
 
-    float fill;
+    [SerializeField] float fill;
 
     /// <summary>0..1; values outside are clamped.</summary>
     public float FillAmount

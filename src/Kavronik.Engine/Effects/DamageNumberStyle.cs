@@ -22,4 +22,10 @@ public sealed class DamageNumberStyle
     {
         Color = Color.Hex("#FFC83D"), Outline = Color.Hex("#5A1A00"), Size = 44f, Lifetime = 1.1f, Rise = 1.8f, Critical = true, Suffix = "!",
     };
+
+    /// <summary>Experience paid on a defeat: "+N XP" in a cool green, slower and longer.</summary>
+    public static DamageNumberStyle Experience() => new()
+    {
+        Color = Color.Hex("#8CF0B4"), Outline = Color.Hex("#0E3324"), Size = 28f, Lifetime = 1.4f, Rise = 1.0f, Prefix = "+", Suffix = " XP",
+    };
 }

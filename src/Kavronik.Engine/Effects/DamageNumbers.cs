@@ -11,7 +11,7 @@ public static class DamageNumbers
     public static DamageNumber Spawn(Vector3 position, string text, DamageNumberStyle style, float jitter)
     {
         var go = new GameObject("DamageNumber");
-        var j = jitter <= 0f ? Vector3.Zero : new Vector3(Rand.Range(-jitter, jitter), Rand.Range(0f, jitter), Rand.Range(-jitter, jitter));
+        var j = jitter <= 0f ? Vector3.Zero : new Vector3(EffectRandom.Range(-jitter, jitter), EffectRandom.Range(0f, jitter), EffectRandom.Range(-jitter, jitter));
         go.Transform.Position = position + j;
         var n = go.AddComponent<DamageNumber>();
         n.Style = style;

@@ -24,7 +24,14 @@ public static class Input
     public static Vector2 MouseScrollDelta => System?.MouseScrollDelta ?? Vector2.Zero;
     public static Vector2 ScreenSize => System?.ScreenSize ?? new Vector2(1920, 1080);
     public static int TouchCount => System?.Touches.Count ?? 0;
-    public static Touch GetTouch(int index) => System!.Touches[index];
+    /// <summary>Finger <paramref name="index"/> of this frame (0 .. <see cref="TouchCount"/> - 1).</summary>
+    public static Touch GetTouch(int index)
+    {
+        var touches = System?.Touches;
+        if (touches == null || (uint)index >= (uint)touches.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"touch {index} does not exist; {touches?.Count ?? 0} this frame");
+        return touches[index];
+    }
     public static float GetAxis(string name) => System?.GetAxis(name) ?? 0f;
     public static float GetAxisRaw(string name) => System?.GetAxisRaw(name) ?? 0f;
     public static bool GetButton(string name) => System?.GetButton(name) ?? false;

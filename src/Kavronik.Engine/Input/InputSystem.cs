@@ -21,8 +21,11 @@ public sealed partial class InputSystem : IRuntimeSystem
     readonly HashSet<int> seenFingers = new();
     bool firstPoll = true;
 
+    readonly Func<KeyCode, bool> rawKey;
+
     public InputSystem()
     {
+        rawKey = RawKey;
         AddAxis(new InputAxis("Horizontal", [KeyCode.D, KeyCode.RightArrow], [KeyCode.A, KeyCode.LeftArrow]));
         AddAxis(new InputAxis("Vertical", [KeyCode.W, KeyCode.UpArrow], [KeyCode.S, KeyCode.DownArrow]));
         AddAxis(new InputAxis("Jump", [KeyCode.Space], []));
@@ -54,7 +57,7 @@ public sealed partial class InputSystem : IRuntimeSystem
         Source?.Poll(now);
         if (firstPoll) { now.CopyTo(before); Array.Clear(before.KeysHeld); Array.Clear(before.MouseHeld); before.Fingers.Clear(); firstPoll = false; }
         UpdateTouches();
-        foreach (var a in axes.Values) a.Update(RawKey, dt);
+        foreach (var a in axes.Values) a.Update(rawKey, dt);
     }
 
     void UpdateTouches()

@@ -8,7 +8,8 @@ namespace Kavronik.Engine;
 /// axis, 180 for every direction) at a speed drawn from <see cref="Speed"/>, living for a time drawn from
 /// <see cref="Lifetime"/>, pulled down by <see cref="Gravity"/> (1 = 9.81 m/s²), and blending colour and size from
 /// start to end over its life. Particles live in world space. A cycle lasts <see cref="Duration"/> seconds and repeats
-/// when <see cref="Looping"/>. Drawn by the desktop as camera-facing billboards.
+/// when <see cref="Looping"/>. Drawn by the desktop as camera-facing billboards. Its randomness comes from
+/// <see cref="EffectRandom"/>, so effects never shift the game's own draws.
 /// </summary>
 public sealed class ParticleEmitter : Component
 {
@@ -28,6 +29,8 @@ public sealed class ParticleEmitter : Component
     public float StartSize = 0.2f;
     public float EndSize = 0.05f;
     public int MaxParticles = 500;
+    /// <summary>Draw by adding light (sparks, glows) rather than by covering what lies behind.</summary>
+    public bool Additive;
     /// <summary>Destroy the object once a finished, non-looping effect has no particles left.</summary>
     public bool DestroyWhenDone;
 
@@ -86,9 +89,9 @@ public sealed class ParticleEmitter : Component
         return new Particle
         {
             Position = origin,
-            Velocity = dir * Rand.Range(Speed.X, Speed.Y),
-            Lifetime = MathF.Max(0.01f, Rand.Range(Lifetime.X, Lifetime.Y)),
-            Seed = Rand.Value,
+            Velocity = dir * EffectRandom.Range(Speed.X, Speed.Y),
+            Lifetime = MathF.Max(0.01f, EffectRandom.Range(Lifetime.X, Lifetime.Y)),
+            Seed = EffectRandom.Value,
         };
     }
 
@@ -97,9 +100,9 @@ public sealed class ParticleEmitter : Component
     {
         float spread = MathX.Clamp(SpreadAngle, 0f, 180f) * MathX.Deg2Rad;
         float cosMax = MathF.Cos(spread);
-        float y = Rand.Range(cosMax, 1f);
+        float y = EffectRandom.Range(cosMax, 1f);
         float r = MathF.Sqrt(MathF.Max(0f, 1f - y * y));
-        float a = Rand.Range(0f, MathF.PI * 2f);
+        float a = EffectRandom.Range(0f, MathF.PI * 2f);
         return new Vector3(r * MathF.Cos(a), y, r * MathF.Sin(a));
     }
 

@@ -10,4 +10,6 @@ public sealed class MeshRenderer : Component
     public Color Emissive = Color.Black;
     /// <summary>Unlit surfaces show their colour as it is (sky, decals).</summary>
     public bool Unlit;
+    /// <summary>Beyond this distance from the camera (world units) the mesh is not drawn; 0 draws it at any distance.</summary>
+    public float MaxDrawDistance;
 }

@@ -35,6 +35,8 @@ public static class UISprites
     static readonly Lazy<Sprite> arrowDown = new(() => Icon("ArrowDown", c => Chevron(c, MathF.PI / 2f)));
     static readonly Lazy<Sprite> close = new(() => Icon("Close", c =>
         c.Fill(Sdf.Union(Sdf.Segment(new(38, 38), new(90, 90), Stroke), Sdf.Segment(new(90, 38), new(38, 90), Stroke)), Color.White)));
+    static readonly Lazy<Sprite> plus = new(() => Icon("Plus", c =>
+        c.Fill(Sdf.Union(Sdf.Segment(new(64, 30), new(64, 98), Stroke + 3f), Sdf.Segment(new(30, 64), new(98, 64), Stroke + 3f)), Color.White)));
     static readonly Lazy<Sprite> check = new(() => Icon("Check", c =>
         c.Fill(Sdf.Polyline(Stroke + 3f, new(30, 66), new(54, 90), new(98, 40)), Color.White)));
 
@@ -65,10 +67,11 @@ public static class UISprites
     public static Sprite ArrowDown => arrowDown.Value;
     public static Sprite Close => close.Value;
     public static Sprite Check => check.Value;
+    public static Sprite Plus => plus.Value;
 
     /// <summary>Every generated sprite, for previews and for hosts that upload ahead of time.</summary>
     public static IEnumerable<Sprite> All => [White, Rounded, RoundedSmall, Panel, Shadow, ButtonFace, Circle, Ring, SoftCircle,
-        Coin, Gem, Kill, Lock, Star, StarEmpty, ArrowRight, ArrowLeft, ArrowUp, ArrowDown, Close, Check];
+        Coin, Gem, Kill, Lock, Star, StarEmpty, ArrowRight, ArrowLeft, ArrowUp, ArrowDown, Close, Check, Plus];
 
     // ----- builders -----
 

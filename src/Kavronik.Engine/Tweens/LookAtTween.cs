@@ -22,7 +22,7 @@ public sealed class LookAtTween : Tween
         point = worldPoint;
         this.constraint = constraint;
         this.up = up;
-        this.duration = MathF.Max(0f, duration);
+        this.duration = Seconds.Safe(duration);
         target = transform;
     }
 

@@ -5,11 +5,11 @@ namespace Kavronik.Engine;
 /// <summary>Tweens of a transform's position, scale and rotation; each tween's target is the transform.</summary>
 public static class TransformTweens
 {
-    public static ValueTween<Vector3> TweenMove(this Transform t, Vector3 end, float seconds) =>
-        Tweens.To(() => t.Position, v => t.Position = v, end, seconds).SetTarget(t);
+    public static TransformTween TweenMove(this Transform t, Vector3 end, float seconds) =>
+        Tweens.Play(new TransformTween(t, TransformProperty.Position, end, seconds));
 
-    public static ValueTween<Vector3> TweenLocalMove(this Transform t, Vector3 end, float seconds) =>
-        Tweens.To(() => t.LocalPosition, v => t.LocalPosition = v, end, seconds).SetTarget(t);
+    public static TransformTween TweenLocalMove(this Transform t, Vector3 end, float seconds) =>
+        Tweens.Play(new TransformTween(t, TransformProperty.LocalPosition, end, seconds));
 
     public static ValueTween<float> TweenMoveX(this Transform t, float end, float seconds) =>
         Tweens.To(() => t.Position.X, v => t.Position = t.Position with { X = v }, end, seconds).SetTarget(t);
@@ -21,11 +21,11 @@ public static class TransformTweens
         Tweens.To(() => t.Position.Z, v => t.Position = t.Position with { Z = v }, end, seconds).SetTarget(t);
 
     /// <summary>Local scale to <paramref name="end"/>.</summary>
-    public static ValueTween<Vector3> TweenScale(this Transform t, Vector3 end, float seconds) =>
-        Tweens.To(() => t.LocalScale, v => t.LocalScale = v, end, seconds).SetTarget(t);
+    public static TransformTween TweenScale(this Transform t, Vector3 end, float seconds) =>
+        Tweens.Play(new TransformTween(t, TransformProperty.LocalScale, end, seconds));
 
     /// <summary>Local scale to <paramref name="end"/> on all three axes.</summary>
-    public static ValueTween<Vector3> TweenScale(this Transform t, float end, float seconds) => t.TweenScale(new Vector3(end), seconds);
+    public static TransformTween TweenScale(this Transform t, float end, float seconds) => t.TweenScale(new Vector3(end), seconds);
 
     /// <summary>World rotation to Euler degrees.</summary>
     public static RotateTween TweenRotate(this Transform t, Vector3 endEuler, float seconds, RotateMode mode = RotateMode.Shortest) =>
@@ -43,6 +43,14 @@ public static class TransformTweens
     public static LookAtTween TweenLookAt(this Transform t, Vector3 worldPoint, float seconds,
         AxisConstraint constraint = AxisConstraint.None, Vector3? up = null) =>
         Tweens.Play(new LookAtTween(t, worldPoint, seconds, constraint, up ?? Vector3.UnitY));
+
+    /// <summary>Pops the scale out by <paramref name="punch"/> and springs back to where it was.</summary>
+    public static PunchTween TweenPunchScale(this Transform t, Vector3 punch, float seconds, int vibrato = 6, float elasticity = 0.6f) =>
+        Tweens.Play(new PunchTween(t, TransformProperty.LocalScale, punch, seconds, vibrato, elasticity));
+
+    /// <summary>Knocks the local position by <paramref name="punch"/> and springs back to where it was.</summary>
+    public static PunchTween TweenPunchPosition(this Transform t, Vector3 punch, float seconds, int vibrato = 6, float elasticity = 0.6f) =>
+        Tweens.Play(new PunchTween(t, TransformProperty.LocalPosition, punch, seconds, vibrato, elasticity));
 
     /// <summary>Kills every tween of this transform.</summary>
     public static int KillTweens(this Transform t, bool complete = false) => Tweens.Kill(t, complete);

@@ -49,7 +49,7 @@ public sealed class TweenSequence : Tween
 
     public TweenSequence AppendInterval(float seconds)
     {
-        duration += MathF.Max(0f, seconds);
+        duration += Seconds.Safe(seconds);
         return this;
     }
 

@@ -21,7 +21,7 @@ public static class TweenSettings
     /// <summary>Seconds to wait before the tween starts (its start values are read when the delay ends).</summary>
     public static T SetDelay<T>(this T t, float seconds) where T : Tween
     {
-        t.delay = MathF.Max(0f, seconds);
+        t.delay = Seconds.Safe(seconds);
         return t;
     }
 

@@ -23,7 +23,7 @@ public sealed class ValueTween<T> : Tween
         this.add = add;
         this.sub = sub;
         to = endSetting = end;
-        this.duration = MathF.Max(0f, duration);
+        this.duration = Seconds.Safe(duration);
     }
 
     /// <summary>Start from <paramref name="start"/> instead of the current value; applied at once.</summary>

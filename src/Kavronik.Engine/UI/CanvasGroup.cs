@@ -7,7 +7,7 @@ namespace Kavronik.Engine;
 /// </summary>
 public sealed class CanvasGroup : Component
 {
-    float alpha = 1f;
+    [SerializeField] float alpha = 1f;
     /// <summary>0..1.</summary>
     public float Alpha { get => alpha; set => alpha = float.IsFinite(value) ? MathX.Clamp01(value) : 1f; }
     public bool Interactable = true;

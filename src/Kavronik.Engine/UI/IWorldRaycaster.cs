@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Kavronik.Engine;
 
 /// <summary>
-/// Casts a pointer's ray into the world for taps that hit no UI. The physics system registers one as a runtime
-/// service (<c>rt.SetService&lt;IWorldRaycaster&gt;(...)</c>); without it world clicks still report their ray.
+/// Casts a pointer's ray into the world for taps that hit no UI. Without one registered as a runtime service
+/// (<c>rt.SetService&lt;IWorldRaycaster&gt;(...)</c>) the physics ray cast answers, against every raycast layer.
 /// </summary>
 public interface IWorldRaycaster
 {

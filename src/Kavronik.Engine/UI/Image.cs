@@ -18,7 +18,7 @@ public sealed class Image : Graphic
     /// <summary>Scales nine-slice borders (2 draws them twice as thick).</summary>
     public float BorderScale = 1f;
 
-    float fill = 1f;
+    [SerializeField] float fill = 1f;
     /// <summary>0..1; other values are clamped, NaN reads as 0.</summary>
     public float FillAmount { get => fill; set => fill = float.IsNaN(value) ? 0f : MathX.Clamp01(value); }
 

@@ -7,9 +7,12 @@ public sealed partial class InputField : IUIInputPhase
 {
     const float BlinkPeriod = 1.06f;
     float blink;
-    RectTransform? caretRect;
-    Image? caretImage;
+    [SerializeField] RectTransform? caretRect;
+    [SerializeField] Image? caretImage;
     readonly StringBuilder edit = new();
+    // What the text component shows, so a still field does not cut a new string every frame.
+    string? shownSource;
+    int shownStart, shownEnd;
 
     void IUIInputPhase.OnInputPhase(UISystem ui)
     {
@@ -18,6 +21,10 @@ public sealed partial class InputField : IUIInputPhase
         bool changed = false;
         edit.Clear().Append(value);
         int c = caret;
+
+        // Deletions first: within one frame the player corrects, then types on.
+        if (input.RawKeyDownOrRepeat(KeyCode.Backspace) && c > 0) { edit.Remove(c - 1, 1); c--; changed = true; }
+        if (input.RawKeyDownOrRepeat(KeyCode.Delete) && c < edit.Length) { edit.Remove(c, 1); changed = true; }
 
         var typed = input.TypedBuffer;
         if (typed.Length > 0)
@@ -50,8 +57,6 @@ public sealed partial class InputField : IUIInputPhase
                 catch (Exception e) { Log.Error($"input field listener threw: {e}"); }
             }
         }
-        if (input.RawKeyDownOrRepeat(KeyCode.Backspace) && c > 0) { edit.Remove(c - 1, 1); c--; changed = true; }
-        if (input.RawKeyDownOrRepeat(KeyCode.Delete) && c < edit.Length) { edit.Remove(c, 1); changed = true; }
         if (input.RawKeyDownOrRepeat(KeyCode.LeftArrow)) c = Math.Max(0, c - 1);
         if (input.RawKeyDownOrRepeat(KeyCode.RightArrow)) c = Math.Min(edit.Length, c + 1);
         if (input.RawKeyDown(KeyCode.Home)) c = 0;
@@ -94,7 +99,13 @@ public sealed partial class InputField : IUIInputPhase
         float width = t.Rect.CanvasRect.Width;
         int start = 0, end = value.Length;
         if (!MultiLine && focused && width > 0) (start, end) = VisibleWindow(t, width);
-        t.Value = start == 0 && end == value.Length ? value : value.Substring(start, end - start);
+        if (!ReferenceEquals(shownSource, value) || shownStart != start || shownEnd != end)
+        {
+            t.Value = start == 0 && end == value.Length ? value : value.Substring(start, end - start);
+            shownSource = value;
+            shownStart = start;
+            shownEnd = end;
+        }
         EnsureCaret(t);
         if (caretRect is { } cr && cr)
         {

@@ -34,7 +34,7 @@ public sealed partial class InputField : Selectable
     /// <summary>A typed character was refused by the content rule or the length limit.</summary>
     public event Action<char>? Refused;
 
-    string value = "";
+    [SerializeField] string value = "";
     int caret;
 
     /// <summary>The text. Setting it applies the content and length rules and moves the caret to the end.</summary>

@@ -86,6 +86,8 @@ public sealed class RectTransform : Component
     /// <summary>Press motion set by a control on its target: offset in canvas units and scale about the pivot.</summary>
     internal Vector2 VisualOffset;
     internal float VisualScale = 1f;
+    /// <summary>Scale from interface motion (pop-in, pulse), about the pivot; separate from the press motion.</summary>
+    internal float MotionScale = 1f;
 
     public float Width => CanvasRect.Width;
     public float Height => CanvasRect.Height;

@@ -22,6 +22,13 @@ public sealed class ScrollList : Component, IPointerTarget, IUIAnimated
     /// <summary>Seconds to spring back from beyond an end.</summary>
     public float Elasticity = 0.1f;
     public SceneEvent OnValueChanged = new();
+    /// <summary>
+    /// Seconds between the pop-ins of rows added by <see cref="AddRow"/> in one burst (0: rows appear at once);
+    /// the whole stagger is capped at <see cref="MaxStagger"/>.
+    /// </summary>
+    public float StaggerSeconds;
+    public float MaxStagger = 0.4f;
+    int burstFrame = -1, burstCount;
 
     Vector2 velocity;
     bool dragging;
@@ -90,7 +97,15 @@ public sealed class ScrollList : Component, IPointerTarget, IUIAnimated
     public GameObject AddRow(GameObject template)
     {
         if (Content is not { } c || !c) throw new InvalidOperationException($"scroll list '{Name}' has no content");
-        return EngineObject.Instantiate(template, c.Transform);
+        var row = EngineObject.Instantiate(template, c.Transform);
+        if (StaggerSeconds > 0f)
+        {
+            if (burstFrame != Time.FrameCount) { burstFrame = Time.FrameCount; burstCount = 0; }
+            var pop = row.GetComponent<UIPopIn>() ?? row.AddComponent<UIPopIn>();
+            pop.Delay = MathF.Min(MaxStagger, StaggerSeconds * burstCount++);
+            pop.Play();
+        }
+        return row;
     }
 
     /// <summary>Destroys every row.</summary>

@@ -23,6 +23,8 @@ public abstract partial class Selectable : Component, IPointerTarget, IUIAnimate
     public float SinkDepth = 5f;
     public float PressedScale = 0.95f;
     public float PopScale = 1.07f;
+    /// <summary>Scale while the mouse is over it, so the highlight reads even on bright colours.</summary>
+    public float HighlightScale = 1.04f;
     /// <summary>Seconds of the release pop.</summary>
     public float PopDuration = 0.18f;
 
@@ -36,8 +38,11 @@ public abstract partial class Selectable : Component, IPointerTarget, IUIAnimate
     /// <summary>Interactable now: switched on, enabled, and allowed by every group above.</summary>
     public bool IsInteractable() => Interactable && IsActiveAndEnabled && (GetComponent<RectTransform>()?.GroupInteractable ?? true);
 
-    public SelectionState State =>
-        !IsInteractable() ? SelectionState.Disabled : held ? SelectionState.Pressed : hovered ? SelectionState.Highlighted : SelectionState.Normal;
+    /// <summary>Shows a state whatever the pointer does (a tutorial pointing at the next button, a gallery of states).</summary>
+    public SelectionState? PreviewState;
+
+    public SelectionState State => PreviewState ??
+        (!IsInteractable() ? SelectionState.Disabled : held ? SelectionState.Pressed : hovered ? SelectionState.Highlighted : SelectionState.Normal);
 
     public bool IsHeld => held;
 
@@ -110,7 +115,7 @@ public abstract partial class Selectable : Component, IPointerTarget, IUIAnimate
         var target = StateColour();
         float k = FadeDuration <= 0 ? 1f : MathX.Clamp01(dt / FadeDuration);
         tint = Color.Lerp(tint, target, k);
-        float goal = held && PressMotion ? 1f : 0f;
+        float goal = (held || PreviewState == SelectionState.Pressed) && PressMotion ? 1f : 0f;
         motion = MathX.MoveTowards(motion, goal, dt / 0.06f);
         if (popTime >= 0f)
         {
@@ -125,7 +130,8 @@ public abstract partial class Selectable : Component, IPointerTarget, IUIAnimate
         if (TargetGraphic is { } g && g) g.StateTint = tint;
         var own = GetComponent<RectTransform>();
         if (own == null) return;
-        float scale = 1f + (PressedScale - 1f) * motion;
+        float hover = State == SelectionState.Highlighted ? HighlightScale : 1f;
+        float scale = hover + (PressedScale - hover) * motion;
         if (popTime >= 0f) scale = 1f + (PopScale - 1f) * MathF.Sin(MathF.PI * popTime / MathF.Max(0.01f, PopDuration));
         own.VisualScale = PressMotion ? scale : 1f;
         var sinkTarget = TargetGraphic is { } tg && tg ? tg.GetComponent<RectTransform>() ?? own : own;

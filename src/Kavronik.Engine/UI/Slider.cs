@@ -17,7 +17,9 @@ public sealed class Slider : Selectable
     public SliderDirection Direction = SliderDirection.LeftToRight;
     public bool WholeNumbers;
 
-    float min, max = 1f, value;
+    [SerializeField] float min;
+    [SerializeField] float max = 1f;
+    [SerializeField] float value;
 
     public float MinValue { get => min; set { min = Finite(value, 0f); Set(this.value, true); } }
     public float MaxValue { get => max; set { max = Finite(value, 1f); Set(this.value, true); } }

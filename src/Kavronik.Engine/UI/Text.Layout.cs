@@ -27,7 +27,8 @@ public sealed partial class Text
 
     internal void EnsureLayout(Vector2 box)
     {
-        if (ReferenceEquals(layoutText, value) && layoutBoxW == box.X && layoutBoxH == box.Y && layoutFontSize == FontSize &&
+        // Code that sets the same words every frame (a score label) keeps its layout: equal text counts as unchanged.
+        if ((ReferenceEquals(layoutText, value) || string.Equals(layoutText, value, StringComparison.Ordinal)) && layoutBoxW == box.X && layoutBoxH == box.Y && layoutFontSize == FontSize &&
             layoutBold == Bold && layoutH == HorizontalOverflow && layoutV == VerticalOverflow && layoutSpacing == LineSpacing &&
             layoutBestFit == BestFit && layoutMin == MinFontSize && layoutMetricsRevision == UIFonts.Revision)
             return;
@@ -110,7 +111,7 @@ public sealed partial class Text
             var line = text.Slice(s, len).TrimEnd(' ');
             bool needsMark = (i == count - 1 && truncated) ||
                              (HorizontalOverflow == HorizontalOverflow.Ellipsis && UIFonts.Measure(line, size, Bold) > maxW + 0.01f);
-            string str = needsMark ? Ellipsize(line, size, maxW) : line.ToString();
+            string str = needsMark ? Ellipsize(line, size, maxW) : line.Length == value.Length ? value : line.ToString();
             lineStrings[i] = str;
             lineWidths[i] = UIFonts.Measure(str, size, Bold);
             layoutMaxWidth = MathF.Max(layoutMaxWidth, lineWidths[i]);

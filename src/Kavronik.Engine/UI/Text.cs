@@ -10,7 +10,7 @@ namespace Kavronik.Engine;
 /// </summary>
 public sealed partial class Text : Graphic
 {
-    string value = "";
+    [SerializeField] string value = "";
     /// <summary>The text; null reads as empty.</summary>
     public string Value { get => value; set => this.value = value ?? ""; }
 

@@ -17,7 +17,7 @@ public sealed class Toggle : Selectable
     public Color OnColor = new(0.2f, 0.78f, 0.45f);
     public Color OffColor = new(0.35f, 0.37f, 0.42f);
 
-    bool isOn;
+    [SerializeField] bool isOn;
     float knobPos;
 
     public bool IsOn

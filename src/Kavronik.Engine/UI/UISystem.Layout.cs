@@ -49,8 +49,27 @@ public sealed partial class UISystem
             if (c.RenderMode == CanvasRenderMode.WorldSpace && !PlaceWorldCanvas(c)) continue;
             order.Add(c);
         }
-        order.Sort(canvasOrder);
+        SortCanvases();
         foreach (var c in order) LayoutCanvas(c);
+    }
+
+    /// <summary>
+    /// Insertion sort: a screen has a handful of canvases (and a few dozen world labels), and unlike List.Sort with a
+    /// comparer it allocates nothing.
+    /// </summary>
+    void SortCanvases()
+    {
+        for (int i = 1; i < order.Count; i++)
+        {
+            var c = order[i];
+            int j = i - 1;
+            while (j >= 0 && canvasOrder.Compare(order[j], c) > 0)
+            {
+                order[j + 1] = order[j];
+                j--;
+            }
+            order[j + 1] = c;
+        }
     }
 
     /// <summary>Projects a world-space canvas; false when it is behind the camera, too far, or there is no camera.</summary>
@@ -169,7 +188,7 @@ public sealed partial class UISystem
         if (fit != null && fit.Enabled && (fit.FitWidth || fit.FitHeight)) fit.FitToContent(child);
         var rect = child.ComputeRect(parent.CanvasRect);
         var t = child.Transform;
-        var scale = new Vector2(t.LocalScale.X, t.LocalScale.Y) * child.VisualScale;
+        var scale = new Vector2(t.LocalScale.X, t.LocalScale.Y) * (child.VisualScale * child.MotionScale);
         float angle = t.LocalEulerAngles.Z;
         var pivot = new Vector2(rect.X + rect.Width * child.Pivot.X, rect.Y + rect.Height * child.Pivot.Y);
         Matrix3x2 local;
@@ -186,8 +205,10 @@ public sealed partial class UISystem
 
     static bool HasPointerTarget(GameObject go)
     {
-        foreach (var c in go.Components)
-            if (c is IPointerTarget && c.Enabled && !c.IsDestroyed) return true;
+        // Indexed: a foreach over the read-only list would box its enumerator on every element of every frame.
+        var list = go.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is IPointerTarget && list[i].Enabled && !list[i].IsDestroyed) return true;
         return false;
     }
 

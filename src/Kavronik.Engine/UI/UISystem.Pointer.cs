@@ -74,8 +74,9 @@ public sealed partial class UISystem
         var touches = input.Touches;
         if (touches.Count > 0)
         {
-            foreach (var t in touches)
+            for (int i = 0; i < touches.Count; i++)
             {
+                var t = touches[i];
                 bool ended = t.Phase is TouchPhase.Ended or TouchPhase.Canceled;
                 Handle(t.FingerId, t.Position, t.Phase == TouchPhase.Began, !ended, ended);
             }
@@ -221,8 +222,9 @@ public sealed partial class UISystem
     {
         for (var t = hit.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
-                if (c is IPointerTarget p && c.IsActiveAndEnabled && match(p)) return p;
+            var list = t.GameObject.Components;
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is IPointerTarget p && list[i].IsActiveAndEnabled && match(p)) return p;
             if (t.GameObject.GetComponent<Canvas>() != null) break;
         }
         return null;
@@ -241,6 +243,12 @@ public sealed partial class UISystem
             (origin, dir) = cam.ScreenPointToRay(screen, ScreenSize);
             var caster = runtime?.GetService<IWorldRaycaster>();
             if (caster != null) hitObject = caster.Raycast(origin, dir, cam.FarClip, out point);
+            else
+            {
+                // Without a caster of its own the game's colliders answer: a tap lands on what the physics ray meets.
+                Physics.SyncTransforms();
+                if (Physics.Raycast(origin, dir, out var hit, cam.FarClip)) { hitObject = hit.GameObject; point = hit.Point; }
+            }
         }
         var click = new WorldClick(screen, origin, dir, hitObject, point);
         LastWorldClick = click;

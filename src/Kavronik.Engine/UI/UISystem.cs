@@ -7,7 +7,8 @@ namespace Kavronik.Engine;
 /// Each frame, in the Input phase (after <see cref="InputSystem"/>): layout against this frame's screen size, then
 /// pointer routing (down, up, click, drag, wheel, hover), then controls that read input themselves (joysticks, keys
 /// bound to buttons, the focused text field). After the frame's Update it steps control motion with unscaled time.
-/// Hosts call <see cref="Rebuild"/> before drawing so the draw list shows the frame's final state.
+/// At the end of the frame it lays out again, so <see cref="DrawList"/> and every rectangle show the frame's final
+/// state; hosts draw that list (calling <see cref="Rebuild"/> themselves only for another screen size).
 /// </summary>
 public sealed partial class UISystem : IRuntimeSystem
 {
@@ -69,7 +70,9 @@ public sealed partial class UISystem : IRuntimeSystem
     {
         runtime = rt;
         var input = rt.GetOrAddSystem<InputSystem>();
-        Rebuild(input.ScreenSize);
+        // The pointer is routed against what was last drawn (the end of the previous frame); only a new window size
+        // or a first frame needs a fresh layout here.
+        if (frame == 0 || input.ScreenSize != ScreenSize) Rebuild(input.ScreenSize);
         RoutePointers(input);
         inputScratch.Clear();
         inputScratch.AddRange(inputPhase);
@@ -93,6 +96,9 @@ public sealed partial class UISystem : IRuntimeSystem
             catch (Exception e) { Log.Error($"{a.GetType().Name} failed animating: {e}"); }
         }
     }
+
+    /// <summary>Lays out the frame's final state, so the draw list and every rectangle match what game code left.</summary>
+    public void EndFrame(Runtime rt) => Rebuild(ScreenSize);
 
     internal InputSystem? InputState => runtime?.GetSystem<InputSystem>() ?? Runtime.Current?.GetSystem<InputSystem>();
 }

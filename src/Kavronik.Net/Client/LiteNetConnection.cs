@@ -31,6 +31,8 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             AutoRecycle = true,
             UpdateTime = transport.UpdateTimeMs,
             DisconnectTimeout = transport.DisconnectTimeoutMs,
+            MaxConnectAttempts = transport.ConnectAttempts,
+            ReconnectDelay = transport.ReconnectDelayMs,
         };
         var address = Resolve(transport.Host);
         bool started = address != null && (IPAddress.IsLoopback(address)
@@ -62,7 +64,8 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             WireCodec.Write(writer, op);
             if (op is SendStreamOp)
             {
-                if (writer.Length > peer.GetMaxSinglePacketSize(WireChannels.StreamMethod))
+                // The server adds the sender's actor number (4 bytes) when it relays the update.
+                if (writer.Length + 4 > peer.GetMaxSinglePacketSize(WireChannels.StreamMethod))
                 {
                     Log.Error($"stream update of {writer.Length} bytes does not fit one datagram; not sent");
                     return;

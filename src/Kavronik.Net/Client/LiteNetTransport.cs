@@ -17,6 +17,10 @@ public sealed class LiteNetTransport(string host, int port) : IRoomTransport
     /// <summary>Silence after which the server counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;
 
+    /// <summary>Connection attempts, <see cref="ReconnectDelayMs"/> apart, before the connection counts as failed.</summary>
+    public int ConnectAttempts { get; init; } = 10;
+    public int ReconnectDelayMs { get; init; } = 500;
+
     public IRoomConnection Connect(string applicationId, string nickName, Action<RoomEvent> receive) =>
         new LiteNetConnection(this, applicationId, nickName, receive);
 }

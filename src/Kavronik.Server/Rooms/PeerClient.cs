@@ -11,6 +11,14 @@ internal sealed class PeerClient(RoomServer server, NetPeer peer) : IRoomClient
 
     public void Deliver(RoomEvent e, bool reliable)
     {
+        if (e is JoinedRoomEvent { Log.Length: > 0 } joined)
+        {
+            // The history goes as one message per entry behind the join, so no message grows with the room's age.
+            // The client replays them in order after its join callback either way.
+            Deliver(joined with { Log = Array.Empty<RoomEvent>() }, true);
+            foreach (var entry in joined.Log) Deliver(entry, true);
+            return;
+        }
         var bytes = server.EncodeShared(e);
         if (reliable)
         {

@@ -101,6 +101,7 @@ public sealed partial class RoomServer
                 return;
             }
             authority.Handle(session, op);
+            messagesHandled++;
         }
         manager.TriggerUpdate();
     }

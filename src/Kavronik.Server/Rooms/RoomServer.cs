@@ -31,6 +31,9 @@ public sealed partial class RoomServer : IDisposable
             AutoRecycle = true,
             UpdateTime = settings.UpdateTimeMs,
             DisconnectTimeout = settings.DisconnectTimeoutMs,
+            // The library reassembles fragments before we see a message: bound that to a little over the size limit
+            // (fragments carry about 1000 bytes each) so a huge message costs no memory.
+            MaxFragmentsCount = (ushort)Math.Clamp(settings.MaxMessageBytes / 900 + 2, 2, ushort.MaxValue),
         };
     }
 
@@ -44,6 +47,10 @@ public sealed partial class RoomServer : IDisposable
     /// <summary>Refusals so far: admission, sender checks, size, rate and format.</summary>
     public int RefusalCount { get { lock (gate) return authority.RefusalCount + transportRefusals; } }
     int transportRefusals;
+
+    /// <summary>Client messages accepted and handled so far.</summary>
+    public long MessagesHandled => Interlocked.Read(ref messagesHandled);
+    long messagesHandled;
 
     /// <summary>Runs a read-only look at the rooms under the server's lock (tests, diagnostics).</summary>
     public T Inspect<T>(Func<RoomAuthority, T> look) { lock (gate) return look(authority); }
@@ -66,7 +73,11 @@ public sealed partial class RoomServer : IDisposable
     }
 
     /// <summary>Receives, handles and sends what is due, in manual mode.</summary>
-    public void Pump(float elapsedMs) => manager.ManualUpdate(elapsedMs);
+    public void Pump(float elapsedMs)
+    {
+        manager.ManualUpdate(elapsedMs);
+        manager.PollEvents();
+    }
 
     /// <summary>
     /// Starts a server on 127.0.0.1 inside this process (the desktop game does when no server address is configured,

@@ -29,7 +29,10 @@ public sealed record ServerSettings
     /// <summary>Messages per second a client may send on average; more are refused and logged.</summary>
     public int FloodPerSecond { get; init; } = 600;
 
-    /// <summary>Silence (ms) after which a client counts as gone and leaves its room.</summary>
+    /// <summary>
+    /// Silence (ms) after which a client counts as gone and leaves its room. At least 2000: idle clients are heard
+    /// only through their pings, once a second.
+    /// </summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;
 
     /// <summary>The library's tick (ms): resends and acknowledgements; replies are sent at once regardless.</summary>
@@ -53,6 +56,7 @@ public sealed record ServerSettings
     {
         if (Port is < 0 or > 65535) throw new InvalidDataException($"port {Port} is outside 0..65535");
         if (MaxMessageBytes < 256) throw new InvalidDataException($"MaxMessageBytes {MaxMessageBytes} is below 256");
+        if (DisconnectTimeoutMs < 2000) throw new InvalidDataException($"DisconnectTimeoutMs {DisconnectTimeoutMs} is below 2000 (clients ping once a second)");
         if (FloodBurst < 1 || FloodPerSecond < 1) throw new InvalidDataException("flood limits must be positive");
         foreach (var a in Applications)
             if (string.IsNullOrEmpty(a.Id) || a.MaxUsers < 0) throw new InvalidDataException($"application '{a.Id}' needs an id and a user limit of 0 or more");

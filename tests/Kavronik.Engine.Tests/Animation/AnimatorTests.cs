@@ -83,21 +83,23 @@ public class AnimatorTests : AnimatorFixture
     [Fact]
     public void EventArgumentsOfEachKindReachTheOperation()
     {
-        var clip = new AnimationClip("Talk", 1f).AddEvent(0f, "Say", "halo").AddEvent(0.1f, "Power", 2.5f).AddEvent(0.2f, "Ping");
+        var clip = new AnimationClip("Talk", 1f).AddEvent(0f, "Say", "halo").AddEvent(0.1f, "Power", 2.5f).AddEvent(0.2f, "Ping")
+            .AddEvent(0.3f, "Power", 3).AddEvent(0.4f, "Say");
         Controller.AddState("Talk", clip);
         Anim.Play("Talk");
-        Step(12);
-        Assert.Equal(new[] { "Say halo", "Power 2.5", "Ping" }, Events.Calls);
+        Step(22);
+        // An int given to a float operation is converted; a missing argument arrives as the type's default.
+        Assert.Equal(new[] { "Say halo", "Power 2.5", "Ping", "Power 3", "Say " }, Events.Calls);
     }
 
     [Fact]
     public void AnEventNobodyAnswersIsLoggedClearly()
     {
         Controller.AddState("Odd", new AnimationClip("OddClip", 1f).AddEvent(0.1f, "NoSuchOperation"));
+        Controller.BaseLayer.FindState("Odd")!.Loop = true;
         Anim.Play("Odd");
-        Step(10);
-        Assert.True(Log.Contains("animation event 'NoSuchOperation' of clip 'OddClip'"));
-        Assert.True(Log.Contains("no component on 'hero'"));
+        Step(160); // three passes: said once, not every pass
+        Assert.Single(Log.Recent(), l => l.Contains("animation event 'NoSuchOperation' of clip 'OddClip'") && l.Contains("no component on 'hero'"));
     }
 
     [Fact]
@@ -143,7 +145,7 @@ public class AnimatorTests : AnimatorFixture
         Assert.Equal(before, Anim.GetCurrentStateInfo());
         Assert.False(Anim.IsInTransition());
         Assert.Equal(legBefore, Rig.Bone(HumanBones.LeftUpperLeg)!.LocalRotation);
-        Assert.True(Log.Contains("has no state 'Flying'"));
+        Assert.Single(Log.Recent(), l => l.Contains("has no state 'Flying'")); // once, however often asked
         Step();
         Assert.Equal("Walk", Anim.CurrentStateName);
         Assert.True(Anim.NormalizedTime > before.NormalizedTime);
@@ -258,5 +260,72 @@ public class AnimatorTests : AnimatorFixture
         var copyHead = copy.GetComponent<HumanoidRig>()!.Bone(HumanBones.Head)!;
         Assert.NotSame(Rig.Bone(HumanBones.Head), copyHead);
         Assert.Equal(0f, QuaternionX.ToEuler(copyHead.LocalRotation).Y, 1);
+    }
+}
+
+public class BlendStateTests : AnimatorFixture
+{
+    [Theory]
+    [InlineData(-1f, -90f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 45f)]
+    [InlineData(3f, 90f)]
+    public void AOneDimensionalBlendMixesTheMotionsAroundTheParameter(float bearing, float headYaw)
+    {
+        AnimationClip Look(string name, float yaw, float length) =>
+            new AnimationClip(name, length, loop: true).AddRotationKeys(HumanBones.Head, (0f, new Vector3(0, yaw, 0)), (length, new Vector3(0, yaw, 0)));
+        Controller.AddParameter("Arahnya", AnimatorParameterType.Float);
+        var strafe = Controller.AddState("Strafe");
+        strafe.BlendParameter = "Arahnya";
+        strafe.AddMotion(1f, Look("Right", 90f, 0.8f)).AddMotion(-1f, Look("Left", -90f, 1.2f)).AddMotion(0f, Look("Ahead", 0f, 1f));
+        strafe.Loop = true;
+        Anim.SetFloat("Arahnya", bearing);
+        Anim.Play("Strafe");
+        Step(3);
+        Assert.Equal(headYaw, BoneEuler(HumanBones.Head, 1), 1);
+        Assert.Equal(0.8f, Anim.GetCurrentClipLength()); // the first motion added sets the length
+    }
+}
+
+public class AnimatorActivationTests : AnimatorFixture
+{
+    [Fact]
+    public void SwitchingTheObjectOffAndOnStartsOverInTheDefaultState()
+    {
+        var b = new CountingBehaviour();
+        Controller.BaseLayer.FindState("Idle")!.AddBehaviour(b);
+        Anim.Play("Walk");
+        Anim.SetBool("Stop", true);
+        Step(10);
+        Character.SetActive(false);
+        Character.SetActive(true);
+        Step();
+        Assert.Equal("Idle", Anim.CurrentStateName);
+        Assert.False(Anim.GetBool("Stop"));
+        Assert.Equal(2, b.Enters); // entered at the start and again after the restart
+    }
+
+    [Fact]
+    public void AStatePlayedWhileOffIsKeptWhenSwitchedOn()
+    {
+        Step();
+        Character.SetActive(false);
+        Anim.Play("Long");
+        Character.SetActive(true);
+        Step();
+        Assert.Equal("Long", Anim.CurrentStateName);
+    }
+
+    [Fact]
+    public void KeepStateOnDisableKeepsEverything()
+    {
+        Anim.KeepStateOnDisable = true;
+        Anim.Play("Walk");
+        Step(10);
+        Character.SetActive(false);
+        Character.SetActive(true);
+        Step();
+        Assert.Equal("Walk", Anim.CurrentStateName);
+        Assert.Equal(0.22f, Anim.NormalizedTime, 3);
     }
 }

@@ -92,3 +92,18 @@ public class AudioSourceTests : SceneFixture
         Assert.Single(Audio.Recorder!.Stopped);
     }
 }
+
+public class AudioTemplateTests : SceneFixture
+{
+    [Fact]
+    public void ACopiedSourceKeepsItsVolumePitchAndMute()
+    {
+        var template = Template.Create("Enemy");
+        var src = template.AddComponent<AudioSource>();
+        src.Volume = 0.3f;
+        src.Pitch = 1.7f;
+        src.Mute = true;
+        var copy = EngineObject.Instantiate(template).GetComponent<AudioSource>()!;
+        Assert.Equal((0.3f, 1.7f, true), (copy.Volume, copy.Pitch, copy.Mute));
+    }
+}

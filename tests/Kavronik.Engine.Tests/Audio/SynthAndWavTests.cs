@@ -82,6 +82,11 @@ public class SynthAndWavTests
         Assert.True(loop.Peak > 0.1f);
         Assert.Equal(SynthRecipes.GamelanLoop("music", 220f, 80f, 2).Samples, loop.Samples);
         Assert.NotEqual(SynthRecipes.GamelanLoop("music", 220f, 80f, 2, seed: 99).Samples, loop.Samples);
+        // Seamless: the end meets the start (no click when it wraps), and the sound never drops out at the seam.
+        var x = loop.Samples;
+        Assert.True(MathF.Abs(x[^1] - x[0]) < 0.02f, $"seam jumps from {x[^1]} to {x[0]}");
+        float rms(int from, int n) => MathF.Sqrt(x.Skip(from).Take(n).Select(v => v * v).Average());
+        Assert.True(rms(0, 2000) > 0.02f && rms(x.Length - 2000, 2000) > 0.02f, "the drone fades at the seam");
     }
 
     [Fact]

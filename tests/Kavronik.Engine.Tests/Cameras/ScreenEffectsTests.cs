@@ -16,7 +16,7 @@ public class ScreenEffectsTests : SceneFixture
     [Fact]
     public void AShakeMovesTheDrawnCameraThenEndsAfterItsDurationWhereItWas()
     {
-        Rand.Seed(3);
+        EffectRandom.Seed(3);
         var cam = MakeCamera(new Vector3(1, 2, 3));
         var rot = cam.Transform.Rotation;
         Step();

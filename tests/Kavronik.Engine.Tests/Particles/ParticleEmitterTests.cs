@@ -52,7 +52,7 @@ public class ParticleEmitterTests : SceneFixture
     [Fact]
     public void SpreadKeepsParticlesInTheirConeAndGravityPullsThemDown()
     {
-        Rand.Seed(1);
+        EffectRandom.Seed(1);
         var e = Emitter(e => { e.SpreadAngle = 20f; e.Speed = new Vector2(5, 5); e.Lifetime = new Vector2(5, 5); e.Gravity = 1f; });
         e.Emit(200);
         foreach (var p in e.Particles)
@@ -90,5 +90,31 @@ public class ParticleEmitterTests : SceneFixture
         e.Play();
         Step(50); // five cycles of 0.2 s
         Assert.Equal(25, e.ParticleCount);
+    }
+
+    [Fact]
+    public void EffectsNeverShiftTheGamesOwnRandomDraws()
+    {
+        Rand.Seed(42);
+        var expected = Enumerable.Range(0, 5).Select(_ => Rand.Range(0, 1000)).ToArray();
+        Rand.Seed(42);
+        var e = Emitter(e => e.RatePerSecond = 100);
+        e.Play();
+        e.Emit(50);
+        DamageNumbers.Spawn(Vector3.Zero, 12);
+        CameraEffects.Shake(0.5f);
+        Step(10);
+        Assert.Equal(expected, Enumerable.Range(0, 5).Select(_ => Rand.Range(0, 1000)).ToArray());
+    }
+
+    [Fact]
+    public void EffectRandomRepeatsFromItsSeedAndStaysInRange()
+    {
+        EffectRandom.Seed(5);
+        var a = Enumerable.Range(0, 100).Select(_ => EffectRandom.Value).ToArray();
+        EffectRandom.Seed(5);
+        Assert.Equal(a, Enumerable.Range(0, 100).Select(_ => EffectRandom.Value).ToArray());
+        Assert.All(a, v => Assert.InRange(v, 0f, 1f));
+        Assert.InRange(a.Average(), 0.4f, 0.6f);
     }
 }

@@ -238,3 +238,53 @@ public class TweenTests : SceneFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
+
+public class RotateTweenTests : SceneFixture
+{
+    [Theory]
+    [InlineData(10f, 5f, 120f)]  // only the yaw moves
+    [InlineData(10f, 5f, -60f)]
+    [InlineData(0f, 0f, 90f)]
+    public void AYawTurnKeepsPitchAndRollExactly(float pitch, float roll, float yaw)
+    {
+        var t = new GameObject("p").Transform;
+        t.EulerAngles = new Vector3(pitch, 0, roll);
+        t.TweenRotate(new Vector3(pitch, yaw, roll), 0.2f).SetEase(Ease.Linear);
+        Rt.Step(5, 0.02f);
+        var expected = QuaternionX.Euler(pitch, yaw / 2f, roll);
+        Assert.True(QuaternionX.Angle(expected, t.Rotation) < 0.01f, $"{QuaternionX.ToEuler(t.Rotation)}");
+        Rt.Step(6, 0.02f);
+        Assert.True(QuaternionX.Angle(QuaternionX.Euler(pitch, yaw, roll), t.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void AllAxesBlendTogether()
+    {
+        var t = new GameObject("p").Transform;
+        t.TweenRotate(new Vector3(40, 80, 20), 0.2f).SetEase(Ease.Linear);
+        Rt.Step(5, 0.02f);
+        Assert.True(QuaternionX.Angle(QuaternionX.Euler(20, 40, 10), t.Rotation) < 0.01f);
+    }
+}
+
+public class PunchTweenTests : SceneFixture
+{
+    [Fact]
+    public void APunchSwellsThenReturnsExactlyToWhereItWas()
+    {
+        var t = new GameObject("button").Transform;
+        t.LocalScale = new Vector3(1.5f);
+        t.TweenPunchScale(new Vector3(0.4f), 0.3f);
+        float max = 0f, min = float.MaxValue;
+        for (int i = 0; i < 14; i++)
+        {
+            Rt.Step(1, 0.02f);
+            max = MathF.Max(max, t.LocalScale.X);
+            min = MathF.Min(min, t.LocalScale.X);
+        }
+        Assert.InRange(max, 1.7f, 1.9f); // swelled toward 1.9
+        Assert.True(min < 1.5f, "it springs back past the start");
+        Rt.Step(3, 0.02f);
+        Assert.Equal(new Vector3(1.5f), t.LocalScale);
+    }
+}

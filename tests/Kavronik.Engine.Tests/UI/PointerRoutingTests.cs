@@ -26,6 +26,7 @@ public class PointerRoutingTests : UIFixture
 
         // Sibling order decides what is on top.
         under.Transform.SetAsLastSibling();
+        Frame();
         Click(overlap);
         Assert.Equal(["Over", "Under"], clicks);
 
@@ -210,6 +211,26 @@ public class PointerRoutingTests : UIFixture
     }
 
     [Fact]
+    public void Without_a_caster_of_its_own_a_tap_reaches_the_collider_under_it()
+    {
+        var cam = Make<Camera>("Cam");
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var crate = Make("Crate");
+        crate.Transform.Position = new Vector3(3, 0, 0);
+        crate.AddComponent<BoxCollider>();
+        var handler = crate.AddComponent<Breakable>();
+        MakeCanvas();
+        Step(2);
+        var onScreen = cam.WorldToScreenPoint(crate.Transform.Position, new Vector2(1920, 1080));
+        Click(new Vector2(onScreen.X, onScreen.Y));
+        Assert.Equal(1, handler.Clicks);
+        Assert.Equal(crate, UI.LastWorldClick!.Value.Hit);
+        Click(new Vector2(100, 100));
+        Assert.Equal(1, handler.Clicks);
+        Assert.Null(UI.LastWorldClick!.Value.Hit);
+    }
+
+    [Fact]
     public void A_bound_key_presses_the_button_once_and_respects_interactable()
     {
         var clicks = new List<string>();
@@ -250,6 +271,10 @@ public class PointerRoutingTests : UIFixture
         Step(1, 0.05f);
         Assert.True(b.Rect.ScreenRect.Width > 301f, "the release pops past full size");
         Step(10, 0.05f);
+        // Still under the mouse it rests highlighted, a little larger; moved away it returns to its size.
+        Assert.InRange(b.Rect.ScreenRect.Width, 300 * b.HighlightScale - 0.1f, 300 * b.HighlightScale + 0.1f);
+        In.MoveMouse(new Vector2(10, 10));
+        Step(2);
         Assert.InRange(b.Rect.ScreenRect.Width, 299.9f, 300.1f);
         Assert.InRange(face.ScreenRect.Y, restTop - 0.1f, restTop + 0.1f);
     }

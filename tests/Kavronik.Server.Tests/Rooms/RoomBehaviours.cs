@@ -71,6 +71,29 @@ public abstract class RoomBehaviours : RoomFixture
         ana.Act(s => s.LeaveRoom());
         Until(() => dewi.Rooms.SingleOrDefault()?.PlayerCount == 1, "the count to fall");
         Assert.Equal("Pasar", dewi.Rooms.Single().Name);
+
+        // Out of the lobby no list arrives: back in, the one list Dewi gets is the answer to joining.
+        dewi.Act(s => s.LeaveLobby());
+        Until(() => !dewi.Service.InLobby, "Dewi to leave the lobby");
+        int lists = dewi.Journal.Count(j => j == "room list");
+        InRoom("Eko", "Baru", Open);
+        dewi.Act(s => s.JoinLobby());
+        Until(() => dewi.Rooms.Count == 2, "Dewi's list on joining again");
+        Assert.Equal(lists + 1, dewi.Journal.Count(j => j == "room list"));
+    }
+
+    [Fact]
+    public void Disconnecting_player_leaves_its_room_at_once()
+    {
+        var ana = InRoom("Ana", "Pasar", Open);
+        var budi = InRoom("Budi", "Pasar");
+        budi.CreateToken(Vector3.Zero);
+        Until(() => ana.Tokens().Count == 1, "Budi's token at Ana");
+        budi.Act(s => s.Disconnect());
+        Assert.False(budi.Service.IsConnected);
+        Until(() => ana.Journal.Contains("left:Budi") && ana.Tokens().Count == 0, "Budi to be gone");
+        Until(() => budi.Journal.Contains($"disconnected:{DisconnectCause.DisconnectByClient}"), "Budi's own callback");
+        Assert.Empty(budi.Tokens());
     }
 
     [Fact]
@@ -247,6 +270,22 @@ public abstract class RoomBehaviours : RoomFixture
     }
 
     [Fact]
+    public void Scene_object_removed_by_the_master_is_gone_for_late_joiners_too()
+    {
+        var ana = InRoom("Ana", "Pasar", Open);
+        var budi = InRoom("Budi", "Pasar");
+        Until(() => ana.Service.PlayerList.Count == 2, "Ana to see Budi");
+        ana.Act(s => s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, 1));
+        Assert.False(budi.Act(s => s.Destroy(budi.Board.GameObject)));
+        Assert.True(ana.Act(s => s.Destroy(ana.Board.GameObject)));
+        Until(() => budi.Board.IsDestroyed, "the board to vanish at Budi");
+
+        var citra = InRoom("Citra", "Pasar");
+        Until(() => citra.Board.IsDestroyed, "the board to vanish at Citra");
+        Assert.Empty(citra.Board.Marks);
+    }
+
+    [Fact]
     public void Stream_carries_observed_values_and_transforms_from_the_owner_to_the_others()
     {
         var ana = InRoom("Ana", "Pasar", Open);
@@ -265,7 +304,7 @@ public abstract class RoomBehaviours : RoomFixture
         // A short move is glided over frames, not jumped.
         token.Transform.Position = new Vector3(3, 0, 1);
         Until(() => copy.Transform.Position.X > 2.001f, "the glide to begin");
-        Assert.True(copy.Transform.Position.X < 3f || copy.GetComponent<Counter>()!.Updates > 1);
+        Assert.InRange(copy.Transform.Position.X, 2.001f, 2.999f); // a jump would land on 3 at once
         Until(() => Vector3.Distance(copy.Transform.Position, new Vector3(3, 0, 1)) < 1e-3f, "the glide to end");
 
         // The copy never writes back.
@@ -280,14 +319,16 @@ public abstract class RoomBehaviours : RoomFixture
         var ana = InRoom("Ana", "Pasar", Open);
         var budi = InRoom("Budi", "Pasar");
         Until(() => ana.Service.PlayerList.Count == 2, "Ana to see Budi");
+        var probe = budi.Act(_ => new GameObject("Probe").AddComponent<FrameProbe>());
+        budi.Step();
         int mainThread = Environment.CurrentManagedThreadId;
-        int? seenOn = null;
-        int frameAtCall = -1;
-        budi.Service.PlayerLeft += _ => { seenOn = Environment.CurrentManagedThreadId; frameAtCall = budi.Rt.Clock.FrameCount; };
-        int framesBefore = budi.Rt.Clock.FrameCount;
+        (int thread, int frame, int lastUpdate)? seen = null;
+        budi.Service.PlayerLeft += _ => seen = (Environment.CurrentManagedThreadId, budi.Rt.Clock.FrameCount, probe.LastUpdateFrame);
         ana.Act(s => s.LeaveRoom());
-        Until(() => seenOn != null, "Budi to hear Ana leave");
-        Assert.Equal(mainThread, seenOn);
-        Assert.True(frameAtCall > framesBefore);
+        Until(() => seen != null, "Budi to hear Ana leave");
+        Assert.Equal(mainThread, seen!.Value.thread);
+        // The callback ran in a frame whose per-frame hooks had not run yet.
+        Assert.Equal(seen.Value.frame - 1, seen.Value.lastUpdate);
     }
+
 }

@@ -17,6 +17,8 @@ public abstract class RoomFixture : IDisposable
     readonly List<TestPlayer> players = new();
     IRoomTransport? transport;
 
+    protected RoomFixture() => Kavronik.Engine.Log.ClearRecent();
+
     /// <summary>The service every player of this test connects to.</summary>
     protected abstract IRoomTransport StartService(IReadOnlyList<ApplicationSettings> applications, IReadOnlyList<string> openCalls);
 
@@ -29,9 +31,9 @@ public abstract class RoomFixture : IDisposable
     protected IRoomTransport Transport => transport ??= StartService(Applications, OpenCalls);
 
     /// <summary>A new player, connected to <see cref="App"/> unless told otherwise.</summary>
-    protected TestPlayer Player(string name, bool connect = true, string app = App)
+    protected TestPlayer Player(string name, bool connect = true, string app = App, IRoomTransport? via = null)
     {
-        var p = new TestPlayer(name, Transport, firstInTest: players.Count == 0);
+        var p = new TestPlayer(name, via ?? Transport, firstInTest: players.Count == 0);
         players.Add(p);
         if (connect)
         {
@@ -41,9 +43,9 @@ public abstract class RoomFixture : IDisposable
         return p;
     }
 
-    protected TestPlayer InRoom(string name, string room, RoomOptions? create = null)
+    protected TestPlayer InRoom(string name, string room, RoomOptions? create = null, IRoomTransport? via = null)
     {
-        var p = Player(name);
+        var p = Player(name, via: via);
         if (create != null) p.Act(s => s.CreateRoom(room, create));
         else p.Act(s => s.JoinRoom(room));
         Until(() => p.Service.InRoom, $"{name} to be in room '{room}'");

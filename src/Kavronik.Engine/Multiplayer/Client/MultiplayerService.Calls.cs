@@ -4,6 +4,11 @@ public sealed partial class MultiplayerService
 {
     public void Rpc(NetworkView view, string method, RpcTarget target, params object[] args)
     {
+        if (!EngineObject.IsAlive(view))
+        {
+            Log.Warn($"remote call '{method}' not sent: its view is gone");
+            return;
+        }
         args ??= Array.Empty<object>();
         if (RoomRules.CheckArgs(args) is { } why)
         {

@@ -20,6 +20,7 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
     State state;
     bool offline;
     bool waitingForLevel;
+    SceneLoadOperation? levelLoad;
 
     public MultiplayerService(Runtime runtime, IRoomTransport? transport)
     {
@@ -100,6 +101,8 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
     /// <summary>Runs everything that arrived, in order, unless a level for the room is still loading.</summary>
     void Deliver()
     {
+        // A level that failed to build never reports loaded: messages resume into the scene that stayed.
+        if (waitingForLevel && levelLoad is { IsDone: true }) waitingForLevel = false;
         while (!waitingForLevel)
         {
             RoomEvent e;
@@ -117,7 +120,7 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
 
     public void LoadLevel(string sceneName)
     {
-        var op = runtime.LoadScene(sceneName, background: false);
-        if (!op.IsDone) waitingForLevel = true;
+        levelLoad = runtime.LoadScene(sceneName, background: false);
+        if (!levelLoad.IsDone) waitingForLevel = true;
     }
 }

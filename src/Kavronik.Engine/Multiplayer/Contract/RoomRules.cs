@@ -21,6 +21,12 @@ public static class RoomRules
     /// <summary>Most views one networked creation may carry.</summary>
     public const int MaxViewsPerObject = 64;
 
+    /// <summary>
+    /// Most entries a room's history keeps (creations, buffered calls, scene removals). Beyond it buffered calls are
+    /// still delivered to the members present but not kept, with a logged refusal: a room cannot grow without bound.
+    /// </summary>
+    public const int MaxHistoryEntries = 20_000;
+
     /// <summary>True for the values a call or stream may carry: 32-bit int, bool, text, 3-vector of 32-bit floats.</summary>
     public static bool IsWireValue(object? value) => value is int or bool or string or System.Numerics.Vector3;
 

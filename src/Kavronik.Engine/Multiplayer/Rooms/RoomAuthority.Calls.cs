@@ -20,7 +20,11 @@ public sealed partial class RoomAuthority
         if (why != null) { Refuse($"call '{op.Method}' on view {op.ViewId} from {s}", why); return; }
 
         var call = new CallEvent(s.Actor, op.ViewId, op.Method, op.Args);
-        if (op.Target == RpcTarget.AllBuffered) room.History.Add(call);
+        if (op.Target == RpcTarget.AllBuffered)
+        {
+            if (room.History.Count < RoomRules.MaxHistoryEntries) room.History.Add(call);
+            else Refuse($"keeping call '{op.Method}' from {s} for later joiners", $"room '{room.Name}' already keeps {RoomRules.MaxHistoryEntries} entries");
+        }
         foreach (var m in room.Members)
             if (m != s) m.Client.Deliver(call, true);
     }

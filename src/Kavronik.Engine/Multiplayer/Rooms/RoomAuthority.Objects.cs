@@ -22,6 +22,7 @@ public sealed partial class RoomAuthority
         else
             for (int v = op.ViewId; v <= last; v++)
                 if (room.ViewToObject.ContainsKey(v)) { why = $"view id {v} is in use"; break; }
+        if (why == null && room.History.Count >= RoomRules.MaxHistoryEntries) why = $"room '{room.Name}' already keeps {RoomRules.MaxHistoryEntries} entries";
         if (why != null) { Refuse($"creating '{op.Template}' for {s}", why); return; }
 
         var created = new ObjectCreatedEvent(s.Actor, op.Template, op.Position, op.Rotation, op.ViewId, op.ViewCount);

@@ -60,11 +60,9 @@ public sealed partial class RoomAuthority
     {
         if (!s.IsOpen) return;
         if (s.Room != null) RemoveFromRoom(s, tellLeaver: false);
-        bool wasInLobby = s.InLobby;
         s.InLobby = false;
         s.IsOpen = false;
         if (sessionsByApp.TryGetValue(s.ApplicationId, out var list)) list.Remove(s);
-        _ = wasInLobby;
     }
 
     /// <summary>Applies one operation of a session.</summary>

@@ -18,14 +18,17 @@ public sealed class NetworkView : Component
 
     /// <summary>The service this view is registered with, after taking a late-set scene view id.</summary>
     MultiplayerService? Svc { get { _ = ViewId; return Service; } }
-    int ownerActor;
 
+    int ownerActor;
+    int viewId;
+
+    /// <summary>The id every client knows this view by: its scene view id, or one from its creator's range.</summary>
     public int ViewId
     {
         get
         {
             // A scene view whose id content set after it awoke takes it on first use.
-            if (viewId == 0 && SceneViewId > 0 && RoomRules.IsSceneView(SceneViewId) && !IsDestroyed)
+            if (viewId == 0 && SceneViewId > 0 && RoomRules.IsSceneView(SceneViewId) && !IsDestroyed && !GameObject.IsTemplate)
             {
                 viewId = SceneViewId;
                 ((GameObject.Runtime ?? Runtime.Current)?.GetService<IMultiplayerService>() as MultiplayerService)?.RegisterView(this);
@@ -34,14 +37,13 @@ public sealed class NetworkView : Component
         }
         internal set => viewId = value;
     }
-    int viewId;
-    public bool IsSceneView => RoomRules.IsSceneView(ViewId);
 
+    public bool IsSceneView => RoomRules.IsSceneView(ViewId);
 
     /// <summary>The owner's actor number: the master client for scene views.</summary>
     public int OwnerActor
     {
-        get => IsSceneView && Svc != null ? Service!.MasterActor : ownerActor;
+        get => IsSceneView && Svc is { } s ? s.MasterActor : ownerActor;
         internal set => ownerActor = value;
     }
 
@@ -49,7 +51,7 @@ public sealed class NetworkView : Component
     public NetPlayer? Owner => Svc?.PlayerByActor(OwnerActor);
 
     /// <summary>This client controls the object: always offline and outside a room; in a room when it owns the view.</summary>
-    public bool IsMine => Svc == null || !Service.InRoom || Service.OfflineMode || OwnerActor == Service.LocalActor;
+    public bool IsMine => Svc is not { } s || !s.InRoom || s.OfflineMode || OwnerActor == s.LocalActor;
 
     protected override void Awake()
     {

@@ -18,7 +18,7 @@ public sealed class TransformView : Component, INetworkObserved
     bool hasTarget;
     NetworkView? view;
 
-    protected override void Awake() => view = GetComponent<NetworkView>();
+    NetworkView? View => view ??= GetComponent<NetworkView>();
 
     public void OnSerializeView(NetStream stream, RemoteCallInfo info)
     {
@@ -36,7 +36,7 @@ public sealed class TransformView : Component, INetworkObserved
         float w = MathF.Sqrt(MathF.Max(0f, 1f - xyz.LengthSquared()));
         var rot = Quaternion.Normalize(new Quaternion(xyz, w));
         // Cover the remaining gap within one update interval.
-        float rate = view?.Service?.SerializationRate ?? 10f;
+        float rate = View?.Service?.SerializationRate ?? 10f;
         if (!hasTarget || Vector3.Distance(t.Position, pos) > TeleportDistance)
         {
             t.SetPositionAndRotation(pos, rot);
@@ -54,7 +54,7 @@ public sealed class TransformView : Component, INetworkObserved
 
     protected override void Update()
     {
-        if (!hasTarget || view == null || view.IsMine) return;
+        if (!hasTarget || View is not { } v || v.IsMine) return;
         var t = Transform;
         float dt = Time.DeltaTime;
         t.Position = VectorX.MoveTowards(t.Position, targetPosition, moveSpeed * dt);

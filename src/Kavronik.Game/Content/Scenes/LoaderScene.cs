@@ -22,13 +22,13 @@ public static class LoaderScene
         UiKit.Label("Title", canvas, "KAVRONIK", 120, UiKit.Centre, new Vector2(0, 160), new Vector2(1200, 160), color: UiKit.AccentGold);
         UiKit.Label("Hint", canvas, "Memuat kampung...", 40, UiKit.Centre, new Vector2(0, -40), new Vector2(1000, 60), bold: false);
         var track = UiKit.Panel("BarTrack", canvas, UiKit.Centre, new Vector2(0, -140), new Vector2(900, 44));
-        var fill = UiKit.Node("Fill", track.GameObject, UiKit.Centre, Vector2.Zero, new Vector2(880, 28)).AddComponent<Image>();
+        var fill = UiKit.Node("Fill", track, UiKit.Centre, Vector2.Zero, new Vector2(880, 28)).AddComponent<Image>();
         fill.Sprite = UISprites.Rounded;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.Color = UiKit.AccentTeal;
         fill.FillAmount = 0f;
-        var bar = track.GameObject.AddComponent<ProgressBar>();
+        var bar = track.AddComponent<ProgressBar>();
         bar.Fill = fill;
         new GameObject("Loader").AddComponent<loadingsystem>().loading = bar;
     }

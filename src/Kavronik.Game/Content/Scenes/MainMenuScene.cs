@@ -37,22 +37,22 @@ public static class MainMenuScene
         UiKit.Label("Title", canvas, "KAVRONIK", 150, UiKit.Centre, new Vector2(0, 250), new Vector2(1400, 200), color: UiKit.AccentGold);
         UiKit.Label("Subtitle", canvas, "Malam di kampung hantu", 44, UiKit.Centre, new Vector2(0, 130), new Vector2(1200, 70), bold: false);
 
-        CurrencyBar(canvas, "BarCoin", JenisBeli.Coin, UISprites.Coin, new Vector2(-560, -60));
-        CurrencyBar(canvas, "BarGem", JenisBeli.Gem, UISprites.Gem, new Vector2(-240, -60));
-        CurrencyBar(canvas, "BarKill", JenisBeli.Kill, UISprites.Kill, new Vector2(80, -60));
+        // Right-aligned along the top edge: coins, gems, kill points.
+        CurrencyBar(canvas, "BarCoin", JenisBeli.Coin, UISprites.Coin, -680f);
+        CurrencyBar(canvas, "BarGem", JenisBeli.Gem, UISprites.Gem, -360f);
+        CurrencyBar(canvas, "BarKill", JenisBeli.Kill, UISprites.Kill, -40f);
 
-        var play = UiKit.Button("BtnMain", canvas, "MAIN", UiKit.Centre, new Vector2(0, -120), new Vector2(480, 140), KeyCode.Return, null, UiKit.AccentTeal * 0.9f, 64f);
+        var play = UiKit.Button("BtnMain", canvas, "MAIN", UiKit.Centre, new Vector2(0, -120), new Vector2(480, 140), KeyCode.Return, UIStyle.Teal, 64f);
         play.OnClick.Add(transition, nameof(UI_Control.Btn_Pindah), LoaderScene.Name);
-        var quit = UiKit.Button("BtnKeluar", canvas, "Keluar", UiKit.Centre, new Vector2(0, -290), new Vector2(320, 96), KeyCode.None, null, null, 36f);
+        var quit = UiKit.Button("BtnKeluar", canvas, "Keluar", UiKit.Centre, new Vector2(0, -290), new Vector2(320, 96), KeyCode.None, null, 36f);
         quit.OnClick.Add(transition, nameof(UI_Control.Btn_ExitGame));
     }
 
-    static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, Vector2 topLeft)
+    static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, float rightEdge)
     {
-        var box = UiKit.Panel(name, canvas, UiKit.TopRight, new Vector2(topLeft.X, -40), new Vector2(300, 84)).GameObject;
-        UiKit.Rect(box).Pivot = new Vector2(0, 1);
+        var box = UiKit.Panel(name, canvas, UiKit.TopRight, new Vector2(rightEdge, -40), new Vector2(300, 84), new Vector2(1, 1));
         UiKit.Icon("Icon", box, icon, new Vector2(0, 0.5f), new Vector2(46, 0), 58);
-        var value = UiKit.Label("Value", box, "0", 40, new Vector2(0, 0.5f), new Vector2(92, 0), new Vector2(196, 64), TextAnchor.MiddleLeft);
+        var value = UiKit.Label("Value", box, "0", 40, new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(188, 64), TextAnchor.MiddleLeft);
         UiKit.Rect(value.GameObject).Pivot = new Vector2(0, 0.5f);
         var bar = box.AddComponent<v_BarCurrency>();
         bar._JenisCurrency = kind;

@@ -12,16 +12,38 @@ namespace Kavronik.Game.Content.Templates;
 /// </summary>
 public static class PlayerTemplate
 {
-    /// <summary>Body mass (kg) and the jump force it needs for about a 1.5-unit hop.</summary>
+    /// <summary>
+    /// Body mass (kg) and the jump's one-step force: 12,000 N over 0.02 s gives 4 units/s upward, a hop of about
+    /// 0.8 units that lands after about 0.8 s, inside the one-second landing rule.
+    /// </summary>
     public const float Mass = 60f;
-    public const float JumpForce = 16500f;
+    public const float JumpForce = 12000f;
 
-    /// <summary>The capsule stands this far above the feet, so the landing ray (0.1 units down from the feet) starts outside it.</summary>
-    public const float FootClearance = 0.04f;
+    /// <summary>
+    /// The object's origin sits this far above the soles (the capsule's bottom and the model's feet), so the landing
+    /// ray (0.1 units down) and the dash ray (forward) start just above the ground the body rests on, not inside it.
+    /// </summary>
+    public const float OriginAboveSoles = 0.05f;
 
-    public static KavronikKontrol3D Build(Transform? parent = null)
+    /// <summary>The template name the online level creates players from.</summary>
+    public const string TemplateName = "Player";
+
+    /// <summary>Builds the player as a live object in the scene being built (offline play).</summary>
+    public static KavronikKontrol3D Build(Transform? parent = null) =>
+        Fill(parent == null ? new GameObject("Player") : new GameObject("Player", parent));
+
+    /// <summary>The player as a template for networked creation: the same object with a network view and a streamed transform.</summary>
+    public static GameObject BuildTemplate()
     {
-        var root = parent == null ? new GameObject("Player") : new GameObject("Player", parent);
+        var root = Template.Create(TemplateName);
+        var k = Fill(root);
+        k.view = root.AddComponent<Kavronik.Engine.Multiplayer.NetworkView>();
+        root.AddComponent<Kavronik.Engine.Multiplayer.TransformView>();
+        return root;
+    }
+
+    static KavronikKontrol3D Fill(GameObject root)
+    {
         root.Tag = "Player";
         root.Layer = GameLayers.Player;
 
@@ -32,7 +54,7 @@ public static class PlayerTemplate
         var capsule = root.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.3f;
         capsule.Height = 1.66f;
-        capsule.Center = new Vector3(0, FootClearance + 0.83f, 0);
+        capsule.Center = new Vector3(0, 0.83f - OriginAboveSoles, 0);
         capsule.Material = new PhysicMaterial { Name = "player", Friction = 0f };
 
         var k = root.AddComponent<KavronikKontrol3D>();
@@ -47,6 +69,7 @@ public static class PlayerTemplate
         k.CameraSpeedFPS = 0.18f;
 
         var models = new GameObject("Karakter3D", root.Transform);
+        models.Transform.LocalPosition = new Vector3(0, -OriginAboveSoles, 0);
         k.Karakter3D = models;
         var roster = new List<Karakter>();
         foreach (var look in CharacterLooks.All)

@@ -30,11 +30,11 @@ public static class EndScreen
         end.Teks_Highscore = UiKit.Label("Best", root, "0", 56, UiKit.Centre, new Vector2(160, 105), new Vector2(300, 70));
         UiKit.Icon("Coin", root, UISprites.Coin, UiKit.Centre, new Vector2(-90, 0), 72);
         end.Teks_Koin_Bonus = UiKit.Label("Bonus", root, "00", 60, UiKit.Centre, new Vector2(40, 0), new Vector2(220, 80), TextAnchor.MiddleLeft);
-        var claim = UiKit.Button("BtnKlaim", root, "Klaim", UiKit.Centre, new Vector2(-170, -130), new Vector2(300, 100), KeyCode.None, null, UiKit.AccentTeal * 0.85f);
+        var claim = UiKit.Button("BtnKlaim", root, "Klaim", UiKit.Centre, new Vector2(-170, -130), new Vector2(300, 100), KeyCode.None, UIStyle.Teal);
         claim.OnClick.Add(end, nameof(CanvasSelesai.Claim), false);
         claim.OnClick.Add(control, nameof(UI_Control.SetTime), 1f);
         claim.OnClick.Add(control, nameof(UI_Control.Btn_Pindah), "MainMenu");
-        var dbl = UiKit.Button("BtnDobel", root, "Klaim x2", UiKit.Centre, new Vector2(170, -130), new Vector2(300, 100), KeyCode.None, null, UiKit.AccentGold * 0.8f);
+        var dbl = UiKit.Button("BtnDobel", root, "Klaim x2", UiKit.Centre, new Vector2(170, -130), new Vector2(300, 100), KeyCode.None, UIStyle.Gold);
         dbl.OnClick.Add(end, nameof(CanvasSelesai.Iklan), true);
         end.Teks_Koin_Double = UiKit.Label("Double", dbl.GameObject, "00", 26, UiKit.Centre, new Vector2(0, -70), new Vector2(200, 40));
         root.SetActive(false);

@@ -20,7 +20,7 @@ public static class PauseMenu
 
         UiKit.Panel("Panel", root, UiKit.Centre, Vector2.Zero, new Vector2(640, 600));
         UiKit.Label("Title", root, "Jeda", 64, UiKit.Centre, new Vector2(0, 210), new Vector2(560, 90), color: UiKit.AccentGold);
-        var resume = UiKit.Button("BtnLanjut", root, "Lanjut", UiKit.Centre, new Vector2(0, 90), new Vector2(440, 100), KeyCode.None, null, UiKit.AccentTeal * 0.85f);
+        var resume = UiKit.Button("BtnLanjut", root, "Lanjut", UiKit.Centre, new Vector2(0, 90), new Vector2(440, 100), KeyCode.None, UIStyle.Teal);
         resume.OnClick.Add(control, nameof(UI_Control.close));
         var restart = UiKit.Button("BtnUlang", root, "Ulangi", UiKit.Centre, new Vector2(0, -30), new Vector2(440, 100));
         restart.OnClick.Add(control, nameof(UI_Control.SetTime), 1f);
@@ -28,7 +28,7 @@ public static class PauseMenu
         var menu = UiKit.Button("BtnMenu", root, "Menu Utama", UiKit.Centre, new Vector2(0, -150), new Vector2(440, 100));
         menu.OnClick.Add(control, nameof(UI_Control.SetTime), 1f);
         menu.OnClick.Add(control, nameof(UI_Control.Btn_Pindah), "MainMenu");
-        var finish = UiKit.Button("BtnSelesai", root, "Selesai", UiKit.Centre, new Vector2(0, -250), new Vector2(300, 70), KeyCode.None, null, null, 28f);
+        var finish = UiKit.Button("BtnSelesai", root, "Selesai", UiKit.Centre, new Vector2(0, -250), new Vector2(300, 70), KeyCode.None, null, 28f);
         finish.OnClick.Add(control, nameof(UI_Control.close));
         finish.OnClick.Add(gs, nameof(GameSystem.GameSelesai));
         root.SetActive(false);

@@ -12,8 +12,8 @@ public static class DuskLook
         RenderSettings.FogColor = Color.Hex("#B7806A");
         RenderSettings.Ambient = new Color(0.34f, 0.36f, 0.50f);
         RenderSettings.Fog = true;
-        RenderSettings.FogStart = 50f;
-        RenderSettings.FogEnd = 230f;
+        RenderSettings.FogStart = 45f;
+        RenderSettings.FogEnd = 200f;
     }
 
     public static GameObject AddSun()

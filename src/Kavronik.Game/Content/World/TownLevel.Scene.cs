@@ -8,6 +8,9 @@ public sealed partial class TownLevel
     /// <summary>Tag of every surface a jump may land on.</summary>
     public const string GroundTag = "Tanah";
 
+    /// <summary>How far (units) a chunk's props are drawn; the fog is nearly opaque beyond it.</summary>
+    public const float PropsDrawDistance = 115f;
+
     /// <summary>
     /// Creates the level's objects in the scene being built: one object per chunk with its merged meshes, and the
     /// level's collision as two static triangle meshes: the walkable ground (terrain, plaza, bridge deck; tagged as
@@ -22,7 +25,12 @@ public sealed partial class TownLevel
             var go = new GameObject(chunk.Name, root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
             go.AddComponent<MeshRenderer>().Mesh = chunk.Ground;
             if (chunk.Props.TriangleCount > 0)
-                new GameObject("Props", go.Transform).AddComponent<MeshRenderer>().Mesh = chunk.Props;
+            {
+                var props = new GameObject("Props", go.Transform).AddComponent<MeshRenderer>();
+                props.Mesh = chunk.Props;
+                // Far props are lost in the fog anyway; skipping them keeps the software renderer above 60 fps.
+                props.MaxDrawDistance = PropsDrawDistance;
+            }
             if (chunk.Glow.TriangleCount > 0)
             {
                 var glowRenderer = new GameObject("Glow", go.Transform).AddComponent<MeshRenderer>();

@@ -15,7 +15,7 @@ public sealed partial class TownLevel
     public const float ChunkSize = 50f;
     public const int ChunksPerSide = 8;
     /// <summary>Ground cell size in units; roads are at least two cells wide.</summary>
-    public const float Cell = 2.5f;
+    public const float Cell = 3.125f;
 
     public List<LevelSolid> Solids { get; } = new();
     public List<TownChunk> Chunks { get; } = new();

@@ -1,0 +1,67 @@
+using Kavronik.Engine;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Kavronik.Desktop;
+
+/// <summary>
+/// Draws the scene through every enabled camera that has a <see cref="Engine.Camera.TargetTexture"/> (the small map)
+/// into an off-screen texture, before the interface is drawn, so an interface image can show it the same frame.
+/// Interface drawing finds the texture with <see cref="TryGet"/>; raylib render textures are stored upside down,
+/// so draw them with a negative source height.
+/// </summary>
+public sealed class CameraTexturePlugin : IDesktopPlugin
+{
+    static readonly Dictionary<Engine.RenderTexture, RenderTexture2D> targets = new();
+    readonly List<Engine.Camera> cameras = new();
+    SceneRenderer? renderer;
+
+    /// <summary>First of the 2D passes: the map is ready before any interface image draws it.</summary>
+    public int Order => -1000;
+
+    /// <summary>The texture a camera drew into this frame, if any.</summary>
+    public static bool TryGet(Engine.RenderTexture texture, out Texture2D drawn)
+    {
+        if (targets.TryGetValue(texture, out var t)) { drawn = t.Texture; return true; }
+        drawn = default;
+        return false;
+    }
+
+    public void Draw2D(DesktopContext ctx)
+    {
+        SceneComponents.Collect(ctx.Runtime, cameras);
+        foreach (var cam in cameras)
+        {
+            var tex = cam.TargetTexture;
+            if (tex == null) continue;
+            renderer ??= new SceneRenderer();
+            if (!targets.TryGetValue(tex, out var target))
+            {
+                target = LoadRenderTexture(tex.Width, tex.Height);
+                targets[tex] = target;
+            }
+            var view = SceneRenderer.ToRaylibCamera(cam);
+            BeginTextureMode(target);
+            ClearBackground(Coords.ToRl(cam.Background));
+            BeginMode3D(view);
+            renderer.DrawMeshes(ctx.Runtime, view);
+            EndMode3D();
+            EndTextureMode();
+        }
+    }
+
+    public void RuntimeChanged(DesktopContext ctx) => Release();
+
+    public void Shutdown(DesktopContext ctx)
+    {
+        Release();
+        renderer?.Dispose();
+        renderer = null;
+    }
+
+    static void Release()
+    {
+        foreach (var t in targets.Values) UnloadRenderTexture(t);
+        targets.Clear();
+    }
+}

@@ -1,0 +1,84 @@
+using Kavronik.Engine.Multiplayer;
+using Kavronik.Net.Client;
+using Kavronik.Server.Rooms;
+using Kavronik.Server.Tests.Rooms;
+
+namespace Kavronik.Server.Tests.Faults;
+
+/// <summary>The real server under faults: a lossy, slow link, and a client that dies without a goodbye.</summary>
+public sealed class ServerFaultTests : RoomFixture
+{
+    // The shortest timeout the server accepts: idle clients send a ping a second, so it must leave room for jitter.
+    const int TimeoutMs = 2000;
+    RoomServer? server;
+    readonly List<LiteNetConnection> connections = new();
+
+    protected override bool OverSockets => true;
+
+    protected override IRoomTransport StartService(IReadOnlyList<ApplicationSettings> applications, IReadOnlyList<string> openCalls)
+    {
+        server = RoomServer.StartEmbedded(new ServerSettings
+        {
+            Port = 0, Applications = applications.ToList(), OpenCalls = openCalls.ToList(), DisconnectTimeoutMs = TimeoutMs,
+        });
+        return new Recording(new LiteNetTransport("127.0.0.1", server.Port), connections);
+    }
+
+    [Fact]
+    public void Thousand_buffered_calls_arrive_complete_and_in_order_through_loss_and_delay()
+    {
+        _ = Transport;
+        using var proxy = new LossyUdpProxy(server!.Port, dropRate: 0.05, delayMs: 50, seed: 7);
+        var lossy = new LiteNetTransport("127.0.0.1", proxy.Port);
+        var ana = InRoom("Ana", "Jauh", new RoomOptions { MaxPlayers = 4 }, via: lossy);
+        var budi = InRoom("Budi", "Jauh", via: lossy);
+        Until(() => ana.Service.PlayerList.Count == 2, "Ana to see Budi");
+
+        ana.Act(s => { for (int i = 0; i < 1000; i++) s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, i); });
+        Until(() => budi.Board.Marks.Count() >= 1000, "Budi to receive 1000 calls", timeoutMs: 60_000);
+        Assert.Equal(Enumerable.Range(0, 1000), budi.Board.Marks);
+
+        var citra = InRoom("Citra", "Jauh", via: lossy);
+        Until(() => citra.Board.Marks.Count() >= 1000, "Citra's replay of 1000 calls", timeoutMs: 60_000);
+        Assert.Equal(Enumerable.Range(0, 1000), citra.Board.Marks);
+        Assert.True(proxy.Dropped > 0, "the proxy dropped nothing, so the test showed nothing");
+    }
+
+    [Fact]
+    public void Client_killed_without_a_goodbye_is_removed_within_the_timeout_and_its_room_goes_on()
+    {
+        var ana = InRoom("Ana", "Pasar", new RoomOptions { MaxPlayers = 4 });
+        var anaLink = connections[^1];
+        var budi = InRoom("Budi", "Pasar");
+        var citra = InRoom("Citra", "Pasar");
+        Until(() => budi.Service.PlayerList.Count == 3 && citra.Service.PlayerList.Count == 3, "three players");
+        ana.CreateToken(System.Numerics.Vector3.Zero);
+        Until(() => budi.Tokens().Count == 1, "Ana's token at Budi");
+
+        anaLink.Kill();
+        Remove(ana);
+        Until(() => budi.Journal.Contains("left:Ana") && citra.Journal.Contains("left:Ana"), "Ana to be removed", timeoutMs: TimeoutMs * 3);
+        Assert.True(budi.Service.IsMasterClient);
+        Assert.Empty(budi.Tokens());
+        Assert.Equal(2, server!.Inspect(a => a.UserCount(App)));
+
+        budi.Act(s => s.Rpc(budi.BoardView, "Mark", RpcTarget.AllBuffered, 9));
+        Until(() => citra.Board.Marks.Contains(9), "the room to go on");
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        server?.Dispose();
+    }
+
+    sealed class Recording(LiteNetTransport inner, List<LiteNetConnection> made) : IRoomTransport
+    {
+        public IRoomConnection Connect(string applicationId, string nickName, Action<RoomEvent> receive)
+        {
+            var c = (LiteNetConnection)inner.Connect(applicationId, nickName, receive);
+            made.Add(c);
+            return c;
+        }
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Engine.Multiplayer;
+using Kavronik.Net.Client;
+using Kavronik.Net.Protocol;
+using Kavronik.Server.Rooms;
+using Kavronik.Server.Tests.Rooms;
+
+namespace Kavronik.Server.Tests.Safety;
+
+/// <summary>The real server facing a client that sends what a fair client never would.</summary>
+public sealed class ServerSafetyTests : RoomFixture
+{
+    RoomServer? server;
+    ServerSettings settings = new() { Port = 0 };
+
+    protected override bool OverSockets => true;
+
+    protected override IRoomTransport StartService(IReadOnlyList<ApplicationSettings> applications, IReadOnlyList<string> openCalls)
+    {
+        server = RoomServer.StartEmbedded(settings with { Applications = applications.ToList(), OpenCalls = openCalls.ToList() });
+        return new LiteNetTransport("127.0.0.1", server.Port);
+    }
+
+    /// <summary>Ana (master) and Budi in "Pasar", and a raw client in the same room.</summary>
+    (TestPlayer ana, TestPlayer budi, RawClient raw) RoomWithRawClient()
+    {
+        var ana = InRoom("Ana", "Pasar", new RoomOptions { MaxPlayers = 5 });
+        var budi = InRoom("Budi", "Pasar");
+        var raw = new RawClient(server!.Port, App, "Jahil");
+        Until(() => raw.Connected, "the raw client to connect");
+        raw.Send(new JoinRoomOp("Pasar"));
+        Until(() => raw.Last<JoinedRoomEvent>() != null && ana.Service.PlayerList.Count == 3, "the raw client to join");
+        return (ana, budi, raw);
+    }
+
+    public static TheoryData<string, byte[], string> BadPackets => new()
+    {
+        { "unknown code", new byte[] { 250, 1, 2 }, "unknown operation code 250" },
+        { "truncated call", new byte[] { (byte)WireCode.SendCall, 1, 0 }, "ends early" },
+        { "bad value tag", new byte[] { (byte)WireCode.SendStream, 1, 0, 0, 0, 1, 9 }, "unknown value tag 9" },
+        { "bad boolean", new byte[] { (byte)WireCode.CreateRoom, 1, 0, (byte)'x', 2, 0, 0, 0, 7, 1, 0 }, "bad boolean 7" },
+        { "trailing bytes", new byte[] { (byte)WireCode.LeaveLobby, 0 }, "unexpected bytes" },
+        { "oversized", new byte[9_000], "larger than 8192" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadPackets))]
+    public void Malformed_or_oversized_packet_is_dropped_and_logged_and_the_room_goes_on(string kind, byte[] packet, string logged)
+    {
+        var (ana, budi, raw) = RoomWithRawClient();
+        using var _ = raw;
+        int before = server!.RefusalCount;
+        raw.SendBytes(packet);
+        Until(() => server.RefusalCount > before, $"the {kind} packet to be refused");
+        Assert.True(Log.Contains(logged), $"log lacks '{logged}'");
+
+        ana.Act(s => s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, 1));
+        Until(() => budi.Board.Marks.Contains(1), "the room to go on");
+        // The sender is still a member: its fair messages still count.
+        raw.Send(new SendCallOp(1, "Probe", RpcTarget.Others, new object[] { 77 }));
+        Until(() => ana.Board.Probes.Contains(77), "the raw client's next message");
+    }
+
+    [Fact]
+    public void Message_far_beyond_the_size_limit_is_dropped_and_its_sender_and_the_room_go_on()
+    {
+        var (ana, budi, raw) = RoomWithRawClient();
+        using var _ = raw;
+        raw.SendBytes(new byte[200_000]);
+        raw.Send(new SendCallOp(1, "Probe", RpcTarget.Others, new object[] { 8 }));
+        ana.Act(s => s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, 2));
+        Until(() => budi.Board.Marks.Contains(2), "the room to go on");
+        Until(() => ana.Board.Probes.Contains(8), "the raw client's probe", 3000);
+    }
+
+    [Fact]
+    public void Flood_is_refused_with_a_logged_reason_and_the_room_goes_on()
+    {
+        settings = settings with { FloodBurst = 50, FloodPerSecond = 20 };
+        var (ana, budi, raw) = RoomWithRawClient();
+        using var _ = raw;
+        for (int i = 0; i < 400; i++) raw.Send(new SendCallOp(1, "Probe", RpcTarget.Others, new object[] { i }));
+        Until(() => Log.Contains("more than 20 per second"), "the flood to be refused");
+        Until(() => server!.RefusalCount >= 300, "most of the flood to be refused");
+        Assert.True(ana.Board.Probes.Count <= 60, $"{ana.Board.Probes.Count} flooded calls got through");
+
+        ana.Act(s => s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, 3));
+        Until(() => budi.Board.Marks.Contains(3), "the room to go on");
+    }
+
+    [Fact]
+    public void Client_cannot_create_objects_in_another_players_id_range()
+    {
+        var (ana, budi, raw) = RoomWithRawClient();
+        using var _ = raw;
+        // Ana is actor 1: her ids start at 10000. The raw client claims one of them.
+        raw.Send(new CreateObjectOp(TestPlayer.TokenTemplate, Vector3.Zero, Quaternion.Identity, RoomRules.ViewIdsPerActor + 1, 1));
+        Settle(ana, budi);
+        raw.Send(new SendCallOp(1, "Probe", RpcTarget.Others, new object[] { 5 }));
+        Until(() => ana.Board.Probes.Contains(5), "the raw client's probe");
+        Assert.Empty(ana.Tokens());
+        Assert.Empty(budi.Tokens());
+        Assert.True(Log.Contains("outside actor 3's range"));
+    }
+
+    [Fact]
+    public void Destruction_by_a_non_owner_who_is_not_master_reaches_nobody()
+    {
+        var (ana, budi, raw) = RoomWithRawClient();
+        using var _ = raw;
+        var token = ana.CreateToken(Vector3.Zero);
+        Until(() => budi.Tokens().Count == 1, "the token at Budi");
+        raw.Send(new DestroyObjectOp(token.GetComponent<NetworkView>()!.ViewId));
+        raw.Send(new SendCallOp(1, "Probe", RpcTarget.Others, new object[] { 6 }));
+        Until(() => budi.Board.Probes.Contains(6), "the raw client's probe");
+        Assert.Single(budi.Tokens());
+        Assert.Single(ana.Tokens());
+        Assert.True(Log.Contains("is not the master client"));
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        server?.Dispose();
+    }
+}
