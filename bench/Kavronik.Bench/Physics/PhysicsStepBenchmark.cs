@@ -73,6 +73,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         var engineMs = new double[steps];
         var directMs = new double[steps];
         var bareMs = new double[steps];
+        var insideMs = new double[steps];
         long alloc = 0;
         for (int i = 0; i < steps; i++)
         {
@@ -87,6 +88,7 @@ public sealed class PhysicsStepBenchmark : IBenchmark
                             long a0 = GC.GetAllocatedBytesForCurrentThread();
                             engineMs[i] = Time(() => sys.Simulate(Dt));
                             alloc += GC.GetAllocatedBytesForCurrentThread() - a0;
+                            insideMs[i] = sys.LastWorldStepTicks * 1000.0 / Stopwatch.Frequency;
                         }
                         break;
                     case 1: directMs[i] = Time(() => direct.World.Step(Dt, false)); break;
@@ -99,14 +101,18 @@ public sealed class PhysicsStepBenchmark : IBenchmark
         double engineAll = Mean(engineMs, 0, steps), directAll = Mean(directMs, 0, steps), bareAll = Mean(bareMs, 0, steps);
         double engineSettled = Mean(engineMs, steps - 100, steps), directSettled = Mean(directMs, steps - 100, steps);
         report.Note($"{Bodies} bodies (spheres, boxes, capsules) dropped at once on {idx.Length / 3} terrain triangles, 10 s of steps; {awake} awake at the end");
-        report.Figure("engine step, bodies on the mesh (mean of the last 2 s)", engineSettled, "ms", "< 1.5 ms", engineSettled < 1.5);
-        report.Figure("same world stepped directly, last 2 s", directSettled, "ms");
-        double overhead = (engineSettled / directSettled - 1) * 100;
-        report.Figure("engine over direct stepping, last 2 s", overhead, "%", "within 15 %", overhead <= 15);
+        double insideAll = Mean(insideMs, 0, steps), insideSettled = Mean(insideMs, steps - 100, steps);
         report.Figure("engine step, mean over all 10 s (the landing included)", engineAll, "ms", "< 1.5 ms", engineAll < 1.5);
-        report.Figure("same world stepped directly, all 10 s", directAll, "ms");
-        double overheadAll = (engineAll / directAll - 1) * 100;
-        report.Figure("engine over direct stepping, all 10 s", overheadAll, "%", "within 15 %", overheadAll <= 15);
+        report.Figure("engine step, bodies on the mesh (mean of the last 2 s)", engineSettled, "ms", "< 1.5 ms", engineSettled < 1.5);
+        // The same world, the same steps: the library's own share of each engine step, timed inside it.
+        report.Figure("of which inside the physics world, all 10 s", insideAll, "ms");
+        double overhead = (engineAll / insideAll - 1) * 100;
+        report.Figure("engine over stepping its world directly, all 10 s", overhead, "%", "within 15 %", overhead <= 15);
+        double overheadSettled = (engineSettled / insideSettled - 1) * 100;
+        report.Figure("engine over stepping its world directly, last 2 s", overheadSettled, "%", "within 15 %", overheadSettled <= 15);
+        // A second copy of the scene stepped only through its world (it drifts apart from the first over time).
+        report.Figure("twin world stepped directly, all 10 s", directAll, "ms");
+        report.Figure("twin world stepped directly, last 2 s", directSettled, "ms");
         report.Figure("engine step, first second (all 200 land at once)", Mean(engineMs, 0, 50), "ms");
         report.Figure("bare world with library defaults, all 10 s", bareAll, "ms");
         report.Figure("bare world with library defaults, first second", Mean(bareMs, 0, 50), "ms");
