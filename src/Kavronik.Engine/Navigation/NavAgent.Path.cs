@@ -13,6 +13,8 @@ public sealed partial class NavAgent
     List<Vector3> corners = new();
     int cornerIndex;
     Vector3 destination;
+    /// <summary>The point last asked for, before snapping: asking again for the same point costs nothing.</summary>
+    Vector3 requestedGoal;
     bool hasDestination;
     float lastWarnTime = float.NegativeInfinity;
 
@@ -85,8 +87,6 @@ public sealed partial class NavAgent
         system.QueueSearch(this);
         return true;
     }
-
-    Vector3 requestedGoal;
 
     /// <summary>Forgets the path and the destination; the agent brakes to a stop.</summary>
     public void ResetPath()
