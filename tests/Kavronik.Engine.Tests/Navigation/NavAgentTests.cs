@@ -224,7 +224,7 @@ public class NavAgentTests : NavFixture
     }
 
     [Fact]
-    public void Blocked_area_and_steep_ground_are_walked_around()
+    public void Blocked_area_is_walked_around()
     {
         var pond = Make("pond").AddComponent<NavArea>();
         pond.Center = Vector3.Zero;

@@ -39,6 +39,23 @@ public class NavSurfaceTests : NavFixture
         Assert.Contains(false, one.walkable);
     }
 
+    [Theory]
+    [InlineData(20f, true)]
+    [InlineData(60f, false)]
+    public void Ground_steeper_than_the_slope_limit_is_not_walkable(float tilt, bool walkable)
+    {
+        // A long thin slab tilted about X, its middle resting at the ground. The step height is raised so that
+        // only the slope limit can refuse the ramp (at 0.5 cells a 60° slope rises 0.87 per cell).
+        Nav.Settings.StepHeight = 1f;
+        var ramp = Box(new Vector3(0, 0, 8), new Vector3(6, 0.1f, 20), "ramp");
+        ramp.Transform.Rotation = QuaternionX.Euler(new Vector3(-tilt, 0, 0));
+        Nav.Build();
+        // A point up the slope, on its surface, well away from its edges.
+        float along = 3f;
+        var onRamp = new Vector3(0, along * MathF.Sin(tilt * MathF.PI / 180f), 8 + along * MathF.Cos(tilt * MathF.PI / 180f));
+        Assert.Equal(walkable, Nav.Surface!.IsOnSurface(onRamp, 0.6f)); // cell heights are sampled at cell centres
+    }
+
     [Fact]
     public void Low_steps_connect_and_walls_do_not()
     {
