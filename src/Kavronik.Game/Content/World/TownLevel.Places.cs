@@ -9,7 +9,9 @@ public sealed partial class TownLevel
     void PlaceRespawnPlaza()
     {
         var p = TownMap.RespawnPoint;
-        var top = new Vector3(p.X, TownMap.PlazaTop, p.Z);
+        // The slab is centred a little off the respawn point: a ray straight down through a box's exact centre runs
+        // along the diagonal shared by its top's two triangles, and the physics' ray test can miss both.
+        var top = new Vector3(p.X + 0.37f, TownMap.PlazaTop, p.Z + 0.23f);
         Place(top, 0, (b, g) =>
         {
             b.CurrentColor = TownPalette.Stone;
