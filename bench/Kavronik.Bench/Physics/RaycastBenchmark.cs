@@ -55,7 +55,14 @@ public sealed class RaycastBenchmark : IBenchmark
                     break;
             }
         }
-        for (int i = 0; i < 20_000; i++) Kavronik.Engine.Physics.Raycast(origins[i & 1023], dirs[i & 1023], out _, lengths[i & 1023], mask);
+        // Warm up for long enough that the optimised code is in place (the runtime recompiles hot code after a delay).
+        var warm = Stopwatch.StartNew();
+        for (int i = 0; warm.ElapsedMilliseconds < 600; i++)
+        {
+            Kavronik.Engine.Physics.Raycast(origins[i & 1023], dirs[i & 1023], out _, lengths[i & 1023], mask);
+            var o = origins[i & 1023]; var d = dirs[i & 1023];
+            rt.GetSystem<PhysicsSystem>()!.World.DynamicTree.RayCast(new Jitter2.LinearMath.JVector(o.X, o.Y, o.Z), new Jitter2.LinearMath.JVector(d.X, d.Y, d.Z), lengths[i & 1023], null, null, out _, out _, out _);
+        }
 
         // Engine casts and the same casts straight into the physics tree (no layer filter), in alternating
         // batches so both meet the same machine load.

@@ -5,6 +5,13 @@ namespace Kavronik.Engine;
 public sealed partial class NavAgent
 {
     uint lastRevision;
+    int blockedFrames;
+
+    /// <summary>Frames an agent may be stuck before it searches a new path from where it stands.</summary>
+    const int BlockedFramesBeforeSearch = 10;
+
+    /// <summary>Within this of a corner the agent checks whether the next corner is already in sight.</summary>
+    const float CornerLookDistance = 3f;
 
     /// <summary>One frame of movement along the path (called by the navigation system after the frame's updates).</summary>
     internal void Tick(float dt)
@@ -28,9 +35,16 @@ public sealed partial class NavAgent
         var desired = Vector3.Zero;
         if (corners.Count > 0 && !IsStopped)
         {
-            // Corners reached are passed.
-            float reach = Math.Max(0.05f, speed * dt);
-            while (cornerIndex < corners.Count - 1 && Flat(corners[cornerIndex] - position).Length() <= reach) cornerIndex++;
+            // Corners reached are passed: within one frame's step or the agent's radius (others may stand on the
+            // corner itself), or near it with the next corner already in sight.
+            float reach = Math.Max(Math.Max(0.05f, speed * dt), radius);
+            var surface = system!.Surface!;
+            while (cornerIndex < corners.Count - 1)
+            {
+                float d = Flat(corners[cornerIndex] - position).Length();
+                if (d <= reach || (d <= CornerLookDistance && surface.LineOfSight(position, corners[cornerIndex + 1]))) cornerIndex++;
+                else break;
+            }
             float remaining = RemainingDistance;
             if (remaining > stoppingDistance + 1e-3f && remaining > 0.01f)
             {
@@ -54,6 +68,12 @@ public sealed partial class NavAgent
         Velocity = desired == Vector3.Zero && Velocity.Length() * dt > 0.5f ? Vector3.Zero : Velocity + dv;
         if (Velocity.LengthSquared() < 1e-10f) { Velocity = Vector3.Zero; return; }
         MoveBy(Velocity * dt);
+        // Wedged against a corner (pushed off its line by other agents): after a moment, search again from here.
+        if (Velocity == Vector3.Zero && desired != Vector3.Zero)
+        {
+            if (++blockedFrames == BlockedFramesBeforeSearch && hasDestination) system!.QueueSearch(this);
+        }
+        else blockedFrames = 0;
 
         if (updateRotation && angularSpeed > 0)
         {

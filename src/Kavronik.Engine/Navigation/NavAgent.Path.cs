@@ -13,6 +13,8 @@ public sealed partial class NavAgent
     List<Vector3> corners = new();
     int cornerIndex;
     Vector3 destination;
+    /// <summary>The point last asked for, before snapping: asking again for the same point costs nothing.</summary>
+    Vector3 requestedGoal;
     bool hasDestination;
     float lastWarnTime = float.NegativeInfinity;
 
@@ -86,8 +88,6 @@ public sealed partial class NavAgent
         return true;
     }
 
-    Vector3 requestedGoal;
-
     /// <summary>Forgets the path and the destination; the agent brakes to a stop.</summary>
     public void ResetPath()
     {
@@ -134,7 +134,7 @@ public sealed partial class NavAgent
 
         // The goal moved on a little from the end of a good path: search on from that end and join the two.
         bool spliced = false;
-        if (corners.Count > 0 && Vector3.Distance(Flat(corners[^1]), Flat(destination)) <= SpliceDistance)
+        if (blockedFrames < BlockedFramesBeforeSearch && corners.Count > 0 && Vector3.Distance(Flat(corners[^1]), Flat(destination)) <= SpliceDistance)
         {
             var end = corners[^1];
             int endCell = s.CellAt(end);
@@ -160,6 +160,7 @@ public sealed partial class NavAgent
         }
         pf.Corners(position, destination, corners);
         cornerIndex = 0;
+        blockedFrames = 0;
     }
 
     // ----- standing on the surface -----

@@ -50,7 +50,7 @@ internal static class NavSurfaceBuilder
         // One ray per cell, rows spread over the machine's cores: the world does not change during the build.
         var cast = physics.StaticRaycaster(Physics.DefaultRaycastLayers);
         int walkableLayers = s.WalkableLayers;
-        Parallel.For(0, d, z =>
+        void Row(int z)
         {
             for (int x = 0; x < w; x++)
             {
@@ -65,7 +65,9 @@ internal static class NavSurfaceBuilder
                 }
                 else surface.Heights[i] = min.Y;
             }
-        });
+        }
+        if (s.ParallelBuild) Parallel.For(0, d, Row);
+        else for (int z = 0; z < d; z++) Row(z);
 
         ApplyAreas(surface, areas);
         Erode(surface, s.AgentRadius);

@@ -21,6 +21,9 @@ public sealed class NavigationSettings
     /// </summary>
     public int MaxCells { get; set; } = 2_000_000;
 
+    /// <summary>Cast the build's rays on all cores (the result is the same either way).</summary>
+    public bool ParallelBuild { get; set; } = true;
+
     /// <summary>Explicit area to cover (X and Z used); null covers every static collider.</summary>
     public (Vector3 min, Vector3 max)? Bounds { get; set; }
 }

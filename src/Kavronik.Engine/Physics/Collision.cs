@@ -18,7 +18,7 @@ public sealed class Collision
     /// <summary>The relative velocity of the two bodies at contact.</summary>
     public Vector3 RelativeVelocity { get; init; }
     /// <summary>How deep the two shapes overlapped at the contact, in world units (0 or more).</summary>
-    public float Separation { get; init; }
+    public float Penetration { get; init; }
 
     public override string ToString() => $"collision with {Collider.Name} at {Point} normal {Normal}";
 }

@@ -38,29 +38,45 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
     /// <summary>cos 2.5°: a contact this close to a triangle's own normal is a face contact.</summary>
     const float FaceCos = 0.999f;
 
+    /// <summary>Below this (about 78°) a contact meets the triangle too side-on to be bent onto its face.</summary>
+    const float BendCos = 0.2f;
+
+    enum EdgeCase { None, Face, Bent, Unsure }
+
     /// <summary>
-    /// A contact along the face normal of a terrain triangle needs no edge smoothing; only contacts at an angle
-    /// (a body crossing an edge) go through the costlier edge filter.
+    /// Smooths contacts with level triangles cheaply. A contact along the triangle's own normal is left alone; one
+    /// at an angle (a body meeting an internal edge, where it would catch) is bent onto the face normal, which is
+    /// what the surface there is; only contacts meeting the triangle side-on or from behind go through the library's
+    /// exact edge filter, which costs far more.
     /// </summary>
-    static bool OnTriangleFace(RigidBodyShape shapeA, RigidBodyShape shapeB, in JVector normal)
+    static EdgeCase SmoothEdge(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector normal)
     {
         TriangleShape t;
         float sign;
         if (shapeA is TriangleShape ta) { t = ta; sign = 1f; }
         else if (shapeB is TriangleShape tb) { t = tb; sign = -1f; }
-        else return true; // nothing to smooth between two convex shapes
+        else return EdgeCase.None;
         t.GetWorldVertices(out var v0, out var v1, out var v2);
         var face = JVector.Cross(v1 - v0, v2 - v0);
         float len = face.Length();
-        if (len < 1e-12f) return false;
-        return sign * JVector.Dot(face, normal) / len > FaceCos;
+        if (len < 1e-12f) return EdgeCase.Unsure;
+        face *= 1f / len;
+        float d = sign * JVector.Dot(face, normal);
+        if (d > FaceCos) return EdgeCase.Face;
+        if (d < BendCos) return EdgeCase.Unsure;
+        normal = sign * face;
+        return EdgeCase.Bent;
     }
+
+    bool Smooth(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration) =>
+        SmoothEdge(shapeA, shapeB, ref normal) != EdgeCase.Unsure
+        || edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
 
     public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
     {
         var a = system.ColliderOf(shapeA);
         var b = system.ColliderOf(shapeB);
-        if (a == null || b == null) return OnTriangleFace(shapeA, shapeB, normal) || edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
+        if (a == null || b == null) return Smooth(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration);
         if (a.IsTrigger || b.IsTrigger)
         {
             // Pairs made before a layer or flag changed still reach here: check again.
@@ -68,7 +84,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
             return false;
         }
         if (!PairAllowed(a, b)) return false;
-        if (!OnTriangleFace(shapeA, shapeB, normal) && !edges.Filter(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
+        if (!Smooth(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
         system.RecordCollision(a, b, pointA, pointB, normal, penetration);
         return true;
     }

@@ -25,14 +25,13 @@ public static class Physics
         {
             Array.Clear(ignored);
             QueriesHitTriggers = true;
-            cachedRuntime = null;
-            cachedSystem = null;
+            cached = null;
         });
     }
 
-    // The current runtime's system, remembered so a query costs no search through the runtime's systems.
-    [ThreadStatic] static Runtime? cachedRuntime;
-    [ThreadStatic] static PhysicsSystem? cachedSystem;
+    /// <summary>The current runtime's system, remembered so a query costs no search through the runtime's systems.</summary>
+    sealed record Cached(Runtime Runtime, PhysicsSystem System);
+    static Cached? cached; // replaced whole, so a reader on another thread sees a consistent pair
 
     static PhysicsSystem? System
     {
@@ -40,12 +39,11 @@ public static class Physics
         {
             var rt = Runtime.Current;
             if (rt == null) return null;
-            if (!ReferenceEquals(rt, cachedRuntime) || cachedSystem == null)
-            {
-                cachedSystem = rt.GetOrAddSystem<PhysicsSystem>();
-                cachedRuntime = rt;
-            }
-            return cachedSystem;
+            var c = cached;
+            if (c != null && ReferenceEquals(c.Runtime, rt)) return c.System;
+            var sys = rt.GetOrAddSystem<PhysicsSystem>();
+            cached = new Cached(rt, sys);
+            return sys;
         }
     }
 

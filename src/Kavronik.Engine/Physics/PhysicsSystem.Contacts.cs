@@ -80,9 +80,9 @@ public sealed partial class PhysicsSystem
                 var va = rec.A.AttachedRigidbody?.Velocity ?? Vector3.Zero;
                 var vb = rec.B.AttachedRigidbody?.Velocity ?? Vector3.Zero;
                 var n = rec.Normal.NormalizedOrZero();
-                if (hearA) SendCollision(rec.A, new Collision { Collider = rec.B, Point = rec.Point, Normal = -n, RelativeVelocity = vb - va, Separation = rec.Penetration }, kind);
+                if (hearA) SendCollision(rec.A, new Collision { Collider = rec.B, Point = rec.Point, Normal = -n, RelativeVelocity = vb - va, Penetration = rec.Penetration }, kind);
                 if (!rec.A.Registered || !rec.B.Registered) continue;
-                if (hearB) SendCollision(rec.B, new Collision { Collider = rec.A, Point = rec.Point, Normal = n, RelativeVelocity = va - vb, Separation = rec.Penetration }, kind);
+                if (hearB) SendCollision(rec.B, new Collision { Collider = rec.A, Point = rec.Point, Normal = n, RelativeVelocity = va - vb, Penetration = rec.Penetration }, kind);
             }
         }
         events.Clear();

@@ -10,7 +10,6 @@ public sealed partial class PhysicsSystem
     // Query filters are cached delegates reading these fields, so a cast allocates nothing.
     int queryMask;
     bool queryTriggers;
-    bool queryStaticOnly;
     readonly DynamicTree.RayCastFilterPost rayPost;
     readonly DynamicTree.SweepCastFilterPre sweepPre;
     readonly DynamicTree.SweepCastFilterPost sweepPost;
@@ -32,8 +31,7 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    bool Accept(Collider c) => ((1 << c.GameObject.Layer) & queryMask) != 0 && (queryTriggers || !c.IsTrigger)
-        && (!queryStaticOnly || c.AttachedRigidbody == null);
+    bool Accept(Collider c) => ((1 << c.GameObject.Layer) & queryMask) != 0 && (queryTriggers || !c.IsTrigger);
 
     /// <summary>
     /// A ray caster against static solid colliders on <paramref name="layerMask"/> that several threads may use at
@@ -55,14 +53,6 @@ public sealed partial class PhysicsSystem
         };
     }
 
-    /// <summary>A ray against static solid colliders only (the level), for building navigation surfaces.</summary>
-    internal bool RaycastStatic(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
-    {
-        queryStaticOnly = true;
-        try { return Raycast(origin, direction, out hit, maxDistance, layerMask, includeTriggers: false); }
-        finally { queryStaticOnly = false; }
-    }
-
     static bool CastArgs(Vector3 origin, ref Vector3 direction, ref float maxDistance)
     {
         if (!origin.IsFinite() || !direction.IsFinite() || float.IsNaN(maxDistance) || maxDistance <= 0) return false;
@@ -78,7 +68,7 @@ public sealed partial class PhysicsSystem
     {
         hit = default;
         if (!CastArgs(origin, ref direction, ref maxDistance)) return false;
-        EnsureSynced();
+        if (dirty.Count != 0) EnsureSynced();
         queryMask = layerMask; queryTriggers = includeTriggers;
         if (!World.DynamicTree.RayCast(origin.J(), direction.J(), maxDistance, null, rayPost, out var proxy, out var normal, out var lambda))
             return false;

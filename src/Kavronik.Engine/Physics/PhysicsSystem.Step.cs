@@ -11,6 +11,12 @@ public sealed partial class PhysicsSystem
     /// <summary>Steps of the world so far (for diagnostics and tests).</summary>
     public int StepCount { get; private set; }
 
+    /// <summary>
+    /// Stopwatch ticks the last step spent inside the physics library itself, so the benchmark can tell the
+    /// engine's own work around the step (teleports, forces, write-back, contact hooks) from the library's.
+    /// </summary>
+    public long LastWorldStepTicks { get; private set; }
+
     public void FixedStep(Runtime runtime, float dt) => Simulate(dt);
 
     /// <summary>One fixed step: sync, forces, world step, write-back, contact hooks.</summary>
@@ -23,7 +29,9 @@ public sealed partial class PhysicsSystem
         foreach (var rb in bodies) BeforeStep(rb, dt);
         FollowChildColliders();
         ClearContactRecords();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Step(dt, false);
+        LastWorldStepTicks = System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         StepCount++;
         foreach (var rb in bodies) AfterStep(rb);
         UpdateMaterials();

@@ -63,7 +63,14 @@ public sealed partial class Rigidbody : Component
     public bool UseGravity
     {
         get => useGravity;
-        set { useGravity = value; if (Body != null) Body.AffectedByGravity = value && !isKinematic; }
+        set
+        {
+            if (useGravity == value) return;
+            useGravity = value;
+            if (Body == null) return;
+            Body.AffectedByGravity = value && !isKinematic;
+            Body.SetActivationState(true); // a body asleep in the air falls once gravity is back
+        }
     }
 
     /// <summary>A kinematic body is moved only by its transform, <see cref="MovePosition"/> and <see cref="MoveRotation"/>; it pushes others and nothing pushes it.</summary>

@@ -163,6 +163,24 @@ public class NavAgentTests : NavFixture
     }
 
     [Fact]
+    public void A_crowd_squeezes_through_a_gap_without_getting_stuck_on_its_corners()
+    {
+        // A wall across the ground with a three-unit gap off to one side.
+        Box(new Vector3(-9.5f, 1.5f, 0), new Vector3(21, 3, 1), "wall-left");
+        Box(new Vector3(12.5f, 1.5f, 0), new Vector3(15, 3, 1), "wall-right");
+        Nav.Build();
+        var agents = Enumerable.Range(0, 8).Select(i => Agent(new Vector3(-10 + i * 2.5f, 0, -8), $"a{i}")).ToList();
+        var goal = new Vector3(-6, 0, 10);
+        for (int f = 0; f < 900; f++)
+        {
+            foreach (var a in agents) a.SetDestination(goal);
+            Step(1);
+        }
+        Assert.All(agents, a => Assert.True(a.Transform.Position.Z > 1f, $"{a.Name} did not get through, at {a.Transform.Position}"));
+        Assert.All(agents, a => Assert.True(FlatDistance(a.Transform.Position, goal) < 4f, $"{a.Name} at {a.Transform.Position}"));
+    }
+
+    [Fact]
     public void Setting_the_same_or_a_nearby_destination_every_frame_does_not_search_again()
     {
         Box(new Vector3(0, 1.5f, 0), new Vector3(16, 3, 1));
@@ -206,7 +224,7 @@ public class NavAgentTests : NavFixture
     }
 
     [Fact]
-    public void Blocked_area_and_steep_ground_are_walked_around()
+    public void Blocked_area_is_walked_around()
     {
         var pond = Make("pond").AddComponent<NavArea>();
         pond.Center = Vector3.Zero;

@@ -178,6 +178,59 @@ public class RigidbodyTests : PhysicsFixture
         Assert.True(slows.Velocity.X < 0.5f, $"rough box still slides at {slows.Velocity.X}");
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0.3f)]  // no bounce: it stays down
+    [InlineData(1f, 2f, 10f)]   // full bounce: it comes back up most of the way (3.5 m drop)
+    public void Bounciness_sets_how_high_a_dropped_ball_comes_back(float bounciness, float minPeak, float maxPeak)
+    {
+        var ground = StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground");
+        ground.Material = new PhysicMaterial("floor", 0.5f, bounciness);
+        var rb = Body<SphereCollider>(new Vector3(0, 4, 0));
+        rb.GetComponent<SphereCollider>()!.Material = new PhysicMaterial("ball", 0.5f, bounciness);
+        float peakAfterBounce = 0;
+        bool landed = false;
+        for (int i = 0; i < 150; i++)
+        {
+            Step(1);
+            float y = rb.Transform.Position.Y;
+            if (y < 0.6f) landed = true;
+            else if (landed) peakAfterBounce = Math.Max(peakAfterBounce, y - 0.5f);
+        }
+        Assert.True(landed);
+        Assert.InRange(peakAfterBounce, minPeak, maxPeak);
+    }
+
+    [Fact]
+    public void Gravity_is_a_setting_of_the_world()
+    {
+        var rb = Body<SphereCollider>(new Vector3(0, 10, 0));
+        Physics.Gravity = new Vector3(0, 0, 0);
+        Step(50);
+        Assert.Equal(10f, rb.Transform.Position.Y, 3f);
+        Physics.Gravity = new Vector3(2, 0, 0); // sideways, as a wind level might
+        rb.WakeUp();
+        Step(50);
+        Assert.Equal(1f, rb.Transform.Position.X, 1f); // ½·2·1²
+        Assert.Equal(new Vector3(2, 0, 0), World.Gravity);
+    }
+
+    [Fact]
+    public void Move_rotation_turns_a_kinematic_paddle_that_knocks_a_ball_away()
+    {
+        var paddle = Make("paddle");
+        paddle.AddComponent<BoxCollider>().Size = new Vector3(4, 0.5f, 0.5f);
+        var rb = paddle.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        var ball = Body<SphereCollider>(new Vector3(1.5f, 0, 0.9f), "ball", gravity: false);
+        for (int i = 0; i < 25; i++)
+        {
+            rb.MoveRotation(QuaternionX.Euler(new Vector3(0, -(i + 1) * 4f, 0)));
+            Step(1);
+        }
+        Assert.Equal(-100f + 360f, paddle.Transform.EulerAngles.Y, 1);
+        Assert.True(ball.Velocity.Length() > 0.5f, $"the ball was not hit: {ball.Velocity}");
+    }
+
     [Fact]
     public void Disabled_collider_lets_bodies_through_and_enabled_again_holds_them()
     {
