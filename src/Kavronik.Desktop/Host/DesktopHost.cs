@@ -64,6 +64,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         double firstFrameSeconds = 0;
+        long stepTicks = 0, drawTicks = 0, uiTicks = 0;
         while (!WindowShouldClose() && !rt.HasQuit)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -79,8 +80,11 @@ public sealed class DesktopHost
             ctx.Width = GetScreenWidth();
             ctx.Height = GetScreenHeight();
             ctx.FrameTime = dt;
+            long t0 = Stopwatch.GetTimestamp();
             foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
             rt.Step(dt);
+            long t1 = Stopwatch.GetTimestamp();
+            stepTicks += t1 - t0;
 
             using (rt.Enter())
             {
@@ -94,7 +98,11 @@ public sealed class DesktopHost
                 renderer.DrawMeshes(rt, ctx.Camera3D);
                 foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));
                 EndMode3D();
+                long t2 = Stopwatch.GetTimestamp();
                 foreach (var p in plugins) Guard(p, "Draw2D", () => p.Draw2D(ctx));
+                long t3 = Stopwatch.GetTimestamp();
+                drawTicks += t2 - t1;
+                uiTicks += t3 - t2;
                 frame++;
                 if (frame == 1) firstFrameSeconds = clock.Elapsed.TotalSeconds;
                 bool lastFrame = settings.Frames > 0 && frame >= settings.Frames;
@@ -107,7 +115,13 @@ public sealed class DesktopHost
 
         double seconds = clock.Elapsed.TotalSeconds;
         // Skip the first frame (it pays for uploading the level) when telling the average.
-        if (frame > 1) Log.Info($"frames: {frame}, average frame: {(seconds - firstFrameSeconds) * 1000.0 / (frame - 1):0.00} ms");
+        if (frame > 1)
+        {
+            double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frame;
+            // Where the time went: the game's frame, issuing the 3D pass, the 2D pass; the rest waits on the swap.
+            Log.Info($"frames: {frame}, average frame: {(seconds - firstFrameSeconds) * 1000.0 / (frame - 1):0.00} ms " +
+                     $"(input and game step {Ms(stepTicks):0.00} ms, 3D pass {Ms(drawTicks):0.00} ms, 2D pass {Ms(uiTicks):0.00} ms)");
+        }
         using (rt.Enter())
         {
             foreach (var p in plugins) Guard(p, "Shutdown", () => p.Shutdown(ctx));

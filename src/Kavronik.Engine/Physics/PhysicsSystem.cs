@@ -333,6 +333,12 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
         c.AttachedRigidbody = null;
     }
 
+    /// <summary>
+    /// A new level's colliders get their bodies while it loads, not on the first step of play: a large level mesh
+    /// takes a noticeable moment to build, which belongs behind the loader, not in the player's first second.
+    /// </summary>
+    public void SceneLoaded(Runtime runtime, Scene scene) => SyncTransforms();
+
     public void Shutdown(Runtime runtime)
     {
         World.Clear();

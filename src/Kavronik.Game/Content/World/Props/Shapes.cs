@@ -45,7 +45,7 @@ internal static class Shapes
     {
         var saved = b.CurrentTransform;
         b.CurrentTransform = Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(center) * saved;
-        Sphere(b, Vector3.Zero, 1f, color, 6, 4);
+        Sphere(b, Vector3.Zero, 1f, color, 6, 3);
         b.CurrentTransform = saved;
     }
 

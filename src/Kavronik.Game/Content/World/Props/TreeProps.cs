@@ -38,8 +38,8 @@ internal static class TreeProps
             Shapes.Quad(b, crown, crown + side * 0.3f, mid + side, mid - side, TownPalette.LeafLight * 0.9f);
             Shapes.Triangle(b, mid - side, mid + side, tip, TownPalette.LeafLight * 0.8f);
         }
-        for (int k = 0; k < 3; k++)
-            Shapes.Sphere(b, crown + new Vector3(MathF.Cos(k * 2.1f) * 0.3f, -0.3f, MathF.Sin(k * 2.1f) * 0.3f), 0.22f, TownPalette.WoodDark, 4, 3);
+        for (int k = 0; k < 2; k++)
+            Shapes.Box(b, crown + new Vector3(MathF.Cos(k * 3.1f) * 0.28f, -0.3f, MathF.Sin(k * 3.1f) * 0.28f), new Vector3(0.34f), TownPalette.WoodDark, k * 40f);
     }
 
     public static void Banana(MeshBuilder b, RandomStream rng)
