@@ -94,6 +94,8 @@ public sealed class DesktopHost
                 BeginDrawing();
                 ClearBackground(Coords.ToRl(RenderSettings.SkyHorizon));
                 SceneRenderer.DrawSky(ctx.Width, ctx.Height, cam);
+                // The camera's own clip planes: raylib's defaults (0.01 to 1000) waste depth precision on the level.
+                if (cam != null) Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 1f, cam.FarClip));
                 BeginMode3D(ctx.Camera3D);
                 renderer.DrawMeshes(rt, ctx.Camera3D);
                 foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));
