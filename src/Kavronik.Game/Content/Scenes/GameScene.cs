@@ -23,6 +23,7 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        Sound.SoundBank.AddTo(scene);
         DuskLook.Apply();
         DuskLook.AddSun();
         Town.AddTo(scene);

@@ -12,6 +12,7 @@ public static class LoaderScene
 
     public static void Build(Scene scene)
     {
+        Sound.SoundBank.AddTo(scene);
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Background = Color.Hex("#1B1830");
         RenderSettings.SkyTop = Color.Hex("#1B1830");

@@ -17,6 +17,7 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        Sound.SoundBank.AddTo(scene);
         DuskLook.Apply();
         DuskLook.AddSun();
         GameScene.Town.AddTo(scene, colliders: false);

@@ -1,0 +1,61 @@
+using Kavronik.Engine;
+using Kavronik.Game.Presentation;
+
+namespace Kavronik.Game.Content.Sound;
+
+/// <summary>
+/// The game's sounds, synthesised once: one distinct clip per sound id (soft dry clicks, bright rising chimes for
+/// rewards, low short buzzes for refusals) and the gamelan-like music loop.
+/// </summary>
+public static class SoundBank
+{
+    static AudioClip?[]? clips;
+    static AudioClip? music;
+
+    /// <summary>Clips by sound id; ids 8 and 14 have no caller and stay empty.</summary>
+    public static AudioClip?[] Clips => clips ??= Build();
+
+    public static AudioClip Music => music ??= SynthRecipes.GamelanLoop("musik kampung", rootHz: 196f, bpm: 72f, bars: 4, volume: 0.22f);
+
+    static AudioClip?[] Build() => new AudioClip?[]
+    {
+        SynthRecipes.Click("0 tombol", 1800f, 0.3f),
+        SynthRecipes.Chime("1 beli", new[] { 660f, 880f }, 0.06f, 0.35f),
+        SynthRecipes.Chime("2 hadiah", new[] { 523f, 659f, 784f, 1047f }, 0.08f, 0.6f),
+        SynthRecipes.Buzz("3 ditolak", 110f, 0.22f),
+        SynthRecipes.Hit("4 skill", 120f, 0.3f),
+        SynthRecipes.Chime("5 undian", new[] { 440f, 554f }, 0.05f, 0.25f),
+        SynthRecipes.Chime("6 terbuka", new[] { 784f, 988f, 1175f, 1568f }, 0.07f, 0.7f),
+        SynthRecipes.Buzz("7 poin kurang", 150f, 0.16f),
+        null,
+        SynthRecipes.Fall("9 kendaraan", 330f, 220f, 0.35f),
+        SynthRecipes.Buzz("10 gem kurang", 85f, 0.32f),
+        SynthRecipes.Chime("11 naik level", new[] { 523f, 784f, 1047f }, 0.06f, 0.5f),
+        SynthRecipes.Chime("12 dipakai", new[] { 988f, 1319f }, 0.045f, 0.3f),
+        SynthRecipes.Chime("13 roda", new[] { 392f, 440f, 494f, 523f, 587f }, 0.035f, 0.2f),
+        null,
+        SynthRecipes.Click("15 kartu buka", 2300f, 0.3f),
+        SynthRecipes.Click("16 kartu tutup", 1250f, 0.3f),
+        SynthRecipes.Click("17 kocok", 3100f, 0.18f),
+    };
+
+    /// <summary>
+    /// Puts the sound bank and the music player in the scene being built. The bank keeps itself across loads, so the
+    /// copy every later scene brings destroys itself; the music belongs to its scene.
+    /// </summary>
+    public static void AddTo(Scene scene)
+    {
+        var bank = new GameObject("KumpulanSuara");
+        var source = bank.AddComponent<AudioSource>();
+        var k = bank.AddComponent<KumpulanSuara>();
+        k.source = source;
+        k.clips = Clips;
+
+        var musicGo = new GameObject("LaguBackground");
+        var bg = musicGo.AddComponent<AudioSource>();
+        bg.Clip = Music;
+        bg.Loop = true;
+        bg.PlayOnAwake = true;
+        musicGo.AddComponent<LaguBackground>().BGSource = bg;
+    }
+}

@@ -1,0 +1,61 @@
+using Kavronik.Engine;
+using Kavronik.Game.Core;
+
+namespace Kavronik.Game.Presentation;
+
+/// <summary>
+/// The one sound bank of the run: plays a clip by sound id (0 click, 1 bought, 2 reward, 3 refused ...), overlapping
+/// whatever plays. Kept across level changes; a later copy destroys itself. Every sound id requested through
+/// <see cref="SoundCue"/> reaches it.
+/// </summary>
+public sealed class KumpulanSuara : Component
+{
+    [ResetOnRuntimeStart] public static KumpulanSuara? instance;
+
+    public AudioSource? source;
+    /// <summary>Clips by sound id; an id without a clip is silent.</summary>
+    public AudioClip?[] clips = Array.Empty<AudioClip?>();
+
+    protected override void Awake()
+    {
+        if (instance && instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        instance = this;
+        Application.TargetFrameRate = 60;
+        source ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        GameObject.KeepAcrossLoads();
+        SoundCue.Requested += PanggilSuara;
+    }
+
+    protected override void OnDestroy()
+    {
+        SoundCue.Requested -= PanggilSuara;
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        var save = Stores.Save;
+        int kills = save.KeyExists(SaveKeys.DataDuitMusuh) ? save.LoadInt(SaveKeys.DataDuitMusuh) : 0;
+        Log.Info("Jumlah Kill  : " + kills);
+    }
+
+    /// <summary>Plays the clip of sound <paramref name="id"/> once.</summary>
+    public void PanggilSuara(int id)
+    {
+        if (instance != this) return;
+        if ((uint)id >= (uint)clips.Length || clips[id] == null)
+        {
+            Log.Warn($"sound id {id} has no clip");
+            return;
+        }
+        source?.PlayOneShot(clips[id]);
+    }
+
+    public void PanggilSuara(AudioClip clip) => source?.PlayOneShot(clip);
+
+    public void PlaySuara(AudioClip clip) => source?.PlayOneShot(clip);
+}

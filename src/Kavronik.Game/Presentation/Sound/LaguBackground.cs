@@ -1,0 +1,32 @@
+using Kavronik.Engine;
+using Kavronik.Game.Core;
+
+namespace Kavronik.Game.Presentation;
+
+/// <summary>The background music player; its volume (0..1) is saved as "SuaraBG", half volume on a first start.</summary>
+public sealed class LaguBackground : Component
+{
+    [ResetOnRuntimeStart] public static LaguBackground? instance;
+
+    public AudioSource? BGSource;
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start()
+    {
+        var prefs = Stores.Prefs;
+        if (!prefs.HasKey(PrefKeys.SuaraBG)) prefs.SetFloat(PrefKeys.SuaraBG, 0.5f);
+        if (BGSource) BGSource!.Volume = prefs.GetFloat(PrefKeys.SuaraBG);
+    }
+
+    public void v_SetSuaraBG(float val)
+    {
+        if (BGSource) BGSource!.Volume = val;
+        Stores.Prefs.SetFloat(PrefKeys.SuaraBG, val);
+    }
+}
