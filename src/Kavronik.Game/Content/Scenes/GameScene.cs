@@ -24,6 +24,7 @@ public static class GameScene
     public static void Build(Scene scene)
     {
         Sound.SoundBank.AddTo(scene);
+        UI.NotificationsUi.AddTo(scene);
         DuskLook.Apply();
         DuskLook.AddSun();
         Town.AddTo(scene);

@@ -18,6 +18,7 @@ public static class MainMenuScene
     public static void Build(Scene scene)
     {
         Sound.SoundBank.AddTo(scene);
+        UI.NotificationsUi.AddTo(scene);
         DuskLook.Apply();
         DuskLook.AddSun();
         GameScene.Town.AddTo(scene, colliders: false);
