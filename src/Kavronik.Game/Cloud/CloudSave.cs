@@ -11,6 +11,16 @@ public static class CloudSave
     /// <summary>Set once a cloud-save provider is signed in; requests then go to it.</summary>
     [ResetOnRuntimeStart] public static Action? Handler;
 
+    /// <summary>Set once the cloud save is signed in: progress raises its score total through it.</summary>
+    [ResetOnRuntimeStart] public static Action<int>? ScoreTotalHandler;
+
+    /// <summary>Adds to the score total that decides which of the local and cloud copies is newer.</summary>
+    public static void AddScoreTotal(int amount)
+    {
+        if (ScoreTotalHandler != null) ScoreTotalHandler(amount);
+        else Log.Info($"score total +{amount} not kept: no game services are signed in");
+    }
+
     public static void RequestSave()
     {
         if (Handler != null)

@@ -22,7 +22,7 @@ public sealed partial class KavronikKontrol3D : Component
     public Component? _SysLeveling;
     public Component? _SysQuestKarakter;
     public Component? _Bullet_Spawner;
-    public Component? _SysStat;
+    public KavronikPlayerStat? _SysStat;
     public Component? _SysSaveOnline;
 
     public Karakter[] _Karakter = Array.Empty<Karakter>();
@@ -45,7 +45,7 @@ public sealed partial class KavronikKontrol3D : Component
     /// <summary>The model root; its local rotation is reset when running stops.</summary>
     public GameObject? Karakter3D;
     public Animator? anim;
-    public Component? TeksDamage;
+    public DamageNumberSpawner? TeksDamage;
     public Slider? SliderDarah;
     public Joystick? JoystickKiri;
     public TouchDragArea? TouchField;
@@ -74,6 +74,9 @@ public sealed partial class KavronikKontrol3D : Component
     public Vector2 CameraSpeed = new(0.25f, 0.004f);
     public float CameraSpeedFPS = 0.2f;
 
+    public ListDMG[] ListKenaDamage = Array.Empty<ListDMG>();
+    public ListDMG[] ListKenaDamageDPS = Array.Empty<ListDMG>();
+    public ListPickup[] ListPickupKoin = Array.Empty<ListPickup>();
     public List<string> ListBisaLoncat = new();
     public SceneEvent OnHitted = new(), OnMeninggal = new(), OnHidupLagi = new();
     public CustomEvent _event = new();
@@ -98,6 +101,9 @@ public sealed partial class KavronikKontrol3D : Component
     public bool IsOwned => view == null || view.IsMine;
 
     bool Online => Kavronik.Game.Online.OnlineFlag.GameOnline;
+
+    /// <summary>The level system's modifiers, when the scene has one.</summary>
+    public ILevelModifiers? Levels => _SysLeveling as ILevelModifiers;
 
     /// <summary>True while the forward dash runs.</summary>
     public bool IsDashing => IsSkillRasengan;

@@ -70,6 +70,45 @@ public static class CharacterClips
         return c;
     }
 
+    /// <summary>A quick flinch: the chest snaps back and the head follows.</summary>
+    public static AnimationClip Hitted()
+    {
+        var c = new AnimationClip("Hitted", 0.35f, loop: false);
+        c.AddRotationKeys(HumanBones.Spine, (0f, X(0)), (0.08f, X(-18)), (0.35f, X(0)));
+        c.AddRotationKeys(HumanBones.Head, (0f, X(0)), (0.1f, X(-15)), (0.35f, X(0)));
+        c.AddRotationKeys(HumanBones.LeftUpperArm, (0f, new(0, 0, -5)), (0.1f, new(-40, 0, -30)), (0.35f, new(0, 0, -5)));
+        c.AddRotationKeys(HumanBones.RightUpperArm, (0f, new(0, 0, 5)), (0.1f, new(-40, 0, 30)), (0.35f, new(0, 0, 5)));
+        return c;
+    }
+
+    /// <summary>Thrown back by a heavy blow: the body leans far back, arms flung forward, then recovers.</summary>
+    public static AnimationClip PociKnock()
+    {
+        var c = new AnimationClip("PociKnock", 0.7f, loop: false);
+        c.AddRotationKeys(HumanBones.Spine, (0f, X(0)), (0.12f, X(-35)), (0.45f, X(-20)), (0.7f, X(0)));
+        c.AddRotationKeys(HumanBones.LeftUpperArm, (0f, X(0)), (0.12f, new(-80, 0, -20)), (0.7f, X(0)));
+        c.AddRotationKeys(HumanBones.RightUpperArm, (0f, X(0)), (0.12f, new(-80, 0, 20)), (0.7f, X(0)));
+        c.AddRotationKeys(HumanBones.LeftUpperLeg, (0f, X(0)), (0.12f, X(-25)), (0.7f, X(0)));
+        c.AddRotationKeys(HumanBones.RightUpperLeg, (0f, X(0)), (0.12f, X(10)), (0.7f, X(0)));
+        return c;
+    }
+
+    /// <summary>Falls to the knees and slumps forward, and stays so.</summary>
+    public static AnimationClip Mati()
+    {
+        var c = new AnimationClip("Mati", 1.2f, loop: false);
+        c.AddPositionKeys(HumanBones.Hips, (0f, new(0, HipsY, 0)), (0.5f, new(0, 0.5f, 0.05f)), (1.2f, new(0, 0.42f, 0.1f)));
+        c.AddRotationKeys(HumanBones.LeftUpperLeg, (0f, X(0)), (0.5f, X(-80)), (1.2f, X(-85)));
+        c.AddRotationKeys(HumanBones.RightUpperLeg, (0f, X(0)), (0.5f, X(-80)), (1.2f, X(-85)));
+        c.AddRotationKeys(HumanBones.LeftLowerLeg, (0f, X(0)), (0.5f, X(100)), (1.2f, X(105)));
+        c.AddRotationKeys(HumanBones.RightLowerLeg, (0f, X(0)), (0.5f, X(100)), (1.2f, X(105)));
+        c.AddRotationKeys(HumanBones.Spine, (0f, X(0)), (0.6f, X(25)), (1.2f, X(55)));
+        c.AddRotationKeys(HumanBones.Head, (0f, X(0)), (1.2f, X(30)));
+        c.AddRotationKeys(HumanBones.LeftUpperArm, (0f, X(0)), (1.2f, new(-20, 0, -10)));
+        c.AddRotationKeys(HumanBones.RightUpperArm, (0f, X(0)), (1.2f, new(-20, 0, 10)));
+        return c;
+    }
+
     static AnimatorController BuildController()
     {
         var ctl = new AnimatorController("Karakter");
@@ -79,6 +118,9 @@ public static class CharacterClips
         baseLayer.AddState("Jalan", Jalan());
         baseLayer.AddState("Lari", Lari());
         baseLayer.AddState("Loncat", Loncat());
+        baseLayer.AddState("Hitted", Hitted());
+        baseLayer.AddState("PociKnock", PociKnock());
+        baseLayer.AddState("Mati", Mati());
         baseLayer.DefaultState = "Idle";
         foreach (var moving in new[] { "Jalan", "Lari" })
             baseLayer.Transitions.Add(new AnimatorTransition

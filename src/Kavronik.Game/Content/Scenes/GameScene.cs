@@ -44,6 +44,13 @@ public static class GameScene
         player._GameSystem = gs;
         gs.Player = player.GameObject;
         CameraRig.Attach(player);
+        var stats = new GameObject("KavronikPlayerStat").AddComponent<KavronikPlayerStat>();
+        stats.DataBasePlayer = new DataStat { HP = 50, ATK = 10, MaxAtk = 16, CritDMG = 50, CritRate = 10, Def = 0 };
+        stats.EquippedItem = new DataStat?[6];
+        stats.Player = player;
+        player._SysStat = stats;
+        player.TeksDamage = new GameObject("TeksDamage").AddComponent<DamageNumberSpawner>();
+        player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         PlayHud.Build(gs, player);
     }
 }

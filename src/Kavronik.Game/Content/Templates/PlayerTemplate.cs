@@ -13,11 +13,12 @@ namespace Kavronik.Game.Content.Templates;
 public static class PlayerTemplate
 {
     /// <summary>
-    /// Body mass (kg) and the jump's one-step force: 12,000 N over 0.02 s gives 4 units/s upward, a hop of about
-    /// 0.8 units that lands after about 0.8 s, inside the one-second landing rule.
+    /// Body mass 1, the scale the game's pushes are written in (knock-back impulses of 10 and 15), and the jump's
+    /// one-step force: 200 over 0.02 s gives 4 units/s upward, a hop of about 0.8 units that lands after about 0.8 s,
+    /// inside the one-second landing rule.
     /// </summary>
-    public const float Mass = 60f;
-    public const float JumpForce = 12000f;
+    public const float Mass = 1f;
+    public const float JumpForce = 200f;
 
     /// <summary>
     /// The object's origin sits this far above the soles (the capsule's bottom and the model's feet), so the landing

@@ -67,7 +67,7 @@ public static class NotificationsUi
         pop.TeksBawah = lower;
 
         // Pickup notices stack downwards in the left column under the counters.
-        var stack = UiKit.Node("PosSpawn", canvas, UiKit.TopLeft, new Vector2(40, -350), new Vector2(420, 400), new Vector2(0, 1));
+        var stack = UiKit.Node("PosSpawn", canvas, UiKit.TopLeft, new Vector2(40, -400), new Vector2(420, 400), new Vector2(0, 1));
         var layout = stack.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 10f;
         var template = Template.Create("NotifPickup");

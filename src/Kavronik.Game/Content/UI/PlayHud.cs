@@ -45,6 +45,15 @@ public static class PlayHud
         gs.Teks_Uang = coins;
         gs.Teks_KoinMusuh = kills;
 
+        // The health bar under the counters, with its "health / maximum HP" text.
+        var bar = UiKit.Panel("SliderDarah", canvas, UiKit.TopLeft, new Vector2(40, -330), new Vector2(330, 44), new Vector2(0, 1));
+        var slider = UIBuilder.CreateSlider("Darah", bar.Transform, new Vector2(310, 36), 0f, 150f, 150f, UIStyle.Red);
+        slider.Rect.Place(UiKit.Centre, Vector2.Zero, new Vector2(310, 36), UiKit.Centre);
+        slider.Interactable = false;
+        if (slider.HandleRect) slider.HandleRect!.GameObject.SetActive(false);
+        UiKit.Label("Teks", slider.GameObject, "150 / 150 HP", 24, UiKit.Centre, Vector2.Zero, new Vector2(300, 34));
+        player.SliderDarah = slider;
+
         var pauseMenu = PauseMenu.Build(canvas, gs);
         var pause = UiKit.Button("BtnPause", canvas, "II", UiKit.TopRight, new Vector2(-80, -80), new Vector2(110, 96), KeyCode.Escape, null, 36f);
         var toggle = pause.GameObject.AddComponent<PauseToggle>();

@@ -83,7 +83,6 @@ public sealed class CanvasSelesai : Component
 
     public void v_Respawn() => Revive();
 
-    /// <summary>Revives the player through the controller's revival operation (health and death rules).</summary>
     void Revive()
     {
         if (!Kontrol) Kontrol = KavronikKontrol3D.instance;
@@ -92,6 +91,6 @@ public sealed class CanvasSelesai : Component
             Log.Warn("end screen: there is no player to revive");
             return;
         }
-        new SceneEvent().Add(Kontrol!, "v_KembaliHidup").Invoke();
+        Kontrol!.v_KembaliHidup();
     }
 }
