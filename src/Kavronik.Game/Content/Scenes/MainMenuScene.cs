@@ -36,7 +36,9 @@ public static class MainMenuScene
 
         var canvas = UiKit.Canvas("MenuCanvas");
         var transition = canvas.AddComponent<UI_Control>();
-        UiKit.Label("Title", canvas, "KAVRONIK", 150, UiKit.Centre, new Vector2(0, 250), new Vector2(1400, 200), color: UiKit.AccentGold);
+        var title = UiKit.Label("Title", canvas, "KAVRONIK", 150, UiKit.Centre, new Vector2(0, 250), new Vector2(1400, 200), color: UiKit.AccentGold);
+        title.OutlineColor = new Color(0.16f, 0.08f, 0.05f, 0.9f);
+        title.OutlineWidth = 5f;
         UiKit.Label("Subtitle", canvas, "Malam di kampung hantu", 44, UiKit.Centre, new Vector2(0, 130), new Vector2(1200, 70), bold: false);
 
         // Right-aligned along the top edge: coins, gems, kill points.
