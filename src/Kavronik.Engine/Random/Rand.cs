@@ -3,72 +3,34 @@ using System.Numerics;
 namespace Kavronik.Engine;
 
 /// <summary>
-/// The one source of random numbers for engine and game, with the game's rules:
-/// integer ranges exclude their upper end and return the lower bound when empty;
-/// float ranges include both ends. Seedable for tests; a new runtime reseeds from the clock.
+/// The one source of random numbers for the game, with the game's rules (see <see cref="RandomStream"/>): integer
+/// ranges exclude their upper end and return the lower bound when empty; float ranges include both ends.
+/// Seedable for tests; a new runtime reseeds from the clock.
 /// </summary>
 public static class Rand
 {
-    static System.Random rng = new();
+    static RandomStream stream = new();
 
-    static Rand() => StaticResets.Register(() => rng = new System.Random());
+    static Rand() => StaticResets.Register(() => stream = new RandomStream());
 
     /// <summary>Restarts the sequence from a seed, so draws repeat exactly.</summary>
-    public static void Seed(int seed) => rng = new System.Random(seed);
+    public static void Seed(int seed) => stream = new RandomStream(seed);
 
     /// <summary>An integer in [min, max); min when max &lt;= min.</summary>
-    public static int Range(int min, int maxExclusive) => maxExclusive <= min ? min : rng.Next(min, maxExclusive);
+    public static int Range(int min, int maxExclusive) => stream.Range(min, maxExclusive);
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public static float Range(float min, float max) => min + (max - min) * Value;
+    public static float Range(float min, float max) => stream.Range(min, max);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => rng.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+    public static float Value => stream.Value;
 
-    /// <summary>A uniformly distributed point inside the sphere of radius 1.</summary>
-    public static Vector3 InsideUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
-                if (p.LengthSquared() <= 1f) return p;
-            }
-        }
-    }
+    public static Vector3 InsideUnitSphere => stream.InsideUnitSphere;
 
-    /// <summary>A uniformly distributed point inside the circle of radius 1.</summary>
-    public static Vector2 InsideUnitCircle
-    {
-        get
-        {
-            while (true)
-            {
-                var p = new Vector2(Range(-1f, 1f), Range(-1f, 1f));
-                if (p.LengthSquared() <= 1f) return p;
-            }
-        }
-    }
+    public static Vector2 InsideUnitCircle => stream.InsideUnitCircle;
 
-    /// <summary>A uniformly distributed direction.</summary>
-    public static Vector3 OnUnitSphere
-    {
-        get
-        {
-            while (true)
-            {
-                var p = InsideUnitSphere;
-                float l = p.Length();
-                if (l > 1e-3f) return p / l;
-            }
-        }
-    }
+    public static Vector3 OnUnitSphere => stream.OnUnitSphere;
 
     /// <summary>One element picked uniformly; throws on an empty list.</summary>
-    public static T Pick<T>(IReadOnlyList<T> items)
-    {
-        if (items.Count == 0) throw new ArgumentException("cannot pick from an empty list", nameof(items));
-        return items[rng.Next(items.Count)];
-    }
+    public static T Pick<T>(IReadOnlyList<T> items) => stream.Pick(items);
 }

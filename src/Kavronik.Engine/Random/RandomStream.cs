@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Kavronik.Engine;
 
 /// <summary>
-/// An independent, seeded stream with the same rules as <see cref="Rand"/>, for content that must come out the same
-/// every time (generated levels) without disturbing the game's own draws.
+/// A seeded stream of random numbers with the game's rules: integer ranges exclude their upper end and return the
+/// lower bound when empty; float ranges include both ends. <see cref="Rand"/> is the game's own stream; other
+/// streams (generated levels, visual effects) keep their draws apart so they never change the game's.
 /// </summary>
 public sealed class RandomStream
 {
@@ -12,16 +13,34 @@ public sealed class RandomStream
 
     public RandomStream(int seed) => rng = new System.Random(seed);
 
+    /// <summary>A stream seeded from the clock.</summary>
+    public RandomStream() => rng = new System.Random();
+
     /// <summary>An integer in [min, max); min when max &lt;= min.</summary>
     public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : rng.Next(min, maxExclusive);
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
+    /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => rng.Next(0, (1 << 24) + 1) / (float)(1 << 24);
 
     public bool Chance(float probability) => Value < probability;
 
+    /// <summary>A uniformly distributed point inside the sphere of radius 1.</summary>
+    public Vector3 InsideUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = new Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+                if (p.LengthSquared() <= 1f) return p;
+            }
+        }
+    }
+
+    /// <summary>A uniformly distributed point inside the circle of radius 1.</summary>
     public Vector2 InsideUnitCircle
     {
         get
@@ -34,6 +53,21 @@ public sealed class RandomStream
         }
     }
 
+    /// <summary>A uniformly distributed direction.</summary>
+    public Vector3 OnUnitSphere
+    {
+        get
+        {
+            while (true)
+            {
+                var p = InsideUnitSphere;
+                float l = p.Length();
+                if (l > 1e-3f) return p / l;
+            }
+        }
+    }
+
+    /// <summary>One element picked uniformly; throws on an empty list.</summary>
     public T Pick<T>(IReadOnlyList<T> items)
     {
         if (items.Count == 0) throw new ArgumentException("cannot pick from an empty list", nameof(items));
