@@ -15,9 +15,6 @@ internal sealed class SceneRenderer : IDisposable
 
     public Shader Shader => lit.Shader;
 
-    /// <summary>Renderers skipped last frame because they were outside the view.</summary>
-    public int Culled { get; private set; }
-
     public SceneRenderer()
     {
         material = LoadMaterialDefault();
@@ -75,13 +72,12 @@ internal sealed class SceneRenderer : IDisposable
         Collect(rt.ActiveScene);
         Collect(rt.PersistentScene);
         var frustum = ViewFrustum.Of(Engine.Camera.Main, GetScreenWidth() / (float)Math.Max(1, GetScreenHeight()));
-        Culled = 0;
         // Near first: the depth test then rejects hidden pixels before they are shaded.
         var eye = Engine.Camera.Main?.Transform.Position ?? Vector3.Zero;
         renderers.Sort((a, b) => DistanceSq(a, eye).CompareTo(DistanceSq(b, eye)));
         foreach (var r in renderers)
         {
-            if (frustum.HasValue && !frustum.Value.Sees(r)) { Culled++; continue; }
+            if (frustum.HasValue && !frustum.Value.Sees(r)) continue;
             var chunks = meshes.Get(r.Mesh!);
             lit.SetSurface(Rgb(r.Emissive), r.Unlit);
             unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Coords.ToRl(r.Color); }

@@ -125,7 +125,6 @@ public static class MeshFactory
                 var p10 = P(r1, y1, a0); var p11 = P(r1, y1, a1);
                 if (r0 > 1e-6f) b.Triangle(p00, p01, p11);
                 if (r1 > 1e-6f) b.Triangle(p00, p11, p10);
-                else if (r0 > 1e-6f) { }
             }
         }
     }

@@ -89,10 +89,10 @@ public static class ObjectCopier
     static void CopyFields(object src, object dst, ObjectCopyMap map)
     {
         foreach (var f in Fields(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map, 0));
+            f.SetValue(dst, CopyValue(f.GetValue(src), map, 0));
     }
 
-    static object? CopyValue(object? value, Type declared, ObjectCopyMap map, int depth)
+    static object? CopyValue(object? value, ObjectCopyMap map, int depth)
     {
         if (value is null) return null;
         if (depth > 32) return value;
@@ -106,15 +106,14 @@ public static class ObjectCopier
             var arr = (Array)value;
             var elem = type.GetElementType()!;
             var copy = Array.CreateInstance(elem, arr.Length);
-            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), elem, map, depth + 1), i);
+            for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
             return copy;
         }
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var list = (IList)value;
-            var elem = type.GetGenericArguments()[0];
             var copy = (IList)Activator.CreateInstance(type, list.Count)!;
-            foreach (var item in list) copy.Add(CopyValue(item, elem, map, depth + 1));
+            foreach (var item in list) copy.Add(CopyValue(item, map, depth + 1));
             return copy;
         }
         if (type.IsValueType)
@@ -142,7 +141,7 @@ public static class ObjectCopier
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                f.SetValue(dst, CopyValue(f.GetValue(src), f.FieldType, map, depth + 1));
+                f.SetValue(dst, CopyValue(f.GetValue(src), map, depth + 1));
             }
     }
 }

@@ -30,7 +30,7 @@ public static class UiKit
     /// <summary>A dark rounded panel with its soft shadow; put content under the returned object.</summary>
     public static GameObject Panel(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
-        var rt = UIBuilder.CreatePanel(name, parent.Transform.GameObject.Transform, size);
+        var rt = UIBuilder.CreatePanel(name, parent.Transform, size);
         rt.Place(anchor, position, size, pivot);
         return rt.GameObject;
     }

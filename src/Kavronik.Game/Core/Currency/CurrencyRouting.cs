@@ -36,14 +36,4 @@ public static class CurrencyRouting
         JenisBeli.Gem => SaveKeys.DataGem,
         _ => SaveKeys.DataDuitMusuh,
     };
-
-    /// <summary>The balance as the screens see it: the play scene's memory, or the store in the menu.</summary>
-    public static int Balance(JenisBeli currency)
-    {
-        var gs = GameSystem.instance;
-        if (SceneManager.ActiveSceneName != MenuScene && gs)
-            return currency switch { JenisBeli.Coin => gs!.DataDuit, JenisBeli.Gem => gs!.DataGem, _ => gs!.DataDuitMusuh };
-        var key = KeyOf(currency);
-        return Stores.Save.KeyExists(key) ? Stores.Save.LoadInt(key) : 0;
-    }
 }
