@@ -12,9 +12,12 @@ public sealed class RawClient : INetEventListener, IDisposable
     readonly NetManager manager;
     readonly NetPeer peer;
     readonly List<RoomEvent> received = new();
+    readonly bool hello;
 
-    public RawClient(int port, string app, string nick)
+    /// <param name="hello">Say hello once connected, as a fair client does; without it the server never admits it.</param>
+    public RawClient(int port, string app, string nick, bool hello = true)
     {
+        this.hello = hello;
         manager = new NetManager(this) { ChannelsCount = WireChannels.Count, UnsyncedEvents = true, UpdateTime = 5 };
         manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
         peer = manager.Connect(new IPEndPoint(IPAddress.Loopback, port), ConnectRequest.Encode(app, nick));
@@ -38,7 +41,12 @@ public sealed class RawClient : INetEventListener, IDisposable
         lock (received) received.Add(e);
     }
 
-    public void OnPeerConnected(NetPeer p) { }
+    public void OnPeerConnected(NetPeer p)
+    {
+        if (!hello) return;
+        p.Send(WireCodec.Encode(HelloOp.Instance), WireChannels.Reliable, WireChannels.ReliableMethod);
+        manager.TriggerUpdate();
+    }
     public void OnPeerDisconnected(NetPeer p, DisconnectInfo info) { }
     public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }
     public void OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }

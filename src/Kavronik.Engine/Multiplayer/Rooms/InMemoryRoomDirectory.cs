@@ -22,7 +22,9 @@ public sealed class InMemoryRoomDirectory : IRoomDirectory
 
     public void Remove(Room room)
     {
-        if (byApp.TryGetValue(room.ApplicationId, out var list)) list.Remove(room);
+        if (!byApp.TryGetValue(room.ApplicationId, out var list)) return;
+        list.Remove(room);
+        if (list.Count == 0) byApp.Remove(room.ApplicationId);
     }
 
     public IEnumerable<Room> RoomsOf(string applicationId) =>
