@@ -16,4 +16,10 @@ internal sealed class FloodGuard(int burst, int perSecond)
         if (tokens >= 1) { tokens -= 1; return true; }
         return false;
     }
+
+    /// <summary>
+    /// Charges a message that had to be refused after it was read (malformed, oversized) <paramref name="cost"/>
+    /// messages' worth: a fair client never sends one, and reading one is what a flood of them costs the server.
+    /// </summary>
+    public void Penalise(int cost) => tokens -= cost;
 }

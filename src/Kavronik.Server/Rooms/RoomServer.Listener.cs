@@ -161,26 +161,32 @@ public sealed partial class RoomServer
     {
         var data = reader.GetRemainingBytesSpan();
         byte[]? refusal = null;
+        bool wake = false;
         lock (gate)
         {
             if (peer.Tag is PendingPeer waiting)
             {
-                if (data.Length == 1 && data[0] == (byte)WireCode.Hello && channel == WireChannels.Reliable) refusal = Admit(peer, waiting);
+                if (data.Length == 1 && data[0] == (byte)WireCode.Hello && channel == WireChannels.Reliable)
+                {
+                    refusal = Admit(peer, waiting);
+                    wake = true;
+                }
                 else
                 {
                     transportRefusals++;
                     notes.Peer($"address {waiting.Address}", "before hello", LogLevel.Warning, $"room server dropped a message from {peer.Address}:{peer.Port} sent before its hello");
                 }
             }
-            else if (peer.Tag is PeerState state) Handle(state, data, channel);
+            else if (peer.Tag is PeerState state) wake = Handle(state, data, channel);
         }
         if (refusal != null) manager.DisconnectPeer(peer, refusal);
-        notes.Flush();
-        manager.TriggerUpdate();
+        if (notes.HasPending) notes.Flush();
+        // Replies go out at once; a refused message has none, and waking the library for it costs a flood dearly.
+        if (wake) manager.TriggerUpdate();
     }
 
-    /// <summary>One message of an admitted client (under the lock): checked for rate, size and format, then applied.</summary>
-    void Handle(PeerState state, ReadOnlySpan<byte> data, byte channel)
+    /// <summary>One message of an admitted client (under the lock): checked for rate, size and format, then applied. False when refused.</summary>
+    bool Handle(PeerState state, ReadOnlySpan<byte> data, byte channel)
     {
         var session = state.Session;
         if (!state.Guard.Allow())
@@ -188,34 +194,37 @@ public sealed partial class RoomServer
             transportRefusals++;
             if (notes.Allow(session.NoteKey, "flood"))
                 notes.Write(LogLevel.Warning, $"room server refused a message from {session}: more than {Settings.FloodPerSecond} per second");
-            return;
+            return false;
         }
         if (data.Length > Settings.MaxMessageBytes)
         {
             transportRefusals++;
+            state.Guard.Penalise(Settings.MalformedPenalty);
             if (notes.Allow(session.NoteKey, "oversized"))
                 notes.Write(LogLevel.Warning, $"room server refused a message of {data.Length} bytes from {session}: larger than {Settings.MaxMessageBytes}");
-            return;
+            return false;
         }
         ClientOp op;
         try { op = WireCodec.ReadOp(data); }
         catch (WireFormatException e)
         {
             transportRefusals++;
+            state.Guard.Penalise(Settings.MalformedPenalty);
             if (notes.Allow(session.NoteKey, "malformed"))
                 notes.Write(LogLevel.Warning, $"room server refused a malformed message from {session}: {e.Message}");
-            return;
+            return false;
         }
-        if (op is HelloOp) return; // a repeated hello changes nothing
+        if (op is HelloOp) return false; // a repeated hello changes nothing
         if (op is SendStreamOp != (channel == WireChannels.Stream))
         {
             transportRefusals++;
             if (notes.Allow(session.NoteKey, "wrong channel"))
                 notes.Write(LogLevel.Warning, $"room server refused a {op.GetType().Name} from {session} on channel {channel}");
-            return;
+            return false;
         }
         authority.Handle(session, op);
         messagesHandled++;
+        return true;
     }
 
     sealed class Listener(RoomServer server) : INetEventListener

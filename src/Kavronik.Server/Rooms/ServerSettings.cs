@@ -30,6 +30,12 @@ public sealed record ServerSettings
     public int FloodPerSecond { get; init; } = 600;
 
     /// <summary>
+    /// Messages' worth of the flood limit a malformed or oversized message costs (a fair client never sends one;
+    /// reading one costs the server far more than a sound message). 100 by default: a burst holds 20 of them.
+    /// </summary>
+    public int MalformedPenalty { get; init; } = 100;
+
+    /// <summary>
     /// Silence (ms) after which a client counts as gone and leaves its room. At least 2000: idle clients are heard
     /// only through their pings, once a second.
     /// </summary>
@@ -106,7 +112,7 @@ public sealed record ServerSettings
         if (HandshakeTimeoutMs < 200 || MaxPendingPerAddress < 1 || MaxPending < 1) throw new InvalidDataException("HandshakeTimeoutMs must be at least 200, MaxPendingPerAddress and MaxPending positive");
         if (!System.Net.IPAddress.TryParse(Address, out _)) throw new InvalidDataException($"address '{Address}' is not an IP address");
         if (DisconnectTimeoutMs < 2000) throw new InvalidDataException($"DisconnectTimeoutMs {DisconnectTimeoutMs} is below 2000 (clients ping once a second)");
-        if (FloodBurst < 1 || FloodPerSecond < 1) throw new InvalidDataException("flood limits must be positive");
+        if (FloodBurst < 1 || FloodPerSecond < 1 || MalformedPenalty < 0) throw new InvalidDataException("flood limits must be positive (MalformedPenalty 0 or more)");
         foreach (var a in Applications)
             if (string.IsNullOrEmpty(a.Id) || a.MaxUsers < 0) throw new InvalidDataException($"application '{a.Id}' needs an id and a user limit of 0 or more");
         return this;

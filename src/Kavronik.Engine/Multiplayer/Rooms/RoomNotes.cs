@@ -38,6 +38,10 @@ public sealed class RoomNotes
     public long LinesKept { get; private set; }
     public long LinesCounted { get; private set; }
 
+    /// <summary>True when lines wait for <see cref="Flush"/> (a cheap look, without the lock).</summary>
+    public bool HasPending => Volatile.Read(ref pendingCount) > 0;
+    int pendingCount;
+
     /// <summary>Peers with a tally now.</summary>
     public int PeerCount { get { lock (gate) return tallies.Count; } }
 
@@ -47,6 +51,7 @@ public sealed class RoomNotes
         lock (gate)
         {
             pending.Add((level, line));
+            pendingCount = pending.Count;
             LinesKept++;
         }
     }
@@ -114,6 +119,7 @@ public sealed class RoomNotes
             lines = pending;
             pending = spare;
             spare = lines;
+            pendingCount = 0;
         }
         foreach (var (level, line) in lines) Log.Write(level, line);
         lines.Clear();
@@ -143,6 +149,7 @@ public sealed class RoomNotes
     void Summary(string peer, Tally t, double now)
     {
         var kinds = string.Join(", ", t.Kinds.OrderByDescending(k => k.Value).Select(k => $"{k.Key} {k.Value}"));
+        pendingCount = pending.Count + 1;
         pending.Add((LogLevel.Warning, $"room service: {t.Counted} more lines about {peer} in the last {now - t.Start:0} s were only counted ({kinds})"));
         LinesKept++;
     }
