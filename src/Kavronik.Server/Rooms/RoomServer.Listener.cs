@@ -10,7 +10,7 @@ namespace Kavronik.Server.Rooms;
 public sealed partial class RoomServer
 {
     /// <summary>
-    /// A connection request. Bad ones are refused at once with one datagram; good ones are accepted as pending and
+    /// A connection request. Bad ones are refused at once with one datagram, never resent; good ones are accepted as pending and
     /// hold no user place until the client's hello proves it hears us. Requests past the pending limits of their
     /// address (or of the server) are dropped without an answer.
     /// </summary>
@@ -58,8 +58,10 @@ public sealed partial class RoomServer
                 pendingByAddress[address] = pendingByAddress.GetValueOrDefault(address) + 1;
             }
         }
+        // One datagram either way: a plain reject is resent until acknowledged, which a forged sender never does. A
+        // real client whose refusal is lost asks again and is refused again.
         if (dropped) request.RejectForce();
-        else if (refusal != null) request.Reject(refusal);
+        else if (refusal != null) request.RejectForce(refusal);
         notes.Flush();
     }
 

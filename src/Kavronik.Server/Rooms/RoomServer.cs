@@ -57,6 +57,13 @@ public sealed partial class RoomServer : IDisposable
 
     public ServerSettings Settings { get; }
 
+    /// <summary>The library's fragment limit; tests lower it to make sends fail the way an oversized event would.</summary>
+    internal ushort FragmentLimit
+    {
+        get => manager.MaxFragmentsCount;
+        set => manager.MaxFragmentsCount = value;
+    }
+
     /// <summary>The bound UDP port (useful when the settings asked for 0).</summary>
     public int Port => manager.LocalPort;
 

@@ -27,6 +27,9 @@ public sealed class InMemoryRoomDirectory : IRoomDirectory
         if (list.Count == 0) byApp.Remove(room.ApplicationId);
     }
 
+    /// <summary>Applications with rooms now (an application's entry goes with its last room).</summary>
+    public int ApplicationCount => byApp.Count;
+
     public IEnumerable<Room> RoomsOf(string applicationId) =>
         byApp.TryGetValue(applicationId, out var list) ? list : Enumerable.Empty<Room>();
 }

@@ -12,6 +12,9 @@ namespace Kavronik.Engine.Multiplayer;
 public sealed class RoomNotes
 {
     readonly object gate = new();
+    // Held while collected lines are written, so a Flush returns only once every line collected before it is in the
+    // log (another thread's Flush may have taken them). Never the service's lock.
+    readonly object writing = new();
     readonly Func<double> clockSeconds;
     readonly Dictionary<string, Tally> tallies = new(StringComparer.Ordinal);
     List<(LogLevel level, string line)> pending = new();
@@ -38,7 +41,7 @@ public sealed class RoomNotes
     public long LinesKept { get; private set; }
     public long LinesCounted { get; private set; }
 
-    /// <summary>True when lines wait for <see cref="Flush"/> (a cheap look, without the lock).</summary>
+    /// <summary>True when lines wait for <see cref="Flush"/> or are being written by one (a cheap look, without the lock).</summary>
     public bool HasPending => Volatile.Read(ref pendingCount) > 0;
     int pendingCount;
 
@@ -106,23 +109,27 @@ public sealed class RoomNotes
     /// </summary>
     public void Flush()
     {
-        List<(LogLevel level, string line)> lines;
-        lock (gate)
+        lock (writing)
         {
-            double now = clockSeconds();
-            if (now - lastSweep >= 1)
+            List<(LogLevel level, string line)> lines;
+            lock (gate)
             {
-                lastSweep = now;
-                Sweep(now);
+                double now = clockSeconds();
+                if (now - lastSweep >= 1)
+                {
+                    lastSweep = now;
+                    Sweep(now);
+                }
+                if (pending.Count == 0) return;
+                lines = pending;
+                pending = spare;
+                spare = lines;
             }
-            if (pending.Count == 0) return;
-            lines = pending;
-            pending = spare;
-            spare = lines;
-            pendingCount = 0;
+            foreach (var (level, line) in lines) Log.Write(level, line);
+            lines.Clear();
+            // Only now: until the lines are written, others see lines pending and wait here for them.
+            lock (gate) pendingCount = pending.Count;
         }
-        foreach (var (level, line) in lines) Log.Write(level, line);
-        lines.Clear();
     }
 
     void Sweep(double now)
