@@ -22,6 +22,8 @@ public static class EndScreen
         var control = root.AddComponent<UI_Control>();
         control.ShowIklan = true;
         control.OnEnables.Add(control, nameof(UI_Control.SetTime), 0f);
+        // Closed after a double claim, the revived player plays on.
+        control.OnDisables.Add(control, nameof(UI_Control.SetTime), 1f);
 
         UiKit.Panel("Panel", root, UiKit.Centre, Vector2.Zero, new Vector2(760, 680));
         UiKit.Label("Title", root, "Permainan Selesai", 60, UiKit.Centre, new Vector2(0, 260), new Vector2(700, 90), color: UiKit.AccentGold);

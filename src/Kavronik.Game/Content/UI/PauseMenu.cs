@@ -16,8 +16,8 @@ public static class PauseMenu
         dim.Sprite = UISprites.White;
         dim.Color = new Color(0, 0, 0, 0.45f);
         var control = root.AddComponent<UI_Control>();
-        control.OnEnables.Add(control, nameof(UI_Control.SetTime), 0f);
-        control.OnDisables.Add(control, nameof(UI_Control.SetTime), 1f);
+        // Time stops while the menu is open and goes back to the scale it had when the menu opened.
+        root.AddComponent<TimeScaleHold>();
 
         UiKit.Panel("Panel", root, UiKit.Centre, Vector2.Zero, new Vector2(640, 600));
         UiKit.Label("Title", root, "Jeda", 64, UiKit.Centre, new Vector2(0, 210), new Vector2(560, 90), color: UiKit.AccentGold);
