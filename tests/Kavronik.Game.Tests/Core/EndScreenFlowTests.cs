@@ -173,4 +173,46 @@ public sealed class EndScreenFlowTests : IDisposable
         Assert.False(PauseMenu.ActiveSelf);
         Assert.Equal(scale, Time.TimeScale);
     }
+
+    static UIRect RectOf(GameObject root, string name) =>
+        root.GetComponentsInChildren<RectTransform>(includeInactive: true).First(r => r.GameObject.Name == name).ScreenRect;
+
+    [Fact]
+    public void The_coin_icons_leave_the_reward_digits_clear_and_the_double_reward_sits_in_a_captioned_row()
+    {
+        gs.GameSelesai();
+        game.Step(2);
+        var root = EndScreen;
+        var coin = RectOf(root, "Coin");
+        var bonus = RectOf(root, "Bonus"); // left-aligned: the first digit starts at the box's left edge
+        Assert.True(coin.XMax <= bonus.X, $"coin {coin} overlaps the reward {bonus}");
+
+        var button = RectOf(root, "BtnDobel");
+        var caption = RectOf(root, "DoubleCaption");
+        var icon = RectOf(root, "DoubleCoin");
+        var value = RectOf(root, "Double");
+        Assert.True(caption.XMax <= icon.X && icon.XMax <= value.X, $"row {caption} {icon} {value} overlaps");
+        foreach (var r in new[] { caption, icon, value })
+        {
+            Assert.False(r.Overlaps(button), $"{r} overlaps the button {button}");
+            Assert.InRange(r.Centre.Y - value.Centre.Y, -1f, 1f);
+        }
+        Assert.True(RectOf(root, "Panel").Contains(value.Max), "the row lies inside the panel");
+    }
+
+    [Fact]
+    public void The_pause_panels_last_button_sits_inside_with_the_margin_of_the_first()
+    {
+        PressEsc();
+        var root = PauseMenu;
+        var panel = RectOf(root, "Panel");
+        var title = RectOf(root, "Title");
+        var buttons = new[] { "BtnLanjut", "BtnUlang", "BtnMenu", "BtnSelesai" }.Select(n => RectOf(root, n)).ToArray();
+        foreach (var b in buttons)
+            Assert.True(panel.Contains(b.Min) && panel.Contains(b.Max), $"button {b} leaves the panel {panel}");
+        // Screen y grows downward: the gap over the first button is the gap under the last.
+        float over = buttons[0].Y - title.YMax;
+        float under = panel.YMax - buttons[^1].YMax;
+        Assert.InRange(under - over, -1.5f, 1.5f);
+    }
 }
