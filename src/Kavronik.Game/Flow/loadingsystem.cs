@@ -1,7 +1,7 @@
 using System.Collections;
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Core;
+namespace Kavronik.Game.Flow;
 
 /// <summary>The loader scene: one second after it starts, loads <see cref="NamaScene"/> in the background and fills the bar.</summary>
 public sealed class loadingsystem : Component

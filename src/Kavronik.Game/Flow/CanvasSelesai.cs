@@ -1,10 +1,11 @@
 using System.Globalization;
 using Kavronik.Engine;
 using Kavronik.Game.Ads;
+using Kavronik.Game.Core;
 using Kavronik.Game.Player;
 using Kavronik.Game.Presentation;
 
-namespace Kavronik.Game.Core;
+namespace Kavronik.Game.Flow;
 
 /// <summary>
 /// The end-of-run screen: the run's score and the best score, and a coin reward of 10 per full 100 points that counts

@@ -1,8 +1,9 @@
 using Kavronik.Engine;
 using Kavronik.Game.Ads;
+using Kavronik.Game.Core;
 using Kavronik.Game.Presentation;
 
-namespace Kavronik.Game.Core;
+namespace Kavronik.Game.Flow;
 
 /// <summary>
 /// The general menu and transition component on canvases, menus and buttons: scene changes through the transition's

@@ -1,6 +1,6 @@
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Core;
+namespace Kavronik.Game.Flow;
 
 /// <summary>Opens the character-quest screen when the scene has one; the quest system registers its opener here.</summary>
 public static class CharacterQuestScreen
