@@ -59,6 +59,7 @@ public class StaticStateTests
         ["Kavronik.Game.Content.World.TownPalette.Canopies"] = "the town's colours",
         ["Kavronik.Game.Content.World.TownPalette.Walls"] = "the town's colours",
         ["Kavronik.Game.Core.CurrencyKeys.All"] = "the currencies' save keys",
+        ["Kavronik.Game.Content.CrowdScene.Names"] = "the crowd's names",
     };
 
     public static IEnumerable<object[]> Assemblies() => new[] { new object[] { "Kavronik.Engine" }, new object[] { "Kavronik.Game" } };
