@@ -38,7 +38,7 @@ public sealed class CanvasSelesai : Component
     protected override void OnEnable()
     {
         KoinSementar = 0f;
-        int score = Game?.DataScore ?? 0;
+        int score = Game ? Game.DataScore : 0;
         DapatKoin = CoinsFor(score);
         // Greater or equal: a tie writes the best score again.
         if (score >= Stores.Prefs.GetInt(Kavronik.Game.Core.PrefKeys.Score)) Stores.Prefs.SetInt(Kavronik.Game.Core.PrefKeys.Score, score);
@@ -50,14 +50,14 @@ public sealed class CanvasSelesai : Component
         var shown = KoinSementar.ToString("00", CultureInfo.CurrentCulture);
         if (Teks_Koin_Bonus) Teks_Koin_Bonus!.Value = shown;
         if (Teks_Koin_Double) Teks_Koin_Double!.Value = shown;
-        if (Teks_Score) Teks_Score!.Value = (Game?.DataScore ?? 0).ToString(CultureInfo.CurrentCulture);
+        if (Teks_Score) Teks_Score!.Value = (Game ? Game.DataScore : 0).ToString(CultureInfo.CurrentCulture);
         if (Teks_Highscore) Teks_Highscore!.Value = Stores.Prefs.GetInt(Kavronik.Game.Core.PrefKeys.Score).ToString(CultureInfo.CurrentCulture);
     }
 
     public void Claim(bool dobel)
     {
         int coins = (int)DapatKoin;
-        Game?.Info_TambahKoin(dobel ? coins * 2 : coins);
+        if (Game) Game.Info_TambahKoin(dobel ? coins * 2 : coins);
     }
 
     public void Iklan(bool dobel) => AdmobManager.ShowRewardedAd(watched =>

@@ -77,13 +77,13 @@ public sealed partial class KavronikKontrol3D
             // Standing is decided by the x component alone, as the animation rules have always done.
             if (velocity.X == 0f)
             {
-                anim?.SetBool("Stop", true);
+                if (anim) anim.SetBool("Stop", true);
                 if (LagiLari) StopRunning();
             }
             else if (!AnimasiCustom)
             {
                 PlayAnimation(LagiLari ? "Lari" : "Jalan");
-                anim?.SetBool("Stop", false);
+                if (anim) anim.SetBool("Stop", false);
                 Transform.Rotation = Quaternion.Lerp(Transform.Rotation, target, TurnBlend);
             }
         }

@@ -10,7 +10,10 @@ public sealed class SuaraAcak : Component
     public AudioSource? source;
     public AudioClip? SaveClip;
 
-    protected override void Awake() => source ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+    protected override void Awake()
+    {
+        if (!source) source = GetOrAddComponent<AudioSource>();
+    }
 
     protected override void Start() => StartSequence(Loop());
 
@@ -20,7 +23,7 @@ public sealed class SuaraAcak : Component
         {
             // Drawn from 0 to count - 2: the last clip is never chosen (with one clip, that clip always is).
             SaveClip = Clip[Rand.Range(0, Clip.Length - 1)];
-            source?.PlayOneShot(SaveClip);
+            if (source) source.PlayOneShot(SaveClip);
             yield return new WaitSeconds(SaveClip.Length + 3f);
         }
     }
