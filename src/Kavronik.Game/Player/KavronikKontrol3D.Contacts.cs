@@ -6,6 +6,11 @@ namespace Kavronik.Game.Player;
 
 public sealed partial class KavronikKontrol3D
 {
+    /// <summary>Contact damage, periodic damage and pickups, each matched by the other object's tag.</summary>
+    public ListDMG[] ListKenaDamage = Array.Empty<ListDMG>();
+    public ListDMG[] ListKenaDamageDPS = Array.Empty<ListDMG>();
+    public ListPickup[] ListPickupKoin = Array.Empty<ListPickup>();
+
     /// <summary>Contact damage, then pickups, when a trigger begins touching the character (owned copy only).</summary>
     protected override void OnTriggerEnter(Collider other)
     {

@@ -11,6 +11,18 @@ public sealed partial class KavronikKontrol3D
 {
     public const string PlayerTag = "Player";
 
+    public float MaxHP = 150f;
+    public float PlayerHP;
+    public Slider? SliderDarah;
+    public DamageNumberSpawner? TeksDamage;
+    /// <summary>Dead: input is ignored until revival.</summary>
+    public bool Meninggol;
+    /// <summary>Invulnerable: contact and periodic damage are skipped.</summary>
+    public bool IsKebal;
+    /// <summary>Score and coin multipliers of pickups.</summary>
+    public float DoubleScore = 1f, DataDoubleKoin = 1f;
+    public SceneEvent OnHitted = new(), OnMeninggal = new(), OnHidupLagi = new();
+
     /// <summary>Health += Darah, never above the maximum.</summary>
     public void TambahDarah(float Darah)
     {
@@ -127,7 +139,7 @@ public sealed partial class KavronikKontrol3D
 
     public void v_TambahPoinQuest(int id)
     {
-        if (Acts && _SysQuestKarakter is IQuestPoints quest) quest.AddPoints(Core.SaveKeys.DataDerave, id);
+        if (Acts && Linked(_SysQuestKarakter) is { } quest) quest.AddPoints(Core.SaveKeys.DataDerave, id);
     }
 
     public void v_TambahScoreTotal(int TotalScore)

@@ -4,6 +4,8 @@ namespace Kavronik.Game.Player;
 
 public sealed partial class KavronikKontrol3D
 {
+    public Collider? collider;
+
     protected override void OnEnable()
     {
         if (view == null) view = GetComponent<Kavronik.Engine.Multiplayer.NetworkView>();

@@ -2,6 +2,7 @@ using Kavronik.Engine;
 using Kavronik.Engine.Multiplayer;
 using Kavronik.Game.Ads;
 using Kavronik.Game.Core;
+using Kavronik.Game.Flow;
 using Kavronik.Game.Online;
 using Kavronik.Game.Presentation;
 

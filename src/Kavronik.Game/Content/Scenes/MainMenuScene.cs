@@ -4,6 +4,7 @@ using Kavronik.Game.Content.Templates;
 using Kavronik.Game.Content.UI;
 using Kavronik.Game.Content.World;
 using Kavronik.Game.Core;
+using Kavronik.Game.Flow;
 
 namespace Kavronik.Game.Content;
 

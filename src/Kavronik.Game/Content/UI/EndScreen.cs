@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kavronik.Engine;
 using Kavronik.Game.Core;
+using Kavronik.Game.Flow;
 using Kavronik.Game.Player;
 
 namespace Kavronik.Game.Content.UI;

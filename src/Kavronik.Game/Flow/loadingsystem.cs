@@ -1,15 +1,14 @@
 using System.Collections;
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Core;
+namespace Kavronik.Game.Flow;
 
 /// <summary>The loader scene: one second after it starts, loads <see cref="NamaScene"/> in the background and fills the bar.</summary>
 public sealed class loadingsystem : Component
 {
     /// <summary>The scene the loader goes to; "Game" unless a screen chose another.</summary>
-    public static string NamaScene = "Game";
-
-    static loadingsystem() => StaticResets.Register(() => NamaScene = "Game");
+    public static string NamaScene { get => namaScene.Value; set => namaScene.Value = value; }
+    static readonly RuntimeSlot<string> namaScene = new(() => "Game");
 
     public ProgressBar? loading;
     SceneLoadOperation? operation;

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Kavronik.Engine;
 using Kavronik.Game.Ads;
+using Kavronik.Game.Core;
 using Kavronik.Game.Player;
 using Kavronik.Game.Presentation;
 
-namespace Kavronik.Game.Core;
+namespace Kavronik.Game.Flow;
 
 /// <summary>
 /// The end-of-run screen: the run's score and the best score, and a coin reward of 10 per full 100 points that counts
@@ -12,7 +13,8 @@ namespace Kavronik.Game.Core;
 /// </summary>
 public sealed class CanvasSelesai : Component
 {
-    [ResetOnRuntimeStart] public static CanvasSelesai? instance;
+    public static CanvasSelesai? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<CanvasSelesai?> instanceSlot = new();
 
     public Text? Teks_Score, Teks_Highscore, Teks_Koin_Bonus, Teks_Koin_Double;
     /// <summary>The value shown while it counts up toward <see cref="DapatKoin"/>.</summary>

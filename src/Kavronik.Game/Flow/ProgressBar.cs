@@ -1,6 +1,6 @@
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Core;
+namespace Kavronik.Game.Flow;
 
 /// <summary>A progress-bar visual: <see cref="BarProgress"/> (0..1) fills its image.</summary>
 public sealed class ProgressBar : Component

@@ -3,12 +3,13 @@ using Kavronik.Engine;
 using Kavronik.Engine.Multiplayer;
 using Kavronik.Game.Ads;
 using Kavronik.Game.Cloud;
+using Kavronik.Game.Core;
 using Kavronik.Game.Online;
 using Kavronik.Game.Player;
 using Kavronik.Game.Presentation;
 using Kavronik.Game.World;
 
-namespace Kavronik.Game.Core;
+namespace Kavronik.Game.Flow;
 
 public sealed partial class UI_Control
 {

@@ -1,7 +1,7 @@
 using Kavronik.Engine;
 using Kavronik.Game.Presentation;
 
-namespace Kavronik.Game.Core;
+namespace Kavronik.Game.Flow;
 
 public sealed partial class UI_Control
 {
