@@ -10,10 +10,14 @@ namespace Kavronik.Game.Ads;
 public static class AdmobManager
 {
     /// <summary>Where ads come from; null while no ads service is connected.</summary>
-    [ResetOnRuntimeStart] public static IAdsProvider? Provider;
+    public static IAdsProvider? Provider { get => providerSlot.Value; set => providerSlot.Value = value; }
+    static readonly RuntimeSlot<IAdsProvider?> providerSlot = new();
 
     /// <summary>A full-screen ad of this manager is on screen.</summary>
-    [ResetOnRuntimeStart] public static bool IsOtherAdShowing;
+
+    public static bool IsOtherAdShowing { get => isOtherAdShowingSlot.Value; set => isOtherAdShowingSlot.Value = value; }
+
+    static readonly RuntimeSlot<bool> isOtherAdShowingSlot = new();
 
     public static void ShowInterstitialAd() => ShowInterstitial();
 

@@ -9,10 +9,12 @@ namespace Kavronik.Game.Cloud;
 public static class CloudSave
 {
     /// <summary>Set once a cloud-save provider is signed in; requests then go to it.</summary>
-    [ResetOnRuntimeStart] public static Action? Handler;
+    public static Action? Handler { get => handler.Value; set => handler.Value = value; }
+    static readonly RuntimeSlot<Action?> handler = new();
 
     /// <summary>Set once the cloud save is signed in: progress raises its score total through it.</summary>
-    [ResetOnRuntimeStart] public static Action<int>? ScoreTotalHandler;
+    public static Action<int>? ScoreTotalHandler { get => scoreTotalHandler.Value; set => scoreTotalHandler.Value = value; }
+    static readonly RuntimeSlot<Action<int>?> scoreTotalHandler = new();
 
     /// <summary>Adds to the score total that decides which of the local and cloud copies is newer.</summary>
     public static void AddScoreTotal(int amount)

@@ -5,7 +5,8 @@ namespace Kavronik.Game.Flow;
 /// <summary>Opens the character-quest screen when the scene has one; the quest system registers its opener here.</summary>
 public static class CharacterQuestScreen
 {
-    [ResetOnRuntimeStart] public static Action? Opener;
+    public static Action? Opener { get => opener.Value; set => opener.Value = value; }
+    static readonly RuntimeSlot<Action?> opener = new();
 
     public static void Open()
     {

@@ -8,7 +8,8 @@ namespace Kavronik.Game.Player;
 /// </summary>
 public sealed class KavronikPlayerStat : Component
 {
-    [ResetOnRuntimeStart] public static KavronikPlayerStat? instance;
+    public static KavronikPlayerStat? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<KavronikPlayerStat?> instanceSlot = new();
 
     public DataStat DataBasePlayer = new();
     /// <summary>One slot per equipment category.</summary>

@@ -5,7 +5,8 @@ namespace Kavronik.Game.Core;
 /// <summary>The not-enough panel: one sub-panel per currency, chosen by name ("Coin", "Kill", anything else is gems).</summary>
 public sealed class v_CanvasBeliTidakCukup : Component
 {
-    [ResetOnRuntimeStart] public static v_CanvasBeliTidakCukup? Instance;
+    public static v_CanvasBeliTidakCukup? Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<v_CanvasBeliTidakCukup?> instanceSlot = new();
 
     public GameObject? Gui_Coin, Gui_Kill, Gui_Gem;
 

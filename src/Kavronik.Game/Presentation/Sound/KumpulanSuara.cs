@@ -10,7 +10,8 @@ namespace Kavronik.Game.Presentation;
 /// </summary>
 public sealed class KumpulanSuara : Component
 {
-    [ResetOnRuntimeStart] public static KumpulanSuara? instance;
+    public static KumpulanSuara? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<KumpulanSuara?> instanceSlot = new();
 
     public AudioSource? source;
     /// <summary>Clips by sound id; an id without a clip is silent.</summary>
