@@ -11,6 +11,12 @@ public sealed partial class KavronikKontrol3D
     public ListDMG[] ListKenaDamageDPS = Array.Empty<ListDMG>();
     public ListPickup[] ListPickupKoin = Array.Empty<ListPickup>();
 
+    /// <summary>A knock's impulse is carrying the body: the frame loop leaves its velocity alone until "Idle".</summary>
+    public bool IsKnockedBack { get; private set; }
+
+    /// <summary>Each harmful tag without an attack component is reported once, not on every touch.</summary>
+    readonly HashSet<string> reportedWithoutAttack = new();
+
     /// <summary>Contact damage, then pickups, when a trigger begins touching the character (owned copy only).</summary>
     protected override void OnTriggerEnter(Collider other)
     {
@@ -19,14 +25,14 @@ public sealed partial class KavronikKontrol3D
         foreach (var entry in ListKenaDamage)
         {
             if (entry.Nama != go.Tag || IsKebal) continue;
-            var attack = go.GetComponent<AttackType>() is { } own && own ? own : go.GetComponentInParent<AttackType>(includeInactive: true);
-            if (attack == null)
-            {
-                Log.Error($"'{go.Name}' tagged '{go.Tag}' hurts the player but carries no AttackType; no damage");
-                continue;
-            }
-            float def = Levels?.DataDef ?? 1f;
-            int damage = (int)(def * (entry.DMGCustom + attack.AtkBaseDMG));
+            var attack = go.GetComponent<AttackType>();
+            if (!attack) attack = go.GetComponentInParent<AttackType>(includeInactive: true);
+            if (!attack && reportedWithoutAttack.Add(go.Tag))
+                Log.Error($"'{go.Name}' tagged '{go.Tag}' hurts the player but carries no AttackType; it hurts by its table damage {entry.DMGCustom} alone");
+            int baseDamage = attack ? attack!.AtkBaseDMG : 0;
+            var levels = Levels;
+            float def = levels != null ? levels.DataDef : 1f;
+            int damage = (int)(def * (entry.DMGCustom + baseDamage));
             Hurt(damage);
             go.SetActive(false);
             AfterHit(entry, go, networkedIlmu: false);
@@ -69,6 +75,7 @@ public sealed partial class KavronikKontrol3D
         if (entry.Knock)
         {
             AnimasiCustom = true;
+            IsKnockedBack = true;
             PlayAnimation("PociKnock");
             if (rb) rb.AddForce(-Transform.Forward * 10f, ForceMode.Impulse);
         }

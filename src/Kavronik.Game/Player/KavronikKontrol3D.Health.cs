@@ -95,7 +95,7 @@ public sealed partial class KavronikKontrol3D
     IEnumerator DeathSequence()
     {
         DataPermanent.IsPernahMati = true;
-        if (IsOwned) CloudSave.RequestSave();
+        if (IsOwned) RequestCloudSave();
         yield return new WaitSeconds(2f);
         OnMeninggal.Invoke();
     }
@@ -104,6 +104,14 @@ public sealed partial class KavronikKontrol3D
     public void v_KembaliHidup()
     {
         Meninggol = false;
+        // Whatever move was running when he died is over: no scripted flag may outlive the death.
+        AnimasiCustom = false;
+        IsAttack = false;
+        IsKnockedBack = false;
+        IsSkillRasengan = false;
+        BisaLoncat = true;
+        s_CheckLoncat = 0f;
+        if (anim) anim!.SetBool("Stop", true);
         PlayerHP = MaxHP;
         if (rb != null)
         {
@@ -173,6 +181,6 @@ public sealed partial class KavronikKontrol3D
 
     public void v_SaveOnline()
     {
-        if (Acts) CloudSave.RequestSave();
+        if (Acts) RequestCloudSave();
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class KavronikKontrol3D
         if (!land) return;
 
         var velocity = rb != null ? rb.Velocity : Vector3.Zero;
-        if (velocity.X != 0f) PlayAnimation(LagiLari ? "Lari" : "Jalan");
+        if (!IsStanding(velocity)) PlayAnimation(LagiLari ? "Lari" : "Jalan");
         else
         {
             PlayAnimation("Idle");
