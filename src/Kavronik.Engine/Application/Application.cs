@@ -6,11 +6,14 @@ public static class Application
     public const string Identifier = "com.kavronik.game";
     public const string Version = "0.1.0";
 
+    static readonly RuntimeSlot<string> platform = new(() => "Headless");
+    static readonly RuntimeSlot<int> targetFrameRate = new(() => 60);
+
     /// <summary>"Desktop" on the desktop head, "Headless" in tests and on the server.</summary>
-    public static string Platform { get; set; } = "Headless";
+    public static string Platform { get => platform.Value; set => platform.Value = value; }
 
     /// <summary>The frame rate the host aims for; 0 or less means uncapped.</summary>
-    public static int TargetFrameRate { get; set; } = 60;
+    public static int TargetFrameRate { get => targetFrameRate.Value; set => targetFrameRate.Value = value; }
 
     public static void Quit() => Runtime.Current?.RequestQuit();
 

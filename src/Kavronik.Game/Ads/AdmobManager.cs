@@ -14,7 +14,8 @@ public static class AdmobManager
     public const string RewardedId = "kavronik-rewarded";
 
     /// <summary>A full-screen ad of this manager is on screen.</summary>
-    [ResetOnRuntimeStart] public static bool IsOtherAdShowing;
+    public static bool IsOtherAdShowing { get => isOtherAdShowingSlot.Value; set => isOtherAdShowingSlot.Value = value; }
+    static readonly RuntimeSlot<bool> isOtherAdShowingSlot = new();
 
     static IAdsService? Service => ServiceLookup.Get<IAdsService>("ads are not shown: this runtime has no ads service");
 

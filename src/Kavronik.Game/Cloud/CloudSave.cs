@@ -3,7 +3,8 @@ using Kavronik.Engine;
 namespace Kavronik.Game.Cloud;
 
 /// <summary>
-/// The game's entry points for the cloud save, forwarded to the runtime's <see cref="ICloudSave"/>. While none is
+/// The game's entry points for the cloud save, forwarded to the runtime's <see cref="ISaveOnline"/> (save requests)
+/// and <see cref="ICloudSave"/> (the score total). While none is
 /// installed (no game services signed in) a request is refused with a log line, once per runtime; local progress is
 /// already in the save store and nothing is lost.
 /// </summary>
@@ -15,5 +16,5 @@ public static class CloudSave
     /// <summary>Adds to the score total that decides which of the local and cloud copies is newer.</summary>
     public static void AddScoreTotal(int amount) => ServiceLookup.Get<ICloudSave>(TotalRefused)?.AddScoreTotal(amount);
 
-    public static void RequestSave() => ServiceLookup.Get<ICloudSave>(SaveRefused)?.RequestSave();
+    public static void RequestSave() => ServiceLookup.Get<ISaveOnline>(SaveRefused)?.RequestSave();
 }

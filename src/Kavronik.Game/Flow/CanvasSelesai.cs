@@ -15,7 +15,8 @@ namespace Kavronik.Game.Flow;
 /// </summary>
 public sealed class CanvasSelesai : Component
 {
-    [ResetOnRuntimeStart] public static CanvasSelesai? instance;
+    public static CanvasSelesai? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<CanvasSelesai?> instanceSlot = new();
 
     public Text? Teks_Score, Teks_Highscore, Teks_Koin_Bonus, Teks_Koin_Double;
     /// <summary>The value shown while it counts up toward <see cref="DapatKoin"/>.</summary>

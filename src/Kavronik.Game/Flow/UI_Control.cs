@@ -13,20 +13,16 @@ namespace Kavronik.Game.Flow;
 public sealed partial class UI_Control : Component
 {
     /// <summary>Scene to load when the transition's "end" animation finishes.</summary>
-    public static string Scene_Name = "";
+    public static string Scene_Name { get => sceneName.Value; set => sceneName.Value = value; }
+    static readonly RuntimeSlot<string> sceneName = new(() => "");
     /// <summary>A remembered scene name (the screen to come back to).</summary>
-    public static string SaveScene = "";
+    public static string SaveScene { get => saveScene.Value; set => saveScene.Value = value; }
+    static readonly RuntimeSlot<string> saveScene = new(() => "");
     /// <summary>Interstitial counter and period; both start at 2, so the first paced screen shows an ad.</summary>
-    public static int DataIklan = 2;
-    public static int DataIklanMuncul = 2;
-
-    static UI_Control() => StaticResets.Register(() =>
-    {
-        Scene_Name = "";
-        SaveScene = "";
-        DataIklan = 2;
-        DataIklanMuncul = 2;
-    });
+    public static int DataIklan { get => dataIklan.Value; set => dataIklan.Value = value; }
+    static readonly RuntimeSlot<int> dataIklan = new(() => 2);
+    public static int DataIklanMuncul { get => dataIklanMuncul.Value; set => dataIklanMuncul.Value = value; }
+    static readonly RuntimeSlot<int> dataIklanMuncul = new(() => 2);
 
     /// <summary>This screen asks for a paced interstitial when it opens.</summary>
     public bool ShowIklan;

@@ -7,9 +7,8 @@ namespace Kavronik.Game.Flow;
 public sealed class loadingsystem : Component
 {
     /// <summary>The scene the loader goes to; "Game" unless a screen chose another.</summary>
-    public static string NamaScene = "Game";
-
-    static loadingsystem() => StaticResets.Register(() => NamaScene = "Game");
+    public static string NamaScene { get => namaScene.Value; set => namaScene.Value = value; }
+    static readonly RuntimeSlot<string> namaScene = new(() => "Game");
 
     public ProgressBar? loading;
     SceneLoadOperation? operation;

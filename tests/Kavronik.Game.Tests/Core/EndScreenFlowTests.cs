@@ -46,7 +46,8 @@ public sealed class EndScreenFlowTests : IDisposable
 
     void Click(string objectName)
     {
-        var go = GameObject.Find(objectName) ?? throw new InvalidOperationException($"no '{objectName}' on screen");
+        var go = GameObject.Find(objectName);
+        if (!go) throw new InvalidOperationException($"no '{objectName}' on screen");
         var r = go.GetComponent<RectTransform>()!.ScreenRect;
         input.PointerDown(new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2));
         game.Step();

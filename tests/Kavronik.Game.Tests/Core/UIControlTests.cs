@@ -147,6 +147,7 @@ public class UIControlTests : GameFixture
         var cloud = new CloudDouble();
         var quest = new QuestScreenDouble();
         Rt.SetService<ICloudSave>(cloud);
+        Rt.SetService<ISaveOnline>(cloud);
         Rt.SetService<ICharacterQuestScreen>(quest);
         var ui = Make<UI_Control>("Menu");
         ui.v_JedaSaveBaru();
