@@ -22,6 +22,7 @@ public sealed class DesktopHost
         using var online = new OnlineService();
         online.Install(rt);
         GameContent.Install(rt);
+        Kavronik.Showcase.ShowcaseContent.Install(rt);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
         var startScene = settings.Scene ?? GameContent.FirstScene;
         if (!rt.LoadSceneNow(startScene))

@@ -29,7 +29,7 @@ public static class EndScreen
         end.Teks_Score = UiKit.Label("Score", root, "0", 56, UiKit.Centre, new Vector2(-160, 105), new Vector2(300, 70));
         UiKit.Label("BestCaption", root, "Terbaik", 34, UiKit.Centre, new Vector2(160, 160), new Vector2(300, 50), bold: false);
         end.Teks_Highscore = UiKit.Label("Best", root, "0", 56, UiKit.Centre, new Vector2(160, 105), new Vector2(300, 70));
-        UiKit.Icon("Coin", root, UISprites.Coin, UiKit.Centre, new Vector2(-90, 0), 72);
+        UiKit.Icon("Coin", root, CurrencyIcons.Coin, UiKit.Centre, new Vector2(-90, 0), 72);
         end.Teks_Koin_Bonus = UiKit.Label("Bonus", root, "00", 60, UiKit.Centre, new Vector2(40, 0), new Vector2(220, 80), TextAnchor.MiddleLeft);
         var claim = UiKit.Button("BtnKlaim", root, "Klaim", UiKit.Centre, new Vector2(-170, -130), new Vector2(300, 100), KeyCode.None, UIStyle.Teal);
         claim.OnClick.Add(end, nameof(CanvasSelesai.Claim), false);
