@@ -21,6 +21,8 @@ public sealed class DesktopHost
         var rt = new Runtime();
         using var online = new OnlineService();
         online.Install(rt);
+        using var services = new DesktopServices();
+        services.Install(rt, DesktopServiceSettings.FromEnvironment());
         GameContent.Install(rt);
         Kavronik.Showcase.ShowcaseContent.Install(rt);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
@@ -84,6 +86,12 @@ public sealed class DesktopHost
             long t0 = Stopwatch.GetTimestamp();
             foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
             rt.Step(dt);
+            if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))
+            {
+                Console.Error.WriteLine($"kavronik: scene '{rt.ActiveScene.Name}' has no global event '{settings.Open}' (known: {(known.Count == 0 ? "none" : string.Join(", ", known))})");
+                exitCode = 65;
+                break;
+            }
             long t1 = Stopwatch.GetTimestamp();
 
             using (rt.Enter())

@@ -72,6 +72,7 @@ public static class PlayHud
         pause.OnClick.Add(toggle, nameof(PauseToggle.Toggle));
 
         var end = EndScreen.Build(canvas, gs, player);
+        toggle.Blockers = new[] { end };
         return new Parts(canvas, stick, look, jump, run, dash, camBtn, pause, pauseMenu, end);
     }
 
