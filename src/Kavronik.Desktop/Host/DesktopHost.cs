@@ -24,6 +24,7 @@ public sealed class DesktopHost
         using var services = new DesktopServices();
         services.Install(rt, DesktopServiceSettings.FromEnvironment());
         GameContent.Install(rt);
+        Kavronik.Showcase.ShowcaseContent.Install(rt);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
         var startScene = settings.Scene ?? GameContent.FirstScene;
         if (!rt.LoadSceneNow(startScene))

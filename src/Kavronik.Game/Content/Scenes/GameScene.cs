@@ -23,14 +23,11 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        // The scene's features, each bringing its own parts.
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
-        DuskLook.Apply();
-        DuskLook.AddSun();
+        DuskLook.AddTo(scene);
         Town.AddTo(scene);
-        var hills = new GameObject("FarHills").AddComponent<MeshRenderer>();
-        hills.Mesh = FarHills.Build();
-        hills.Unlit = true;
 
         var events = new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
         var gs = new GameObject("GameSystem").AddComponent<GameSystem>();

@@ -32,7 +32,7 @@ public static class EndScreen
         UiKit.Label("BestCaption", root, "Terbaik", 34, UiKit.Centre, new Vector2(160, 160), new Vector2(300, 50), bold: false);
         end.Teks_Highscore = UiKit.Label("Best", root, "0", 56, UiKit.Centre, new Vector2(160, 105), new Vector2(300, 70));
         // The coin, then the reward's digits from 12 units right of it (left-aligned, so a longer number grows rightward).
-        UiKit.Icon("Coin", root, UISprites.Coin, UiKit.Centre, new Vector2(-56, 0), 72);
+        UiKit.Icon("Coin", root, CurrencyIcons.Coin, UiKit.Centre, new Vector2(-56, 0), 72);
         end.Teks_Koin_Bonus = UiKit.Label("Bonus", root, "00", 60, UiKit.Centre, new Vector2(102, 0), new Vector2(220, 80), TextAnchor.MiddleLeft);
         var claim = UiKit.Button("BtnKlaim", root, "Klaim", UiKit.Centre, new Vector2(-170, -130), new Vector2(300, 100), KeyCode.None, UIStyle.Teal);
         claim.OnClick.Add(end, nameof(CanvasSelesai.Claim), false);
@@ -42,7 +42,7 @@ public static class EndScreen
         dbl.OnClick.Add(end, nameof(CanvasSelesai.Iklan), true);
         // Under "Klaim x2", what it pays: "x2", a small coin, and the reward it doubles.
         UiKit.Label("DoubleCaption", dbl.GameObject, "x2", 28, UiKit.Centre, new Vector2(-66, -78), new Vector2(60, 40), TextAnchor.MiddleRight, color: UiKit.AccentGold);
-        UiKit.Icon("DoubleCoin", dbl.GameObject, UISprites.Coin, UiKit.Centre, new Vector2(-12, -78), 34);
+        UiKit.Icon("DoubleCoin", dbl.GameObject, CurrencyIcons.Coin, UiKit.Centre, new Vector2(-12, -78), 34);
         end.Teks_Koin_Double = UiKit.Label("Double", dbl.GameObject, "00", 28, UiKit.Centre, new Vector2(82, -78), new Vector2(140, 40), TextAnchor.MiddleLeft);
         root.SetActive(false);
         gs.UI_Selesai = root;
