@@ -16,9 +16,8 @@ public static class Log
     public const long DefaultMaxBytes = 4 << 20;
     public const int DefaultFiles = 3;
 
-    // The file lines go to, and whether a program chose it (the room server does) rather than the data folder's.
+    // The file lines go to: the data folder's, or one a program chose (the room server does).
     static LogFile? file;
-    static bool fileChosen;
 
     /// <summary>Echo lines to the console (the desktop and server keep it on; tests may turn it off).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -52,7 +51,7 @@ public static class Log
     {
         try
         {
-            if (!fileChosen)
+            if (file == null || !file.Chosen)
             {
                 // The data folder can change between tests (KAVRONIK_DATA_DIR); follow it.
                 var path = Path.GetFullPath(UserData.PathOf("logs", "kavronik.log"));
@@ -84,8 +83,7 @@ public static class Log
         lock (gate)
         {
             file?.Dispose();
-            file = new LogFile(path, maxBytes, keptFiles);
-            fileChosen = true;
+            file = new LogFile(path, maxBytes, keptFiles) { Chosen = true };
         }
     }
 

@@ -36,6 +36,9 @@ public sealed class LogFile : IDisposable
     public long MaxBytes { get; }
     public int KeptFiles { get; }
 
+    /// <summary>Named by the program (<see cref="Log.UseFile"/>) rather than following the data folder.</summary>
+    public bool Chosen { get; init; }
+
     /// <summary>Wait after a failed write before the file is tried again, in ms.</summary>
     public int RetryMs { get; init; } = 2000;
 
