@@ -81,7 +81,8 @@ internal sealed class SceneRenderer : IDisposable
             var chunks = meshes.Get(r.Mesh!);
             lit.SetSurface(Rgb(r.Emissive), r.Unlit);
             unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Coords.ToRl(r.Color); }
-            var model = Coords.ModelMatrix(r.Transform.LocalToWorldMatrix);
+            // Drawn pose: bodies between their last two physics steps, so motion is smooth at any frame rate.
+            var model = Coords.ModelMatrix(r.Transform.DrawnLocalToWorldMatrix);
             foreach (var m in chunks) DrawMesh(m, material, model);
         }
     }
