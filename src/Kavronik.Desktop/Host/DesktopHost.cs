@@ -21,7 +21,10 @@ public sealed class DesktopHost
         var rt = new Runtime();
         using var online = new OnlineService();
         online.Install(rt);
+        using var services = new DesktopServices();
+        services.Install(rt, DesktopServiceSettings.FromEnvironment());
         GameContent.Install(rt);
+        Kavronik.Showcase.ShowcaseContent.Install(rt);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
         var startScene = settings.Scene ?? GameContent.FirstScene;
         if (!rt.LoadSceneNow(startScene))
@@ -91,6 +94,12 @@ public sealed class DesktopHost
             long t0 = Stopwatch.GetTimestamp();
             foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
             rt.Step(dt);
+            if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))
+            {
+                Console.Error.WriteLine($"kavronik: scene '{rt.ActiveScene.Name}' has no global event '{settings.Open}' (known: {(known.Count == 0 ? "none" : string.Join(", ", known))})");
+                exitCode = 65;
+                break;
+            }
             long t1 = Stopwatch.GetTimestamp();
 
             using (rt.Enter())
@@ -151,7 +160,7 @@ public sealed class DesktopHost
         // Depth must start clear; the colour is covered by the meshes and the sky, so the clear colour never shows.
         ClearBackground(Coords.ToRl(RenderSettings.SkyHorizon));
         // The camera's own clip planes: raylib's defaults (0.01 to 1000) waste depth precision on the level.
-        if (cam != null) Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 1f, cam.FarClip));
+        if (cam) Rlgl.SetClipPlanes(Math.Max(0.01f, cam!.NearClip), Math.Max(cam.NearClip + 1f, cam.FarClip));
         BeginMode3D(ctx.Camera3D);
         renderer.Draw(rt, cam, ctx.Camera3D, aspect);
         foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));

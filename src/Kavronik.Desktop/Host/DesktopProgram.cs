@@ -7,7 +7,11 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
+<<<<<<< HEAD
         "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--toggle-fullscreen-at FRAME]";
+=======
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--open EVENT]";
+>>>>>>> main
 
     public static int Run(string[] args)
     {
@@ -50,6 +54,7 @@ public static class DesktopProgram
                 case "--height": s.Height = Math.Max(240, Int("--height")); break;
                 case "--fps": s.FrameRateCap = Int("--fps"); break;
                 case "--fullscreen": s.Fullscreen = true; break;
+                case "--open": s.Open = Next(); break;
                 case "--crowd": s.Crowd = Int("--crowd"); break;
                 case "--toggle-fullscreen-at": s.ToggleFullscreenAtFrame = Int("--toggle-fullscreen-at"); break;
                 case "--render-scale":

@@ -39,9 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The raylib camera for the engine camera (or a default view when the scene has none).</summary>
     public static Camera3D ToRaylibCamera(Engine.Camera? cam)
     {
-        if (cam == null)
+        if (!cam)
             return new Camera3D(new Vector3(0, 10, 20), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        var t = cam.Transform;
+        var t = cam!.Transform;
         var pos = Coords.ToRl(t.Position);
         var target = Coords.ToRl(t.Position + t.Forward);
         var up = Coords.ToRl(t.Up);
@@ -64,8 +64,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Runtime rt, Engine.Camera? cam, Camera3D camera, float aspect, bool sky = true)
     {
         var sun = Light.Sun;
-        var sunDir = sun != null ? sun.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        var sunColor = sun != null ? sun.Color * sun.Intensity : new Engine.Color(1, 0.9f, 0.8f);
+        var sunDir = sun ? sun!.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var sunColor = sun ? sun!.Color * sun.Intensity : new Engine.Color(1, 0.9f, 0.8f);
         bool fogOn = RenderSettings.Fog;
         var fog = fogOn ? new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd) : new Vector2(1e6f, 1e6f + 1);
         lit.SetFrame(Coords.ToRl(sunDir), Rgb(sunColor), Rgb(RenderSettings.Ambient), camera.Position, Rgb(RenderSettings.FogColor), fog);
@@ -73,12 +73,13 @@ internal sealed class SceneRenderer : IDisposable
         opaque.Clear();
         seeThrough.Clear();
         merged.Clear();
-        eye = cam != null ? cam.Transform.Position : Coords.ToRl(camera.Position);
+        eye = cam ? cam!.Transform.Position : Coords.ToRl(camera.Position);
         fogEnd = fogOn ? RenderSettings.FogEnd : float.PositiveInfinity;
         detailBias = RenderQuality.For(rt).DetailBias;
         frustum = ViewFrustum.Of(cam, aspect);
         Collect(rt.ActiveScene);
         Collect(rt.PersistentScene);
+<<<<<<< HEAD
         opaque.SortNearFirst();
         seeThrough.SortFarFirst();
 
@@ -89,6 +90,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         DrawAll(opaque);
         if (merged.VertexCount > 0)
+=======
+        var frustum = ViewFrustum.Of(Engine.Camera.Main, GetScreenWidth() / (float)Math.Max(1, GetScreenHeight()));
+        // Near first: the depth test then rejects hidden pixels before they are shaded.
+        var eye = Engine.Camera.Main is { } main && main ? main.Transform.Position : Vector3.Zero;
+        renderers.Sort((a, b) => DistanceSq(a, eye).CompareTo(DistanceSq(b, eye)));
+        foreach (var r in renderers)
+>>>>>>> main
         {
             lit.SetSurface(Vector3.Zero, false);
             unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White; }

@@ -19,7 +19,7 @@ internal static class SkyPass
     public static float HorizonFraction(Engine.Camera? cam, float aspect)
     {
         float horizon = 0.55f;
-        if (cam == null || cam.Orthographic) return horizon;
+        if (!cam || cam!.Orthographic) return horizon;
         var t = cam.Transform;
         var flat = new Vector3(t.Forward.X, 0, t.Forward.Z);
         if (flat.LengthSquared() <= 1e-6f) return horizon;

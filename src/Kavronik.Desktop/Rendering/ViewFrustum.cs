@@ -30,7 +30,7 @@ internal readonly struct ViewFrustum
         bottom = Vector3.Normalize(new Vector3(0, -1, -tanV));
     }
 
-    public static ViewFrustum? Of(Engine.Camera? cam, float aspect) => cam == null ? null : new ViewFrustum(cam, aspect);
+    public static ViewFrustum? Of(Engine.Camera? cam, float aspect) => !cam ? null : new ViewFrustum(cam!, aspect);
 
     /// <summary>Whether a sphere at <paramref name="centre"/> (world) of <paramref name="radius"/> may be on screen.</summary>
     public bool Sees(Vector3 centre, float radius)

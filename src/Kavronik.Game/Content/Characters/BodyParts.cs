@@ -44,7 +44,7 @@ public sealed class BodyParts
 
     void Add(string bone, Kind kind, float shape, Color color, Vector3 offset, Vector3 scale, Vector3? euler)
     {
-        if (rig.Bone(bone) == null) throw new ArgumentException($"the rig has no bone '{bone}'");
+        if (!rig.Bone(bone)) throw new ArgumentException($"the rig has no bone '{bone}'");
         pieces.Add(new Piece(bone, kind, shape, color, offset, scale, euler));
     }
 
@@ -109,7 +109,7 @@ public sealed class BodyParts
                 r.DetailLevel = level;
             }
         }
-        var lod = model.GetComponent<LodGroup>() ?? model.AddComponent<LodGroup>();
+        var lod = model.GetOrAddComponent<LodGroup>();
         lod.Distances = new[] { LowDetailFrom, float.PositiveInfinity };
         lod.MergedLevel = 1;
     }
