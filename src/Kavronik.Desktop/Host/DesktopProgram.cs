@@ -7,11 +7,7 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
-<<<<<<< HEAD
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--toggle-fullscreen-at FRAME]";
-=======
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--open EVENT]";
->>>>>>> main
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--toggle-fullscreen-at FRAME] [--open EVENT]";
 
     public static int Run(string[] args)
     {

@@ -79,7 +79,6 @@ internal sealed class SceneRenderer : IDisposable
         frustum = ViewFrustum.Of(cam, aspect);
         Collect(rt.ActiveScene);
         Collect(rt.PersistentScene);
-<<<<<<< HEAD
         opaque.SortNearFirst();
         seeThrough.SortFarFirst();
 
@@ -90,13 +89,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableColorBlend();
         DrawAll(opaque);
         if (merged.VertexCount > 0)
-=======
-        var frustum = ViewFrustum.Of(Engine.Camera.Main, GetScreenWidth() / (float)Math.Max(1, GetScreenHeight()));
-        // Near first: the depth test then rejects hidden pixels before they are shaded.
-        var eye = Engine.Camera.Main is { } main && main ? main.Transform.Position : Vector3.Zero;
-        renderers.Sort((a, b) => DistanceSq(a, eye).CompareTo(DistanceSq(b, eye)));
-        foreach (var r in renderers)
->>>>>>> main
         {
             lit.SetSurface(Vector3.Zero, false);
             unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White; }
