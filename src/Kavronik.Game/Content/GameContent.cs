@@ -19,8 +19,5 @@ public static class GameContent
         scenes.Register(LoaderScene.Name, LoaderScene.Build);
         scenes.Register(GameScene.Name, GameScene.Build);
         scenes.Register(CrowdScene.Name, CrowdScene.Build);
-        scenes.Register("Demo", DemoGameScene.Build);
-        scenes.Register(AnimationDemoScene.Name, AnimationDemoScene.Build);
-        scenes.Register(UIGalleryScene.Name, UIGalleryScene.Build);
     }
 }

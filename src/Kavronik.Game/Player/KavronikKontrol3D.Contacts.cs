@@ -63,7 +63,7 @@ public sealed partial class KavronikKontrol3D
     void Hurt(int damage)
     {
         PlayerHP -= damage;
-        TeksDamage?.Spawn(Transform.Position, damage);
+        if (TeksDamage) TeksDamage.Spawn(Transform.Position, damage);
         SetTextDarah();
         OnHitted.Invoke();
     }
@@ -77,15 +77,15 @@ public sealed partial class KavronikKontrol3D
             AnimasiCustom = true;
             IsKnockedBack = true;
             PlayAnimation("PociKnock");
-            rb?.AddForce(-Transform.Forward * 10f, ForceMode.Impulse);
+            if (rb) rb.AddForce(-Transform.Forward * 10f, ForceMode.Impulse);
         }
         if (entry.Nama == "Ilmu")
         {
             AnimasiCustom = true;
             if (networkedIlmu) PlayAnimation("PociKnock");
-            else anim?.Play("PociKnock");
+            else if (anim) anim.Play("PociKnock");
         }
-        if (entry.Clip != null) KumpulanSuara.instance?.PlaySuara(entry.Clip);
+        if (entry.Clip != null && KumpulanSuara.instance is { } bank && bank) bank.PlaySuara(entry.Clip);
         CameraEffects.Shake(0.2f);
         CameraEffects.Flash(new Color(1, 0, 0, 1), 0.1f);
         CheckDarah();
@@ -101,7 +101,7 @@ public sealed partial class KavronikKontrol3D
         }
         if (pickup.Darah > 0) TambahDarah(pickup.Darah);
         pickup.Aksi.Invoke();
-        if (pickup.Clip != null) KumpulanSuara.instance?.PlaySuara(pickup.Clip);
+        if (pickup.Clip != null && KumpulanSuara.instance is { } bank && bank) bank.PlaySuara(pickup.Clip);
         var gone = pickup.AdaParent && item.Transform.Parent != null ? item.Transform.Parent.GameObject : item;
         Destroy(gone);
     }

@@ -31,7 +31,7 @@ public sealed partial class KavronikKontrol3D
         BisaLoncat = false;
         PlayAnimation("Loncat");
         AnimasiCustom = true;
-        rb?.AddForce(Vector3.UnitY * PlayerJump, ForceMode.Force);
+        if (rb) rb.AddForce(Vector3.UnitY * PlayerJump, ForceMode.Force);
         IsAttack = false;
         s_CheckLoncat = 0f;
     }
@@ -66,7 +66,7 @@ public sealed partial class KavronikKontrol3D
             PlayAnimation("Idle");
             Log.Info("Nabrak Tanah Diem");
         }
-        anim?.SetBool("Stop", true);
+        if (anim) anim.SetBool("Stop", true);
         BisaLoncat = true;
         AnimasiCustom = false;
         s_CheckLoncat = 0f;

@@ -84,13 +84,13 @@ public sealed partial class KavronikKontrol3D
         {
             if (IsStanding(velocity))
             {
-                anim?.SetBool("Stop", true);
+                if (anim) anim.SetBool("Stop", true);
                 if (LagiLari) StopRunning();
             }
             else if (!AnimasiCustom)
             {
                 PlayAnimation(LagiLari ? "Lari" : "Jalan");
-                anim?.SetBool("Stop", false);
+                if (anim) anim.SetBool("Stop", false);
                 Transform.Rotation = Quaternion.Lerp(Transform.Rotation, target, TurnBlend);
             }
         }

@@ -26,8 +26,9 @@ public sealed partial class KavronikKontrol3D
         if (Online && !IsOwned) return;
 
         var played = CurrentKarakter();
-        foreach (var k in _Karakter) k.Object3D?.SetActive(k == played);
-        anim = played?.AnimKarakter ?? anim;
+        foreach (var k in _Karakter)
+            if (k.Object3D) k.Object3D.SetActive(k == played);
+        if (played != null && played.AnimKarakter) anim = played.AnimKarakter;
         v_SetKamera(0);
         LinkParts();
     }

@@ -55,7 +55,6 @@ public class StaticStateTests
         ["Kavronik.Engine.TexturePng.table"] = "the checksum table",
         ["Kavronik.Game.Content.Characters.CharacterLooks.All"] = "the characters' looks",
         ["Kavronik.Game.Content.UI.NotificationsUi.BorderColours"] = "notice colours",
-        ["Kavronik.Game.Content.UIGalleryShopFiller.Items"] = "the showcase's sample rows",
         ["Kavronik.Game.Content.World.TownPalette.Canopies"] = "the town's colours",
         ["Kavronik.Game.Content.World.TownPalette.Walls"] = "the town's colours",
         ["Kavronik.Game.Core.CurrencyKeys.All"] = "the currencies' save keys",
@@ -80,7 +79,7 @@ public class StaticStateTests
     public void Every_allowed_static_still_exists()
     {
         var all = new[] { "Kavronik.Engine", "Kavronik.Game" }.SelectMany(a => StaticFields(Assembly.Load(a))).Select(NameOf).ToHashSet();
-        Assert.Empty(Allowed.Keys.Where(k => !all.Contains(k)));
+        Assert.DoesNotContain(Allowed.Keys, k => !all.Contains(k));
     }
 
     static string NameOf(FieldInfo f) => $"{f.DeclaringType!.FullName}.{f.Name}";

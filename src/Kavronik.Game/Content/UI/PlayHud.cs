@@ -50,8 +50,8 @@ public static class PlayHud
 
         // Score, coins and kill points: each box pulses when its number changes.
         gs.Bar_Score = CounterBox(canvas, "BarScore", new Vector2(40, -40), UISprites.Star, out var score);
-        gs.Bar_Uang = CounterBox(canvas, "BarUang", new Vector2(40, -140), UISprites.Coin, out var coins);
-        gs.Bar_KoinMusuh = CounterBox(canvas, "BarKoinMusuh", new Vector2(40, -240), UISprites.Kill, out var kills);
+        gs.Bar_Uang = CounterBox(canvas, "BarUang", new Vector2(40, -140), CurrencyIcons.Coin, out var coins);
+        gs.Bar_KoinMusuh = CounterBox(canvas, "BarKoinMusuh", new Vector2(40, -240), CurrencyIcons.Kill, out var kills);
         gs.Teks_Score = score;
         gs.Teks_Uang = coins;
         gs.Teks_KoinMusuh = kills;
@@ -72,6 +72,7 @@ public static class PlayHud
         pause.OnClick.Add(toggle, nameof(PauseToggle.Toggle));
 
         var end = EndScreen.Build(canvas, gs, player);
+        toggle.Blockers = new[] { end };
         return new Parts(canvas, stick, look, jump, run, dash, camBtn, pause, pauseMenu, end);
     }
 

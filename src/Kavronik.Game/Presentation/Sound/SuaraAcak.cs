@@ -10,7 +10,10 @@ public sealed class SuaraAcak : Component
     public AudioSource? source;
     public AudioClip? SaveClip;
 
-    protected override void Awake() => source ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+    protected override void Awake()
+    {
+        if (!source) source = GetOrAddComponent<AudioSource>();
+    }
 
     protected override void Start() => StartSequence(Loop());
 
@@ -31,7 +34,7 @@ public sealed class SuaraAcak : Component
                 yield break;
             }
             SaveClip = slots[Rand.Range(0, slots.Count)];
-            source?.PlayOneShot(SaveClip);
+            if (source) source.PlayOneShot(SaveClip);
             yield return new WaitSeconds(SaveClip.Length + 3f);
         }
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Content;
+namespace Kavronik.Showcase;
 
 public static partial class UIGalleryScene
 {
@@ -89,7 +89,7 @@ public static partial class UIGalleryScene
         sh.Spacing = 10;
         sh.ChildAlignment = TextAnchor.MiddleRight;
         var fills = new[] { 0.7f, 0.35f, 0f };
-        var icons = new[] { UISprites.Star, UISprites.Gem, UISprites.Kill };
+        var icons = new[] { UISprites.Star, UISprites.Lock, UISprites.Check };
         for (int i = 0; i < 3; i++) SkillButton(skills, $"Skill{i}", icons[i], fills[i]);
     }
 
@@ -133,7 +133,7 @@ public static partial class UIGalleryScene
         back.Sprite = UISprites.Rounded;
         back.Type = ImageType.Sliced;
         back.Color = new Color(1, 1, 1, 0.07f);
-        var icon = UIBuilder.CreateIcon("Icon", rt, UISprites.Coin, 84);
+        var icon = UIBuilder.CreateIcon("Icon", rt, UISprites.Star, 84);
         icon.Rect.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(84, 84), new Vector2(0, 0.5f));
         var name = UIBuilder.CreateText("Name", rt, "Item", 32, UIStyle.TextLight, bold: true, align: TextAnchor.UpperLeft);
         name.Rect.Stretch(112, 50, 210, 14);
@@ -141,7 +141,7 @@ public static partial class UIGalleryScene
         var price = UIBuilder.CreateText("Price", rt, "0", 28, UIStyle.Gold, bold: true, align: TextAnchor.LowerLeft);
         price.Rect.Stretch(148, 14, 210, 56);
         price.HorizontalOverflow = HorizontalOverflow.Ellipsis;
-        var priceIcon = UIBuilder.CreateIcon("PriceIcon", rt, UISprites.Coin, 32);
+        var priceIcon = UIBuilder.CreateIcon("PriceIcon", rt, UISprites.Star, 32);
         priceIcon.Rect.Place(new Vector2(0, 0), new Vector2(112, 14), new Vector2(32, 32), new Vector2(0, 0));
         var buy = UIBuilder.CreateButton("Buy", rt, "BELI", UIStyle.Green, new Vector2(180, 80), 30);
         buy.Rect.Place(new Vector2(1, 0.5f), new Vector2(-14, 2), new Vector2(180, 80), new Vector2(1, 0.5f));
@@ -162,7 +162,7 @@ public static partial class UIGalleryScene
 
         var toast = UIBuilder.CreatePanel("Toast", canvas, new Vector2(480, 76));
         toast.Place(new Vector2(0.5f, 0), new Vector2(300, 52), new Vector2(480, 76), new Vector2(0.5f, 0));
-        var tIcon = UIBuilder.CreateIcon("Icon", toast, UISprites.Kill, 60);
+        var tIcon = UIBuilder.CreateIcon("Icon", toast, UISprites.Check, 60);
         tIcon.Rect.Place(new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(60, 60), new Vector2(0, 0.5f));
         var tText = UIBuilder.CreateText("Message", toast, "Poin kill tidak cukup!", 32, UIStyle.TextLight, bold: true, align: TextAnchor.MiddleLeft);
         tText.Rect.Stretch(88, 0, 20, 0);

@@ -1,6 +1,6 @@
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Content.Demo;
+namespace Kavronik.Game.Content.World;
 
 /// <summary>Turns its object about the vertical axis at a steady rate (menu backdrops), in unscaled time.</summary>
 public sealed class SlowTurn : Component

@@ -1,6 +1,6 @@
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Content;
+namespace Kavronik.Showcase;
 
 /// <summary>Fills the gallery's shop list at start, the way a shop screen creates its rows at run time, and puts a new item first.</summary>
 public sealed class UIGalleryShopFiller : Component
@@ -19,7 +19,7 @@ public sealed class UIGalleryShopFiller : Component
     protected override void Start()
     {
         if (List == null || RowTemplate == null) return;
-        var icons = new[] { UISprites.Coin, UISprites.Gem, UISprites.Kill };
+        var icons = new[] { UISprites.Star, UISprites.Lock, UISprites.Check };
         foreach (var (name, price, icon, stars) in Items)
             Fill(List.AddRow(RowTemplate), name + "  " + new string('\u2605', stars), price.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("id-ID")), icons[icon], true);
         var locked = List.AddRow(RowTemplate);

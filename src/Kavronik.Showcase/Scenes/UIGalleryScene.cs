@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Content;
+namespace Kavronik.Showcase;
 
 /// <summary>
 /// "UIGallery": every interface control over a small dusk scene, for looking at the look and for the window's smoke
@@ -76,9 +76,9 @@ public static partial class UIGalleryScene
 
     static void BuildCurrencyBars(Canvas canvas)
     {
-        CurrencyBar(canvas, "CoinBar", UISprites.Coin, "Rp. 1.250.000", 40, 420);
-        CurrencyBar(canvas, "GemBar", UISprites.Gem, "3.450", 500, 300);
-        CurrencyBar(canvas, "KillBar", UISprites.Kill, "128", 840, 280);
+        CurrencyBar(canvas, "CoinBar", UISprites.Star, "Rp. 1.250.000", 40, 420);
+        CurrencyBar(canvas, "GemBar", UISprites.Lock, "3.450", 500, 300);
+        CurrencyBar(canvas, "KillBar", UISprites.Check, "128", 840, 280);
         var close = UIBuilder.CreateIconButton("Close", canvas, UISprites.Close, UIStyle.Red, 84);
         close.Rect.Place(new Vector2(1, 1), new Vector2(-28, -20), new Vector2(84, 84));
         var title = UIBuilder.CreateTitle("Title", canvas, "GALERI UI", 52);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Content;
+namespace Kavronik.Showcase;
 
 /// <summary>
 /// A look at the animation and effect helpers: a humanoid rig walking on the spot, a spark burst and a floating damage

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kavronik.Engine;
-using Kavronik.Game.Content.Demo;
+using Kavronik.Showcase.Parts;
 
-namespace Kavronik.Game.Content;
+namespace Kavronik.Showcase;
 
 /// <summary>
 /// A small stand-in for the play level until the town exists: dusk ground, a few lit boxes, a lamp post and an
@@ -10,6 +10,8 @@ namespace Kavronik.Game.Content;
 /// </summary>
 public static class DemoGameScene
 {
+    public const string Name = "Demo";
+
     public static void Build(Scene scene)
     {
         RenderSettings.Ambient = new Color(0.30f, 0.31f, 0.42f);

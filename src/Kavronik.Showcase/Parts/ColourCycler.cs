@@ -1,7 +1,7 @@
 using System.Collections;
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Content.Demo;
+namespace Kavronik.Showcase.Parts;
 
 /// <summary>Steps its renderer through lamp yellow, ghost teal and terracotta, one colour a second, with a sequence.</summary>
 public sealed class ColourCycler : Component

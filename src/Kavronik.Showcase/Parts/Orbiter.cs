@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kavronik.Engine;
 
-namespace Kavronik.Game.Content.Demo;
+namespace Kavronik.Showcase.Parts;
 
 /// <summary>Moves its object on a horizontal circle round where it started, turning to face along the path.</summary>
 public sealed class Orbiter : Component
