@@ -78,7 +78,7 @@ public sealed record ServerSettings
     public int HandshakeTimeoutMs { get; init; } = 2000;
 
     /// <summary>Connections waiting for their hello from one address; further requests from it are dropped unanswered.</summary>
-    public int MaxPendingPerAddress { get; init; } = 16;
+    public int MaxPendingPerAddress { get; init; } = 64;
 
     /// <summary>Connections waiting for their hello from everywhere together.</summary>
     public int MaxPending { get; init; } = 1024;
