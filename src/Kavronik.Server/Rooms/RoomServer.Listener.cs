@@ -179,6 +179,7 @@ public sealed partial class RoomServer
                 if (data.Length == 1 && data[0] == (byte)WireCode.Hello && channel == WireChannels.Reliable)
                 {
                     refusal = Admit(peer, waiting);
+                    if (refusal != null) peer.Tag = null; // refused: nothing more is read from it
                     wake = true;
                 }
                 else
