@@ -85,6 +85,15 @@ public sealed class DesktopHost
             rt.Step(dt);
             long t1 = Stopwatch.GetTimestamp();
             stepTicks += t1 - t0;
+            if (!rt.ActiveSceneSettled)
+            {
+                // A scene switched in at the end of this frame and has not run yet (camera not placed, texts not
+                // set): the screen keeps the last frame for one frame more.
+                PollInputEvents();
+                using (rt.Enter())
+                    foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
+                continue;
+            }
 
             using (rt.Enter())
             {
@@ -110,6 +119,7 @@ public sealed class DesktopHost
                 bool lastFrame = settings.Frames > 0 && frame >= settings.Frames;
                 if (lastFrame && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath)) exitCode = 4;
                 EndDrawing();
+                if (frame == 1) LogStartUp();
                 foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
                 if (lastFrame) break;
             }
@@ -133,6 +143,13 @@ public sealed class DesktopHost
         CloseWindow();
         rt.Dispose();
         return exitCode;
+    }
+
+    /// <summary>One log line with the time from the process's start to the first frame on screen (start-up, as a player waits it).</summary>
+    static void LogStartUp()
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Log.Info($"first frame presented {(DateTime.UtcNow - started).TotalMilliseconds:0} ms after the process started");
     }
 
     static void Guard(IDesktopPlugin p, string what, Action a)

@@ -23,14 +23,32 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        foreach (var _ in BuildStaged(scene)) { }
+    }
+
+    /// <summary>
+    /// Builds the level a piece at a time, so a background load spreads it over the loader's frames (each yield is
+    /// the fraction done): the town's generation on the first load of a run, its objects and collision meshes, then
+    /// the player, the cameras and the HUD.
+    /// </summary>
+    public static IEnumerable<float> BuildStaged(Scene scene)
+    {
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
         DuskLook.Apply();
         DuskLook.AddSun();
-        Town.AddTo(scene);
+        yield return 0.05f;
+        if (town == null)
+        {
+            var fresh = TownLevel.Ungenerated();
+            foreach (var f in fresh.GenerateStages()) yield return 0.05f + 0.45f * f;
+            town = fresh;
+        }
+        foreach (var f in Town.AddToStages(scene)) yield return 0.5f + 0.3f * f;
         var hills = new GameObject("FarHills").AddComponent<MeshRenderer>();
         hills.Mesh = FarHills.Build();
         hills.Unlit = true;
+        yield return 0.85f;
 
         new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
         var gs = new GameObject("GameSystem").AddComponent<GameSystem>();
@@ -51,6 +69,8 @@ public static class GameScene
         player._SysStat = stats;
         player.TeksDamage = new GameObject("TeksDamage").AddComponent<DamageNumberSpawner>();
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
+        yield return 0.95f;
         PlayHud.Build(gs, player);
+        yield return 1f;
     }
 }
