@@ -50,8 +50,6 @@ public sealed class CameraTexturePlugin : IDesktopPlugin
         }
     }
 
-    public void RuntimeChanged(DesktopContext ctx) => Release();
-
     public void Shutdown(DesktopContext ctx)
     {
         Release();

@@ -7,7 +7,7 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS]";
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--open EVENT]";
 
     public static int Run(string[] args)
     {
@@ -50,6 +50,8 @@ public static class DesktopProgram
                 case "--height": s.Height = Math.Max(240, Int("--height")); break;
                 case "--fps": s.FrameRateCap = Int("--fps"); break;
                 case "--fullscreen": s.Fullscreen = true; break;
+                case "--open": s.Open = Next(); break;
+                case "--crowd": s.Crowd = Int("--crowd"); break;
                 case "--fixed-dt":
                     var v = Next();
                     if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0 && dt < 1))

@@ -16,7 +16,7 @@ namespace Kavronik.Engine;
 /// </summary>
 public sealed partial class PhysicsSystem : IRuntimeSystem
 {
-    public int Order => -100;
+    public int Order => SystemOrder.Physics;
 
     /// <summary>The simulation itself, for benchmarks and for tools that need what the engine does not wrap.</summary>
     public World World { get; }
@@ -52,7 +52,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
         World.BroadPhaseFilter = filter;
         World.DynamicTree.Filter = ContactFilter.TreePairAllowed;
         // Rays filter on the hit, not on every box the ray crosses: most candidates are level triangles that pass.
-        rayPost = r => r.Lambda > 1e-6f && AcceptProxy(r.Entity);
+        rayPost = r => r.Lambda > 1e-6f && r.Entity != null && AcceptProxy(r.Entity);
         sweepPre = AcceptProxy;
         sweepPost = static r => r.Lambda > 1e-6f;
     }

@@ -19,8 +19,6 @@ public static class GameContent
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoaderScene.Name, LoaderScene.Build);
         scenes.RegisterStaged(GameScene.Name, GameScene.BuildStaged);
-        scenes.Register("Demo", DemoGameScene.Build);
-        scenes.Register(AnimationDemoScene.Name, AnimationDemoScene.Build);
-        scenes.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        scenes.Register(CrowdScene.Name, CrowdScene.Build);
     }
 }

@@ -4,6 +4,7 @@ using Kavronik.Engine.Testing;
 using Kavronik.Game.Content;
 using Kavronik.Game.Content.World;
 using Kavronik.Game.Core;
+using Kavronik.Game.Flow;
 using Kavronik.Game.Player;
 
 namespace Kavronik.Game.Tests.Scenarios;

@@ -33,10 +33,10 @@ public static class GameScene
     /// </summary>
     public static IEnumerable<float> BuildStaged(Scene scene)
     {
+        // The scene's features, each bringing its own parts.
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
-        DuskLook.Apply();
-        DuskLook.AddSun();
+        DuskLook.AddTo(scene);
         yield return 0.05f;
         if (town == null)
         {
@@ -44,13 +44,9 @@ public static class GameScene
             foreach (var f in fresh.GenerateStages()) yield return 0.05f + 0.45f * f;
             town = fresh;
         }
-        foreach (var f in Town.AddToStages(scene)) yield return 0.5f + 0.3f * f;
-        var hills = new GameObject("FarHills").AddComponent<MeshRenderer>();
-        hills.Mesh = FarHills.Build();
-        hills.Unlit = true;
-        yield return 0.85f;
+        foreach (var f in Town.AddToStages(scene)) yield return 0.5f + 0.35f * f;
 
-        new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
+        var events = new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
         var gs = new GameObject("GameSystem").AddComponent<GameSystem>();
 
         // The stored choice of character, when there is one (an index from another device is checked at start).
@@ -70,7 +66,12 @@ public static class GameScene
         player.TeksDamage = new GameObject("TeksDamage").AddComponent<DamageNumberSpawner>();
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         yield return 0.95f;
-        PlayHud.Build(gs, player);
+        var hud = PlayHud.Build(gs, player);
+
+        // Screens the level can raise by name (the window's --open NAME raises them too).
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
+        var toggle = hud.Pause.GetComponent<PauseToggle>()!;
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
         yield return 1f;
     }
 }
