@@ -22,13 +22,13 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture;
 
     /// <summary>The enabled cameras of one runtime, in the order they were enabled.</summary>
-    sealed class Enabled
+    sealed class EnabledCameras
     {
         public readonly List<Camera> Cameras = new();
         public int Counter;
     }
 
-    static readonly RuntimeSlot<Enabled> enabled = new(() => new Enabled());
+    static readonly RuntimeSlot<EnabledCameras> enabled = new(() => new EnabledCameras());
     int enabledOrder;
 
     static List<Camera> enabledCameras => enabled.Value.Cameras;

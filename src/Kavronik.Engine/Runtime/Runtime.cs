@@ -87,8 +87,10 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Adds an engine system; its hooks run from the next frame phase on.</summary>
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {
-        systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // After every system of the same or a lower order: equal orders keep the order they were added in.
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > system.Order) at--;
+        systems.Insert(at, system);
         // Phases walk this copy, so a system may add another from inside its own hook.
         systemSnapshot = systems.ToArray();
         return system;

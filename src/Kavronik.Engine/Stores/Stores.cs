@@ -27,6 +27,9 @@ public static class Stores
         }
     }
 
+    // Handles of the files opened in this process, so a fresh start can close the ones left open.
+    static readonly List<WeakReference<Open>> everyOpen = new();
+
     static readonly RuntimeSlot<Open> open = new(() =>
     {
         var o = new Open();
@@ -36,9 +39,6 @@ public static class Stores
         lock (everyOpen) everyOpen.Add(new WeakReference<Open>(o));
         return o;
     });
-
-    // Handles of the files opened in this process, so a fresh start can close the ones left open.
-    static readonly List<WeakReference<Open>> everyOpen = new();
 
     static Stores() => StaticResets.Register(CloseAll);
 

@@ -45,7 +45,7 @@ public sealed partial class UISystem
         worldAnchor.Clear();
         foreach (var c in canvases)
         {
-            if (!c.IsActiveAndEnabled || c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() != null) continue;
+            if (!c.IsActiveAndEnabled || c.Transform.Parent is { } up && up && up.GameObject.GetComponentInParent<Canvas>() != null) continue;
             if (c.RenderMode == CanvasRenderMode.WorldSpace && !PlaceWorldCanvas(c)) continue;
             order.Add(c);
         }
@@ -78,7 +78,8 @@ public sealed partial class UISystem
         c.Culled = true;
         var cam = ActiveCamera;
         if (cam == null) return false;
-        var anchor = (c.Follow is { } f && f ? f.Position : c.Transform.Position) + c.FollowOffset;
+        // Where the followed object is drawn this frame, so a label rides with its figure between physics steps.
+        var anchor = (c.Follow is { } f && f ? f.DrawnPosition : c.Transform.DrawnPosition) + c.FollowOffset;
         var sp = cam.WorldToScreenPoint(anchor, ScreenSize);
         float depth = sp.Z;
         if (depth <= cam.NearClip || !float.IsFinite(sp.X) || !float.IsFinite(sp.Y)) return false;
@@ -102,7 +103,7 @@ public sealed partial class UISystem
         Matrix3x2 m;
         if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
         {
-            float s = canvas.GetComponent<CanvasScaler>()?.ScaleFor(ScreenSize.X, ScreenSize.Y) ?? 1f;
+            float s = canvas.GetComponent<CanvasScaler>() is { } cs && cs ? cs.ScaleFor(ScreenSize.X, ScreenSize.Y) : 1f;
             if (!(s > 1e-4f) || !float.IsFinite(s)) s = 1f;
             canvas.ScaleFactor = s;
             rect = new UIRect(0, 0, ScreenSize.X / s, ScreenSize.Y / s);

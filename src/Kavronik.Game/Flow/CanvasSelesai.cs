@@ -9,7 +9,9 @@ namespace Kavronik.Game.Flow;
 
 /// <summary>
 /// The end-of-run screen: the run's score and the best score, and a coin reward of 10 per full 100 points that counts
-/// up on screen, claimed once, or twice over (with a revival) after a rewarded ad.
+/// up on screen, claimed once, or twice over (with a revival) after a rewarded ad. One claim is taken per showing of
+/// the screen: once paid, every later claim, ad request and ad result of the same showing pays nothing. The double
+/// claim revives the player and closes the screen, so the run goes on.
 /// </summary>
 public sealed class CanvasSelesai : Component
 {
@@ -24,6 +26,11 @@ public sealed class CanvasSelesai : Component
     public KavronikKontrol3D? Kontrol;
     public GameSystem? _GameSystem;
 
+    /// <summary>This showing's reward has been paid.</summary>
+    public bool Claimed { get; private set; }
+    /// <summary>A rewarded ad asked for by this showing has not reported back yet.</summary>
+    bool adPending;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -33,12 +40,23 @@ public sealed class CanvasSelesai : Component
 
     GameSystem? Game => _GameSystem ? _GameSystem : GameSystem.instance;
 
+    int RunScore
+    {
+        get
+        {
+            var game = Game;
+            return game ? game!.DataScore : 0;
+        }
+    }
+
     public static int CoinsFor(int score) => score / 100 * 10;
 
     protected override void OnEnable()
     {
         KoinSementar = 0f;
-        int score = Game?.DataScore ?? 0;
+        Claimed = false;
+        adPending = false;
+        int score = RunScore;
         DapatKoin = CoinsFor(score);
         // Greater or equal: a tie writes the best score again.
         if (score >= Stores.Prefs.GetInt(Kavronik.Game.Core.PrefKeys.Score)) Stores.Prefs.SetInt(Kavronik.Game.Core.PrefKeys.Score, score);
@@ -50,21 +68,35 @@ public sealed class CanvasSelesai : Component
         var shown = KoinSementar.ToString("00", CultureInfo.CurrentCulture);
         if (Teks_Koin_Bonus) Teks_Koin_Bonus!.Value = shown;
         if (Teks_Koin_Double) Teks_Koin_Double!.Value = shown;
-        if (Teks_Score) Teks_Score!.Value = (Game?.DataScore ?? 0).ToString(CultureInfo.CurrentCulture);
+        if (Teks_Score) Teks_Score!.Value = RunScore.ToString(CultureInfo.CurrentCulture);
         if (Teks_Highscore) Teks_Highscore!.Value = Stores.Prefs.GetInt(Kavronik.Game.Core.PrefKeys.Score).ToString(CultureInfo.CurrentCulture);
     }
 
     public void Claim(bool dobel)
     {
+        if (Claimed)
+        {
+            Log.Info("end screen: the reward of this run is already claimed");
+            return;
+        }
+        Claimed = true;
         int coins = (int)DapatKoin;
-        Game?.Info_TambahKoin(dobel ? coins * 2 : coins);
+        var game = Game;
+        if (game) game!.Info_TambahKoin(dobel ? coins * 2 : coins);
     }
 
-    public void Iklan(bool dobel) => AdmobManager.ShowRewardedAd(watched =>
+    /// <summary>Asks for a rewarded ad for the claim; ignored once claimed or while an ad asked for here is pending.</summary>
+    public void Iklan(bool dobel)
     {
-        if (dobel) BerhasilDouble(watched);
-        else BerhasilSingle(watched);
-    });
+        if (Claimed || adPending) return;
+        adPending = true;
+        AdmobManager.ShowRewardedAd(watched =>
+        {
+            adPending = false;
+            if (dobel) BerhasilDouble(watched);
+            else BerhasilSingle(watched);
+        });
+    }
 
     public void BerhasilDouble(bool Bener)
     {
@@ -73,9 +105,12 @@ public sealed class CanvasSelesai : Component
             SoundCue.Play(3);
             return;
         }
+        if (Claimed) return;
         Claim(true);
         Revive();
         SoundCue.Play(2);
+        // The revived player plays on: the screen closes (its own wiring restores the time scale).
+        GameObject.SetActive(false);
     }
 
     public void BerhasilSingle(bool Bener)

@@ -16,6 +16,28 @@ public sealed partial class UI_Control
         PlayEnd();
     }
 
+    /// <summary>The online level's scene name, where the spawner's transition canvas carries the move.</summary>
+    public const string OnlineScene = "Game_Online";
+
+    /// <summary>
+    /// Moves to <paramref name="NamaScene"/>; in "Game_Online" through the online spawner's transition canvas
+    /// (<see cref="ILevelTransition"/>) instead of this one, so the move plays on the level's own transition.
+    /// </summary>
+    public void v_PindahSceneCustom(string NamaScene)
+    {
+        if (SceneManager.ActiveSceneName == OnlineScene)
+        {
+            var level = ServiceLookup.Get<ILevelTransition>("online level without a transition canvas: the calling canvas moves");
+            var canvas = level?.CanvasTransisi;
+            if (canvas && canvas != this)
+            {
+                canvas!.Btn_Pindah(NamaScene);
+                return;
+            }
+        }
+        Btn_Pindah(NamaScene);
+    }
+
     public void Btn_Pindah_SaveScene() => Btn_Pindah(SaveScene);
 
     public void Btn_Restart()

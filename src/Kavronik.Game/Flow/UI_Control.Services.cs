@@ -22,9 +22,10 @@ public sealed partial class UI_Control
     }
 
     /// <summary>
-    /// The free-coins reward. In a play scene with a <see cref="GameSystem"/> the coins go through it, so its next
-    /// change does not overwrite the reward with a stale balance; in "MainMenu" the store is written directly,
-    /// carrying the legacy "duit" balance over while "DataCoin" does not exist yet.
+    /// The free-coins reward, paid through <see cref="CurrencyRouting.Grant"/>: in a play scene with a
+    /// <see cref="GameSystem"/> it goes through it (so its next change does not overwrite the reward with a stale
+    /// balance); in "MainMenu" the store is written directly, carrying the legacy "duit" balance over first while
+    /// "DataCoin" does not exist yet.
     /// </summary>
     public void GratisDuit(bool complete)
     {
@@ -33,23 +34,13 @@ public sealed partial class UI_Control
             SoundCue.Play(3);
             return;
         }
-        var gs = GameSystem.instance;
-        if (gs && SceneManager.ActiveSceneName != CurrencyRouting.MenuScene)
-        {
-            gs!.Info_TambahKoin(SaveDuit);
-            SoundCue.Play(2);
-            return;
-        }
         var save = Stores.Save;
-        int start;
-        if (save.KeyExists(SaveKeys.DataCoin)) start = save.LoadInt(SaveKeys.DataCoin);
-        else
+        if (!save.KeyExists(SaveKeys.DataCoin))
         {
-            start = Stores.Prefs.GetInt(PrefKeys.Duit);
-            save.Save(SaveKeys.DataCoin, start);
+            save.Save(SaveKeys.DataCoin, Stores.Prefs.GetInt(PrefKeys.Duit));
             Stores.Prefs.DeleteKey(PrefKeys.Duit);
         }
-        save.Save(SaveKeys.DataCoin, start + SaveDuit);
+        CurrencyRouting.Grant(JenisBeli.Coin, SaveDuit);
         SoundCue.Play(2);
     }
 

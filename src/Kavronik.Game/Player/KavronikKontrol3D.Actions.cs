@@ -34,7 +34,7 @@ public sealed partial class KavronikKontrol3D
     public void v_SetNgobrol(bool cek)
     {
         DataPermanent.IsLagiNgobrol = cek;
-        if (cek) anim?.SetBool("Stop", true);
+        if (cek && anim) anim.SetBool("Stop", true);
     }
 
     /// <summary>Fades out, moves the character to the target's position, fades back in.</summary>
@@ -53,5 +53,8 @@ public sealed partial class KavronikKontrol3D
         Transform.Position = PosTargetPindah;
     }
 
-    public void v_BlendLayer(float Set) => anim?.SetLayerWeight(1, Set);
+    public void v_BlendLayer(float Set)
+    {
+        if (anim) anim.SetLayerWeight(1, Set);
+    }
 }

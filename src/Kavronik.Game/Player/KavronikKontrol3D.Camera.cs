@@ -30,8 +30,9 @@ public sealed partial class KavronikKontrol3D
     public void v_SetKamera(int id)
     {
         TipeKamera = (CamSet)id;
-        foreach (var cam in Kamera) cam?.SetActive(false);
-        if ((uint)id < (uint)Kamera.Length) Kamera[id]?.SetActive(true);
+        foreach (var cam in Kamera)
+            if (cam) cam.SetActive(false);
+        if ((uint)id < (uint)Kamera.Length && Kamera[id] is { } chosen && chosen) chosen.SetActive(true);
         if (id == 1) CameraAngleYFPS = 0f;
     }
 

@@ -31,7 +31,7 @@ public sealed partial class KavronikKontrol3D
         BisaLoncat = false;
         PlayAnimation("Loncat");
         AnimasiCustom = true;
-        rb?.AddForce(Vector3.UnitY * PlayerJump, ForceMode.Force);
+        if (rb) rb.AddForce(Vector3.UnitY * PlayerJump, ForceMode.Force);
         IsAttack = false;
         s_CheckLoncat = 0f;
     }
@@ -60,13 +60,13 @@ public sealed partial class KavronikKontrol3D
         if (!land) return;
 
         var velocity = rb != null ? rb.Velocity : Vector3.Zero;
-        if (velocity.X != 0f) PlayAnimation(LagiLari ? "Lari" : "Jalan");
+        if (!IsStanding(velocity)) PlayAnimation(LagiLari ? "Lari" : "Jalan");
         else
         {
             PlayAnimation("Idle");
             Log.Info("Nabrak Tanah Diem");
         }
-        anim?.SetBool("Stop", true);
+        if (anim) anim.SetBool("Stop", true);
         BisaLoncat = true;
         AnimasiCustom = false;
         s_CheckLoncat = 0f;

@@ -8,6 +8,12 @@ public sealed partial class KavronikKontrol3D
     /// <summary>Quaternion blend factor per frame toward the facing target.</summary>
     const float TurnBlend = 0.325f;
 
+    /// <summary>
+    /// Below this speed over the ground (units per second, x and z together) the character stands: the stick's
+    /// dead zone and rounding leave hundredths at most, a walk is 4 or more.
+    /// </summary>
+    const float StandingSpeed = 0.01f;
+
     /// <summary>Walking and running speed, units per second.</summary>
     public float PlayerSpeed = 4f;
     public float PlayerSpeedLari = 8f;
@@ -22,8 +28,9 @@ public sealed partial class KavronikKontrol3D
         // 2. Other players' copies are moved by the network.
         if (Online && !IsOwned) return;
 
-        // 3. Input, movement, facing and look.
-        if (!Meninggol && !DataPermanent.IsLagiNgobrol && !IsSkillRasengan) ReadInput();
+        // 3. Input, movement, facing and look; none while the game is paused (no time passes), so a key held then
+        //    neither sets a velocity nor turns the figure for the first step after the pause.
+        if (!Meninggol && !DataPermanent.IsLagiNgobrol && !IsSkillRasengan && Time.DeltaTime > 0f) ReadInput();
 
         // 4. Landing.
         if (!BisaLoncat) CheckLanding();
@@ -65,31 +72,34 @@ public sealed partial class KavronikKontrol3D
         float turn = VectorX.SignedAngle(Vector3.UnitZ, dir, Vector3.UnitY);
         var target = QuaternionX.AngleAxis(CameraAngle + turn, Vector3.UnitY);
 
-        if (AnimasiCustom && !IsAttack)
+        // A jump or another scripted move steers in the air; an attack or a knock-back keeps the body's own velocity.
+        if (AnimasiCustom && !IsAttack && !IsKnockedBack)
         {
             velocity = new Vector3(speed * move.X, velocity.Y, speed * move.Z);
             SetVelocity(velocity);
-            if (velocity.X != 0f) Transform.Rotation = Quaternion.Lerp(Transform.Rotation, target, TurnBlend);
+            if (!IsStanding(velocity)) Transform.Rotation = Quaternion.Lerp(Transform.Rotation, target, TurnBlend);
         }
 
         if (IDKamera == 0)
         {
-            // Standing is decided by the x component alone, as the animation rules have always done.
-            if (velocity.X == 0f)
+            if (IsStanding(velocity))
             {
-                anim?.SetBool("Stop", true);
+                if (anim) anim.SetBool("Stop", true);
                 if (LagiLari) StopRunning();
             }
             else if (!AnimasiCustom)
             {
                 PlayAnimation(LagiLari ? "Lari" : "Jalan");
-                anim?.SetBool("Stop", false);
+                if (anim) anim.SetBool("Stop", false);
                 Transform.Rotation = Quaternion.Lerp(Transform.Rotation, target, TurnBlend);
             }
         }
 
         Look();
     }
+
+    /// <summary>Standing is decided by the speed over the ground, so walking straight along any heading walks.</summary>
+    static bool IsStanding(Vector3 velocity) => velocity.X * velocity.X + velocity.Z * velocity.Z < StandingSpeed * StandingSpeed;
 
     void SetVelocity(Vector3 v)
     {

@@ -19,14 +19,14 @@ public sealed partial class KavronikKontrol3D
             SyncAnimation(animationName);
             return;
         }
-        if (IsOwned) view?.Rpc(nameof(SyncAnimation), RpcTarget.All, animationName);
+        if (IsOwned && view) view.Rpc(nameof(SyncAnimation), RpcTarget.All, animationName);
     }
 
     [RemoteCall]
     public void SyncAnimation(string animationName)
     {
         if (animationName == CurrentAnimName) return;
-        anim?.CrossFadeInFixedTime(animationName, 0.1f);
+        if (anim) anim.CrossFadeInFixedTime(animationName, 0.1f);
         CurrentAnimName = animationName;
     }
 
@@ -38,7 +38,7 @@ public sealed partial class KavronikKontrol3D
             EkseskusiEvent(NamaEvent);
             return;
         }
-        if (IsOwned) view?.Rpc(nameof(EkseskusiEvent), RpcTarget.All, NamaEvent);
+        if (IsOwned && view) view.Rpc(nameof(EkseskusiEvent), RpcTarget.All, NamaEvent);
     }
 
     [RemoteCall]

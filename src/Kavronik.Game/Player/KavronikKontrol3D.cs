@@ -35,6 +35,18 @@ public sealed partial class KavronikKontrol3D : Component
     /// <summary>A scripted action (jump, attack, skill, knock) owns the animation; walk/run and velocity pause.</summary>
     public bool AnimasiCustom;
 
+    /// <summary>
+    /// The animator settled back into "Idle": whatever scripted move owned the animation (a knock-back, a flinch, an
+    /// attack's end) is over, so walking and running play again and the next request for "Idle" is not taken as the
+    /// state already playing.
+    /// </summary>
+    public void ReleaseScriptedMove()
+    {
+        AnimasiCustom = false;
+        IsKnockedBack = false;
+        CurrentAnimName = "Idle";
+    }
+
     /// <summary>This copy is driven by this device: always offline, the owner's copy online.</summary>
     public bool IsOwned => view == null || view.IsMine;
 

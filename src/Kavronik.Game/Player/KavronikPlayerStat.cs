@@ -41,7 +41,7 @@ public sealed class KavronikPlayerStat : Component
         if (SceneManager.ActiveSceneName == Core.CurrencyRouting.MenuScene) return;
         var total = DataStat.AddSmuaData(EquippedItem);
         DataStat.AddData(total, DataBasePlayer);
-        if (Kontrol?.Levels is { } levels) total.HP += (int)levels.DataHP;
+        if (Kontrol && Kontrol.Levels is { } levels) total.HP += (int)levels.DataHP;
         TotalStatPlayer = total;
         var k = Kontrol;
         if (!k) return;

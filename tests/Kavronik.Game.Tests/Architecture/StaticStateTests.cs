@@ -24,8 +24,6 @@ public class StaticStateTests
         ["Kavronik.Engine.Stores.everyOpen"] = "handles of files opened by any runtime, so a fresh start closes those left open",
         // Logging is one file and one console per process; worker threads without a runtime write to it too.
         ["Kavronik.Engine.Log.file"] = "the process's log file",
-        ["Kavronik.Engine.Log.filePath"] = "the process's log file",
-        ["Kavronik.Engine.Log.fileFailed"] = "the process's log file",
         ["Kavronik.Engine.Log.recent"] = "the process's last log lines",
         ["Kavronik.Engine.Log.Written"] = "listeners of the process's log",
         ["Kavronik.Engine.Log.<ToConsole>k__BackingField"] = "the process's console",
@@ -55,7 +53,6 @@ public class StaticStateTests
         ["Kavronik.Engine.TexturePng.table"] = "the checksum table",
         ["Kavronik.Game.Content.Characters.CharacterLooks.All"] = "the characters' looks",
         ["Kavronik.Game.Content.UI.NotificationsUi.BorderColours"] = "notice colours",
-        ["Kavronik.Game.Content.UIGalleryShopFiller.Items"] = "the showcase's sample rows",
         ["Kavronik.Game.Content.World.TownPalette.Canopies"] = "the town's colours",
         ["Kavronik.Game.Content.World.TownPalette.Walls"] = "the town's colours",
         ["Kavronik.Game.Core.CurrencyKeys.All"] = "the currencies' save keys",
@@ -80,7 +77,7 @@ public class StaticStateTests
     public void Every_allowed_static_still_exists()
     {
         var all = new[] { "Kavronik.Engine", "Kavronik.Game" }.SelectMany(a => StaticFields(Assembly.Load(a))).Select(NameOf).ToHashSet();
-        Assert.Empty(Allowed.Keys.Where(k => !all.Contains(k)));
+        Assert.DoesNotContain(Allowed.Keys, k => !all.Contains(k));
     }
 
     static string NameOf(FieldInfo f) => $"{f.DeclaringType!.FullName}.{f.Name}";

@@ -121,6 +121,17 @@ public abstract class RoomBehaviours : RoomFixture
     }
 
     [Fact]
+    public void Lobby_keys_past_their_byte_budget_are_refused_at_create_with_the_reason()
+    {
+        var ana = Player("Ana");
+        var keys = new[] { new string('k', RoomRules.MaxLobbyPropertyBytes / 2), new string('k', RoomRules.MaxLobbyPropertyBytes / 2 + 1) };
+        ana.Act(s => s.CreateRoom("Lebar", Open with { LobbyProperties = keys }));
+        Until(() => ana.Journal.Contains("create failed"), "the refusal");
+        Assert.Contains($"take {RoomRules.MaxLobbyPropertyBytes + 1} bytes", ana.LastFailure);
+        Assert.False(ana.Service.InRoom);
+    }
+
+    [Fact]
     public void Joining_a_missing_room_fails_with_the_reason()
     {
         var ana = Player("Ana");
@@ -209,7 +220,7 @@ public abstract class RoomBehaviours : RoomFixture
         budi.Act(s => s.Rpc(budiToken.GetComponent<NetworkView>()!, "Mark", RpcTarget.AllBuffered, 7));
         ana.CreateToken(Vector3.UnitZ);
         Until(() => ana.Tokens().Count == 2 && budi.Tokens().Count == 2, "both tokens everywhere");
-        Until(() => ana.TokenOf("Budi")?.GetComponent<CallLog>()!.Marks.Contains(7) == true, "Budi's call on his token");
+        Until(() => ana.TokenOf("Budi") is { } token && token && token.GetComponent<CallLog>()!.Marks.Contains(7), "Budi's call on his token");
 
         budi.Act(s => s.LeaveRoom());
         Until(() => ana.Tokens().Count == 1, "Budi's token to vanish for Ana");

@@ -19,10 +19,10 @@ public sealed class v_CanvasBeliTidakCukup : Component
 
     public void v_PanggilUi(string Nama)
     {
-        Gui_Coin?.SetActive(false);
-        Gui_Kill?.SetActive(false);
-        Gui_Gem?.SetActive(false);
+        if (Gui_Coin) Gui_Coin.SetActive(false);
+        if (Gui_Kill) Gui_Kill.SetActive(false);
+        if (Gui_Gem) Gui_Gem.SetActive(false);
         var show = Nama == "Coin" ? Gui_Coin : Nama == "Kill" ? Gui_Kill : Gui_Gem;
-        show?.SetActive(true);
+        if (show) show.SetActive(true);
     }
 }
