@@ -9,7 +9,9 @@ internal sealed class FoundSides
     /// <summary>Side files larger than this are moved as they are, not copied first (a log is cut to far less).</summary>
     const long MaxCopy = 64L << 20;
 
-    static readonly string[] Suffixes = { "-wal", "-shm" };
+    const int Sides = 2;
+
+    static string Suffix(int i) => i == 0 ? "-wal" : "-shm";
 
     readonly bool[] existed = new bool[2];
     readonly byte[]?[] bytes = new byte[2][];
@@ -17,9 +19,9 @@ internal sealed class FoundSides
     public static FoundSides Take(string path)
     {
         var f = new FoundSides();
-        for (int i = 0; i < Suffixes.Length; i++)
+        for (int i = 0; i < Sides; i++)
         {
-            var info = new FileInfo(path + Suffixes[i]);
+            var info = new FileInfo(path + Suffix(i));
             f.existed[i] = info.Exists;
             if (info.Exists && info.Length <= MaxCopy) f.bytes[i] = File.ReadAllBytes(info.FullName);
         }
@@ -29,10 +31,10 @@ internal sealed class FoundSides
     /// <summary>Side files that were not there before a failed open were made by it; they go.</summary>
     public void RemoveSidesMadeSince(string path)
     {
-        for (int i = 0; i < Suffixes.Length; i++)
+        for (int i = 0; i < Sides; i++)
         {
             if (existed[i]) continue;
-            try { File.Delete(path + Suffixes[i]); }
+            try { File.Delete(path + Suffix(i)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
@@ -43,9 +45,9 @@ internal sealed class FoundSides
     /// </summary>
     public void KeepBeside(string path, string movedTo)
     {
-        for (int i = 0; i < Suffixes.Length; i++)
+        for (int i = 0; i < Sides; i++)
         {
-            string now = path + Suffixes[i], aside = movedTo + Suffixes[i];
+            string now = path + Suffix(i), aside = movedTo + Suffix(i);
             try
             {
                 if (!existed[i])
@@ -65,7 +67,7 @@ internal sealed class FoundSides
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 // No room for the copy: keep what is there instead, so nothing stays beside the fresh file.
-                Log.Warn($"the {Suffixes[i]} file of the moved save database could not be kept as found ({e.Message}); it is moved as it is now");
+                Log.Warn($"the {Suffix(i)} file of the moved save database could not be kept as found ({e.Message}); it is moved as it is now");
                 try
                 {
                     if (File.Exists(aside)) File.Delete(aside);
@@ -73,7 +75,7 @@ internal sealed class FoundSides
                 }
                 catch (Exception again) when (again is IOException or UnauthorizedAccessException)
                 {
-                    Log.Error($"the {Suffixes[i]} file beside {path} could not be moved ({again.Message}); it is deleted so the fresh file does not read it");
+                    Log.Error($"the {Suffix(i)} file beside {path} could not be moved ({again.Message}); it is deleted so the fresh file does not read it");
                     try { File.Delete(now); }
                     catch (Exception last) when (last is IOException or UnauthorizedAccessException) { }
                 }

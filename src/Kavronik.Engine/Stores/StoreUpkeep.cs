@@ -9,7 +9,7 @@ public sealed class StoreUpkeep : IRuntimeSystem
 {
     readonly List<StoreDatabase> watched = new();
 
-    public int Order => 2000;
+    public int Order => SystemOrder.Stores;
 
     internal void Watch(StoreDatabase db)
     {
