@@ -7,7 +7,7 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--open EVENT]";
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--toggle-fullscreen-at FRAME] [--open EVENT]";
 
     public static int Run(string[] args)
     {
@@ -52,6 +52,19 @@ public static class DesktopProgram
                 case "--fullscreen": s.Fullscreen = true; break;
                 case "--open": s.Open = Next(); break;
                 case "--crowd": s.Crowd = Int("--crowd"); break;
+                case "--toggle-fullscreen-at": s.ToggleFullscreenAtFrame = Int("--toggle-fullscreen-at"); break;
+                case "--render-scale":
+                    var rs = Next();
+                    if (!float.TryParse(rs, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale >= 0.25f && scale <= 1f))
+                        throw new ArgumentException($"--render-scale must be a fraction from 0.25 to 1, not '{rs}'");
+                    s.RenderScale = scale;
+                    break;
+                case "--detail-bias":
+                    var db = Next();
+                    if (!float.TryParse(db, NumberStyles.Float, CultureInfo.InvariantCulture, out var bias) || !(bias >= 0.25f && bias <= 4f))
+                        throw new ArgumentException($"--detail-bias must be a factor from 0.25 to 4, not '{db}'");
+                    s.DetailBias = bias;
+                    break;
                 case "--fixed-dt":
                     var v = Next();
                     if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0 && dt < 1))
