@@ -50,7 +50,7 @@ public sealed class DesktopHost
         SetTargetFPS(settings.FrameRateCap);
 
         var renderer = new SceneRenderer();
-        using var scaled = new ScaledView();
+        var scaled = new ScaledView();
         // The render settings a quality level changes; the command line gives their starting values.
         var quality = new RenderQuality { RenderScale = settings.RenderScale, DetailBias = settings.DetailBias };
         rt.SetService(quality);
@@ -159,6 +159,8 @@ public sealed class DesktopHost
         }
         fonts.Dispose();
         renderer.Dispose();
+        // GPU objects go before the window: its context is gone once it closes.
+        scaled.Dispose();
         CloseWindow();
         rt.Dispose();
         return exitCode;
