@@ -32,6 +32,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
         if (a.AttachedRigidbody is { DetectCollisions: false } || b.AttachedRigidbody is { DetectCollisions: false }) return false;
         // Triggers report only what moves: a rigid body on at least one side.
         if ((a.IsTrigger || b.IsTrigger) && a.AttachedRigidbody == null && b.AttachedRigidbody == null) return false;
+        if (!a.IsTrigger && !b.IsTrigger && Physics.PairIgnored(a, b)) return false;
         return true;
     }
 

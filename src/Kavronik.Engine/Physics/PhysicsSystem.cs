@@ -342,6 +342,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     public void Shutdown(Runtime runtime)
     {
         World.Clear();
+        joints.Clear();
         colliders.Clear();
         bodies.Clear();
         ShapeOwner.Clear();
