@@ -82,6 +82,9 @@ public sealed partial class ArcadeVehicleController : Component
                 if (c != sphere) Physics.IgnoreCollision(sphere!, c);
         if (sphere) { var s = sphere!.Transform.LossyScale; radius = sphere.Radius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z))); }
         if (movementMode == MovementMode.AngularVelocity && rb) rb!.MaxAngularVelocity = RollingAngularLimit;
+        // The engine idles and the skid loop runs muted from the start; both follow the vehicle every frame.
+        if (engineSound && !engineSound!.IsPlaying) engineSound.Play();
+        if (SkidSound && !SkidSound!.IsPlaying) { SkidSound.Mute = true; SkidSound.Play(); }
     }
 
     /// <summary>Jumps when grounded and landed: an upward force of <see cref="DataPlayerJump"/> on the car body.</summary>

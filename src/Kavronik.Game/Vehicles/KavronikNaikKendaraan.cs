@@ -40,6 +40,7 @@ public sealed partial class KavronikNaikKendaraan : Component
     public Joystick? Stick;
 
     float ResetKamera;
+    Vector2 lastStick;
     Rigidbody? SaveRB;
 
     protected override void OnEnable() => instance = this;
@@ -66,15 +67,23 @@ public sealed partial class KavronikNaikKendaraan : Component
 
     protected override void Update()
     {
+        GatherDrag();
         if (IsLagiBerkendara)
         {
             var p = Player;
             // Death while riding: out first, so revival is not held at the seat.
             if (p && p!.Meninggol) { v_TurunKendaraan(); return; }
+            // The stick drives while it moves (and once more as it comes back to rest), so other controls wired to
+            // the same operations keep their value while the stick is left alone.
             if (Stick)
             {
-                v_SetHorizontal(Stick!.Horizontal);
-                v_Vertical(Stick.Vertical);
+                var now = new Vector2(Stick!.Horizontal, Stick.Vertical);
+                if (now != lastStick || now != Vector2.Zero)
+                {
+                    v_SetHorizontal(now.X);
+                    v_Vertical(now.Y);
+                }
+                lastStick = now;
             }
             return;
         }
