@@ -49,10 +49,12 @@ public static class GameScene
         player.TeksDamage = new GameObject("TeksDamage").AddComponent<DamageNumberSpawner>();
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         var hud = PlayHud.Build(gs, player);
+        var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
         var toggle = hud.Pause.GetComponent<PauseToggle>()!;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
     }
 }

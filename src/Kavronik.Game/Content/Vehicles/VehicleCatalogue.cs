@@ -22,7 +22,7 @@ public static class VehicleCatalogue
         BodyTilt = 0.35f, BodyRoll = 16f, MinPitch = 0.8f, MaxPitch = 2.1f,
         JumpForce = 450f,
         Seat = new Vector3(0, 0.74f, -0.32f), SeatState = SeatedClips.Astride,
-        CameraOffset = new Vector3(0, 2.1f, -4.6f), WheelRadius = 0.27f, EngineHz = 52f,
+        CameraOffset = new Vector3(0, 2.6f, -5.4f), WheelRadius = 0.27f, EngineHz = 52f,
     };
 
     /// <summary>A farm pickup with a wooden bed: heavy, grippy, slower to turn, right-hand drive.</summary>
