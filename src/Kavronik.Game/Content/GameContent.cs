@@ -21,5 +21,6 @@ public static class GameContent
         scenes.Register("Demo", DemoGameScene.Build);
         scenes.Register(AnimationDemoScene.Name, AnimationDemoScene.Build);
         scenes.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        GameReplayHooks.Install(rt);
     }
 }

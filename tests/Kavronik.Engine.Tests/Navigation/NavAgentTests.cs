@@ -210,7 +210,7 @@ public class NavAgentTests : NavFixture
         Box(new Vector3(0, 1.5f, 0), new Vector3(30, 3, 1));
         Nav.Build();
         Nav.MaxSearchesPerFrame = 2;
-        Nav.SearchTimeBudgetMs = double.PositiveInfinity; // count only, whatever the machine's speed
+        Nav.SearchCellBudgetPerFrame = int.MaxValue; // the search count alone limits here
         var agents = Enumerable.Range(0, 6).Select(i => Agent(new Vector3(-5 + i * 2, 0, -6), $"a{i}")).ToList();
         foreach (var a in agents) Assert.True(a.SetDestination(new Vector3(0, 0, 6)));
         Assert.All(agents, a => Assert.True(a.PathPending));
