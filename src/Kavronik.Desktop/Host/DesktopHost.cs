@@ -18,11 +18,26 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        // A replay opens its own data folder before the runtime opens the stores.
+        using var session = HostSession.Open(settings, out var refusal);
+        if (session == null)
+        {
+            Console.Error.WriteLine(refusal);
+            return ReplayCommand.Refused;
+        }
         var rt = new Runtime();
         using var online = new OnlineService();
-        online.Install(rt);
+        // A replay plays offline: nothing of a network session is recorded.
+        if (!session.Replaying) online.Install(rt);
         GameContent.Install(rt);
-        var startScene = settings.Scene ?? GameContent.FirstScene;
+        string startScene;
+        try { startScene = session.Begin(rt, settings.Scene ?? GameContent.FirstScene); }
+        catch (ReplayFormatException e)
+        {
+            Console.Error.WriteLine($"kavronik: replay refused: {settings.ReplayPath}: {e.Message}");
+            rt.Dispose();
+            return ReplayCommand.Refused;
+        }
         if (!rt.LoadSceneNow(startScene))
         {
             Console.Error.WriteLine($"kavronik: scene '{startScene}' could not be loaded (known: {string.Join(", ", rt.SceneCatalogue.Names)})");
@@ -57,6 +72,8 @@ public sealed class DesktopHost
         };
         var plugins = PluginLoader.CreateAll();
         foreach (var p in plugins) Guard(p, "Init", () => p.Init(ctx));
+        session.TakeInput(rt);
+        session.RunUnwatched(rt);
         Log.Info($"window open {GetScreenWidth()}x{GetScreenHeight()}, scene '{rt.ActiveScene.Name}', {plugins.Count} plug-ins");
 
         int frame = 0;
@@ -76,6 +93,8 @@ public sealed class DesktopHost
                 SetTargetFPS(settings.FrameRateCap);
             }
             if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (IsKeyPressed(KeyboardKey.F9)) session.RequestReport();
+            if (!session.FrameTime(ref dt)) break;
 
             ctx.Width = GetScreenWidth();
             ctx.Height = GetScreenHeight();
@@ -83,6 +102,7 @@ public sealed class DesktopHost
             long t0 = Stopwatch.GetTimestamp();
             foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
             rt.Step(dt);
+            session.AfterStep(rt);
             long t1 = Stopwatch.GetTimestamp();
             stepTicks += t1 - t0;
 
@@ -109,6 +129,7 @@ public sealed class DesktopHost
                 if (frame == 1) firstFrameSeconds = clock.Elapsed.TotalSeconds;
                 bool lastFrame = settings.Frames > 0 && frame >= settings.Frames;
                 if (lastFrame && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath)) exitCode = 4;
+                session.WriteRequestedReport(rt);
                 EndDrawing();
                 foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
                 if (lastFrame) break;
@@ -124,6 +145,8 @@ public sealed class DesktopHost
             Log.Info($"frames: {frame}, average frame: {(seconds - firstFrameSeconds) * 1000.0 / (frame - 1):0.00} ms " +
                      $"(input and game step {Ms(stepTicks):0.00} ms, 3D pass {Ms(drawTicks):0.00} ms, 2D pass {Ms(uiTicks):0.00} ms)");
         }
+        int finish = session.Finish(rt);
+        if (exitCode == 0) exitCode = finish;
         using (rt.Enter())
         {
             foreach (var p in plugins) Guard(p, "Shutdown", () => p.Shutdown(ctx));

@@ -7,10 +7,12 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS]";
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--record FILE] [--replay FILE|REPORT-FOLDER] [--digest-at F,F,...]\n" +
+        "       kavronik replay FILE|REPORT-FOLDER   (no window: plays it as fast as it goes and prints its digest)";
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "replay") return ReplayCommand.Run(args[1..], Console.Out, Console.Error);
         Application.Platform = "Desktop";
         DesktopSettings settings;
         try { settings = ParseArgs(args); }
@@ -50,6 +52,16 @@ public static class DesktopProgram
                 case "--height": s.Height = Math.Max(240, Int("--height")); break;
                 case "--fps": s.FrameRateCap = Int("--fps"); break;
                 case "--fullscreen": s.Fullscreen = true; break;
+                case "--record": s.RecordPath = Path.GetFullPath(Next()); break;
+                case "--replay": s.ReplayPath = Path.GetFullPath(Next()); break;
+                case "--digest-at":
+                    foreach (var part in Next().Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 1)
+                            throw new ArgumentException($"--digest-at takes frame numbers from 1, not '{part}'");
+                        s.DigestFrames.Add(f);
+                    }
+                    break;
                 case "--fixed-dt":
                     var v = Next();
                     if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0 && dt < 1))
@@ -60,6 +72,7 @@ public static class DesktopProgram
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }
         }
+        if (s.RecordPath != null && s.ReplayPath != null) throw new ArgumentException("--record and --replay do not go together");
         return s;
     }
 }

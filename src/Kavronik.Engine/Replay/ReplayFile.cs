@@ -228,8 +228,8 @@ public static class ReplayFile
         return h;
     }
 
-    /// <summary>The recorded frame times, for tools that need them (a bug report marks its last 60 seconds with them).</summary>
-    internal static string Describe(Recording r) =>
+    /// <summary>One line about a recording: frames, seconds, start scene, size.</summary>
+    public static string Describe(Recording r) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"{r.FrameCount} frames, {r.Seconds:0.0} s, from scene '{r.Header.StartScene}', {r.FrameByteCount} bytes of input");
 }

@@ -30,11 +30,16 @@ public sealed class ReplayHooks : IRuntimeSystem
         parts.Add((name, value));
     }
 
-    /// <summary>One line: "digest: scene=NAME" and then every part as name=value, in the order they were added.</summary>
+    /// <summary>
+    /// One line: "digest: scene=NAME frame=N timescale=S" (the engine's own state: the frames run and whether time is
+    /// stopped, as a pause does) and then every part as name=value, in the order they were added.
+    /// </summary>
     public string Digest(Runtime rt)
     {
         using var _ = rt.Enter();
-        var sb = new StringBuilder("digest: scene=").Append(rt.ActiveScene.Name);
+        var sb = new StringBuilder("digest: scene=").Append(rt.ActiveScene.Name)
+            .Append(" frame=").Append(rt.Clock.FrameCount.ToString(CultureInfo.InvariantCulture))
+            .Append(" timescale=").Append(Number(rt.Clock.TimeScale));
         foreach (var (name, value) in parts)
         {
             string? v;

@@ -9,7 +9,8 @@ namespace Kavronik.Desktop.Tests.Support;
 /// <summary>
 /// Plays a player's session headless with scripted input while a recorder keeps it: the menu, "MAIN", the loader,
 /// then in the town a walk, a run, a jump, a dash, a camera switch and a look-around drag, a pause and a resume,
-/// the end screen from the pause menu, and its claim back to the menu. Frames are 1/60 s, the window 1280 x 720.
+/// the end screen from the pause menu, its claim back to the menu, and "MAIN" again to end in the town. Frames are
+/// 1/60 s, the window 1280 x 720. <see cref="Marks"/> names the frame after each step of the way.
 /// </summary>
 public sealed class ScriptedSession
 {
@@ -22,7 +23,8 @@ public sealed class ScriptedSession
     /// <summary>Where the character stood when the walk began and after the camera switch (the keys' part of the session).</summary>
     public required Vector3 WalkStart { get; init; }
     public required Vector3 WalkEnd { get; init; }
-    public required int WalkEndFrame { get; init; }
+    /// <summary>Frame numbers (from 1) by step: "menu", "loader", "town", "walked", "paused", "resumed", "end screen", "claimed", "town again".</summary>
+    public required IReadOnlyDictionary<string, int> Marks { get; init; }
 
     /// <summary>Records the session on a data folder of its own; <paramref name="stopInTown"/> ends it in the town after the walk.</summary>
     public static ScriptedSession Record(bool stopInTown = false, int gameSeed = 4242)
@@ -55,14 +57,19 @@ public sealed class ScriptedSession
             Step();
         }
         void Tap(KeyCode key, int after) { input.Tap(key); Step(after); }
+        var marks = new Dictionary<string, int>();
+        void Mark(string name) => marks[name] = frames;
         string Scene() { using (rt.Enter()) return SceneManager.ActiveSceneName; }
         Vector3 PlayerAt() { using (rt.Enter()) return KavronikKontrol3D.instance!.Transform.Position; }
 
         Step(30);
+        Mark("menu");
         Click("BtnMain");
         Require(Until(() => Scene() == LoaderScene.Name, 30), "MAIN opens the loader");
+        Mark("loader");
         Require(Until(() => Scene() == GameScene.Name, 900), "the loader reaches the town");
         Step(40); // land on the road
+        Mark("town");
 
         var start = PlayerAt();
         input.Hold(KeyCode.W);
@@ -78,7 +85,7 @@ public sealed class ScriptedSession
         input.Release(KeyCode.W);
         Step(30);
         var end = PlayerAt();
-        int walkEnd = frames;
+        Mark("walked");
         Tap(KeyCode.V, 10);
         // Look around: a drag on the free screen turns the camera.
         input.PointerDown(new Vector2(900, 300));
@@ -91,16 +98,27 @@ public sealed class ScriptedSession
         {
             Tap(KeyCode.Escape, 10);
             Require(Active("PauseMenu", rt), "Esc pauses");
+            Mark("paused");
             Click("BtnLanjut");
             Step(10);
             Require(!Active("PauseMenu", rt), "Lanjut resumes");
+            Mark("resumed");
             Tap(KeyCode.Escape, 10);
             Click("BtnSelesai");
             Step(60);
             Require(Active("UI_Selesai", rt), "Selesai opens the end screen");
+            Mark("end screen");
             Click("BtnKlaim");
             Require(Until(() => Scene() == MainMenuScene.Name, 30), "the claim goes back to the menu");
             Step(20);
+            Mark("claimed");
+            Click("BtnMain");
+            Require(Until(() => Scene() == GameScene.Name, 900), "MAIN again reaches the town");
+            input.Hold(KeyCode.A);
+            Step(40);
+            input.Release(KeyCode.A);
+            Step(20);
+            Mark("town again");
         }
         return new ScriptedSession
         {
@@ -108,7 +126,7 @@ public sealed class ScriptedSession
             Digest = ReplayHooks.Of(rt).Digest(rt),
             WalkStart = start,
             WalkEnd = end,
-            WalkEndFrame = walkEnd,
+            Marks = marks,
         };
     }
 
