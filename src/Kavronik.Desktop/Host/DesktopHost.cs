@@ -127,7 +127,7 @@ public sealed class DesktopHost
                 uiTicks += t3 - t2;
                 frame++;
                 if (frame == 1) firstFrameSeconds = clock.Elapsed.TotalSeconds;
-                bool lastFrame = settings.Frames > 0 && frame >= settings.Frames;
+                bool lastFrame = (settings.Frames > 0 && frame >= settings.Frames) || session.PlayedLastFrame;
                 if (lastFrame && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath)) exitCode = 4;
                 session.WriteRequestedReport(rt);
                 EndDrawing();

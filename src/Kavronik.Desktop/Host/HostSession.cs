@@ -38,6 +38,9 @@ internal sealed class HostSession : IDisposable
 
     public bool Replaying => player != null;
 
+    /// <summary>The frame just stepped was a replay's last (the window saves its screenshot then).</summary>
+    public bool PlayedLastFrame => player != null && player.Finished;
+
     /// <summary>Before the first scene loads: the recorded start state, or the recording's start. Returns the scene to load.</summary>
     public string Begin(Runtime rt, string startScene)
     {

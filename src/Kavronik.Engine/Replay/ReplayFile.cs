@@ -79,14 +79,34 @@ public static class ReplayFile
         if (info.Length > MaxFileBytes) throw new ReplayFormatException($"{info.Length} bytes is more than a replay can be ({MaxFileBytes})");
         try
         {
-            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            using var f = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             // The prefix first: a file that is no replay is refused before anything else of it is read.
             var prefix = new byte[PrefixBytes];
             int got = f.ReadAtLeast(prefix, prefix.Length, throwOnEndOfStream: false);
             CheckPrefix(prefix.AsSpan(0, got), info.Length);
+            // Then the sizes of its parts against the file's length, then the checksum over a small buffer; only a
+            // file that passes both is read into memory.
+            uint headerSize = BinaryPrimitives.ReadUInt32LittleEndian(prefix.AsSpan(10));
+            f.Position = PrefixBytes + headerSize;
+            var sizes = new byte[8];
+            f.ReadExactly(sizes);
+            CheckLength(PrefixBytes + (int)headerSize, BinaryPrimitives.ReadUInt32LittleEndian(sizes.AsSpan(4)), info.Length);
+            f.Position = 0;
+            var chunk = new byte[1 << 16];
+            uint crc = 0;
+            long left = info.Length - 4;
+            while (left > 0)
+            {
+                int n = f.Read(chunk, 0, (int)Math.Min(chunk.Length, left));
+                if (n <= 0) throw new ReplayFormatException("truncated: the file shrank while it was read");
+                crc = Crc32.Append(crc, chunk.AsSpan(0, n));
+                left -= n;
+            }
+            f.ReadExactly(chunk, 0, 4);
+            if (crc != BinaryPrimitives.ReadUInt32LittleEndian(chunk)) throw new ReplayFormatException(ChecksumMismatch);
             var all = new byte[info.Length];
-            prefix.CopyTo(all, 0);
-            f.ReadExactly(all, PrefixBytes, all.Length - PrefixBytes);
+            f.Position = 0;
+            f.ReadExactly(all);
             return Decode(all);
         }
         catch (IOException e) { throw new ReplayFormatException($"{path} could not be read: {e.Message}"); }
@@ -109,6 +129,16 @@ public static class ReplayFile
             throw new ReplayFormatException($"truncated: the file ends at byte {fileLength}, inside its header");
     }
 
+    const string ChecksumMismatch = "corrupt: the checksum does not match its contents";
+
+    /// <summary>The file is exactly as long as its parts say (<paramref name="framesAt"/>: where the frame count starts).</summary>
+    static void CheckLength(int framesAt, uint frameBytes, long fileLength)
+    {
+        long expected = framesAt + 8L + frameBytes + 4;
+        if (expected > fileLength) throw new ReplayFormatException($"truncated: the file ends at byte {fileLength}, its frames need {expected}");
+        if (expected < fileLength) throw new ReplayFormatException($"corrupt: {fileLength - expected} bytes after the end of the replay");
+    }
+
     /// <summary>Checks and reads a whole file's bytes.</summary>
     public static Recording Decode(ReadOnlySpan<byte> file)
     {
@@ -117,11 +147,9 @@ public static class ReplayFile
         int at = PrefixBytes + headerSize;
         uint frameCount = BinaryPrimitives.ReadUInt32LittleEndian(file[at..]);
         uint frameBytes = BinaryPrimitives.ReadUInt32LittleEndian(file[(at + 4)..]);
-        long expected = at + 8L + frameBytes + 4;
-        if (expected > file.Length) throw new ReplayFormatException($"truncated: the file ends at byte {file.Length}, its frames need {expected}");
-        if (expected < file.Length) throw new ReplayFormatException($"corrupt: {file.Length - expected} bytes after the end of the replay");
+        CheckLength(at, frameBytes, file.Length);
         uint stored = BinaryPrimitives.ReadUInt32LittleEndian(file[^4..]);
-        if (Crc32.Append(0, file[..^4]) != stored) throw new ReplayFormatException("corrupt: the checksum does not match its contents");
+        if (Crc32.Append(0, file[..^4]) != stored) throw new ReplayFormatException(ChecksumMismatch);
 
         var hr = new ByteReader(file.Slice(PrefixBytes, headerSize), "header");
         var header = ReadHeader(ref hr);
