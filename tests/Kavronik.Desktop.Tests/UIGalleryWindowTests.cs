@@ -23,9 +23,9 @@ public class UIGalleryWindowTests
         // The first panel's body (left column, between its buttons and its edge) is the dark translucent panel colour.
         var body = shot.Pixel(392, 300);
         Assert.True(body.r < 70 && body.g < 70 && body.b < 80, $"panel body should be dark, was {body}");
-        // The coin icon at the top left is gold.
-        var coin = shot.Pixel(26, 42);
-        Assert.True(coin.r > 170 && coin.g > 110 && coin.b < 100, $"the coin should be gold, was {coin}");
+        // The star icon at the top left is gold.
+        var star = shot.Pixel(36, 42);
+        Assert.True(star.r > 170 && star.g > 110 && star.b < 100, $"the star should be gold, was {star}");
         // The panel title "Tombol" is drawn in light text.
         int bright = Count(shot, 160, 106, 268, 132, p => p.r > 200 && p.g > 200 && p.b > 200);
         Assert.True(bright > 40, $"the title text left only {bright} light pixels");

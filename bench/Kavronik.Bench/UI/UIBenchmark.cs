@@ -95,7 +95,7 @@ public sealed class UIBenchmark : IBenchmark
         {
             var bar = UIBuilder.CreatePanel($"Bar{i}", canvas, new Vector2(170, 60));
             bar.Place(new Vector2(0, 1), new Vector2(20 + i * 185, -20), new Vector2(170, 60));
-            UIBuilder.CreateIcon("Icon", bar, UISprites.Coin, 50).Rect.Place(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(50, 50), new Vector2(0, 0.5f));
+            UIBuilder.CreateIcon("Icon", bar, UISprites.Star, 50).Rect.Place(new Vector2(0, 0.5f), new Vector2(4, 0), new Vector2(50, 50), new Vector2(0, 0.5f));
             var t = UIBuilder.CreateText("Amount", bar, "12.345", 30, bold: true, align: TextAnchor.MiddleLeft);
             t.Rect.Stretch(60, 0, 8, 0);
             counters.Add(t);
@@ -111,7 +111,7 @@ public sealed class UIBenchmark : IBenchmark
         for (int i = 0; i < 24; i++)
         {
             var slot = UIBuilder.CreateImage($"Slot{i}", grid, UISprites.Rounded, new Color(1, 1, 1, 0.08f));
-            UIBuilder.CreateIcon("Icon", slot, i % 3 == 0 ? UISprites.Gem : UISprites.Lock, 70);
+            UIBuilder.CreateIcon("Icon", slot, i % 3 == 0 ? UISprites.Lock : UISprites.Lock, 70);
             var label = UIBuilder.CreateText("Count", slot, $"x{i}", 24, align: TextAnchor.LowerRight);
             label.Rect.Stretch(4, 4, 8, 4);
         }
@@ -121,7 +121,7 @@ public sealed class UIBenchmark : IBenchmark
         var row = Template.Create("Row");
         row.AddComponent<RectTransform>().SizeDelta = new Vector2(0, 100);
         row.AddComponent<Image>().Color = new Color(1, 1, 1, 0.07f);
-        UIBuilder.CreateIcon("Icon", row.GetComponent<RectTransform>()!, UISprites.Coin, 70);
+        UIBuilder.CreateIcon("Icon", row.GetComponent<RectTransform>()!, UISprites.Star, 70);
         UIBuilder.CreateText("Name", row.GetComponent<RectTransform>()!, "Sarung Batik \u2605\u2605\u2605", 30, bold: true);
         UIBuilder.CreateText("Price", row.GetComponent<RectTransform>()!, "15.000", 26);
         UIBuilder.CreateButton("Buy", row.GetComponent<RectTransform>()!, "BELI", UIStyle.Green, new Vector2(160, 70));

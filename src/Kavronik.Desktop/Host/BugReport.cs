@@ -4,7 +4,7 @@ using Kavronik.Engine;
 namespace Kavronik.Desktop;
 
 /// <summary>
-/// What F9 saves: a folder under "reports" in the user's data folder with the session as a replay that marks its last
+/// What F9 saves: a folder under "reports" in the runtime's data folder (the user's) with the session as a replay that marks its last
 /// 60 seconds (it starts from the stores' snapshot at the session's start, so it replays to the same state), the log,
 /// a screenshot, the stores' values at that snapshot, and the digest of the moment F9 was pressed.
 /// </summary>
@@ -17,8 +17,7 @@ public static class BugReport
     /// <summary>Writes a report into a new folder and returns its path. <paramref name="screenshot"/> saves the frame to a path.</summary>
     public static string Write(Runtime rt, ReplayRecorder recorder, Func<string, bool>? screenshot = null)
     {
-        var reports = UserData.PathOf("reports", "x");
-        var root = Path.GetDirectoryName(reports)!;
+        var root = Path.Combine(rt.DataFolder, "reports");
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var folder = Path.Combine(root, stamp);
         for (int n = 2; Directory.Exists(folder); n++) folder = Path.Combine(root, $"{stamp}-{n}");

@@ -25,11 +25,17 @@ public sealed class DesktopHost
             Console.Error.WriteLine(refusal);
             return ReplayCommand.Refused;
         }
-        var rt = new Runtime();
+        var rt = new Runtime(dataFolder: session.DataFolder);
         using var online = new OnlineService();
-        // A replay plays offline: nothing of a network session is recorded.
-        if (!session.Replaying) online.Install(rt);
-        GameContent.Install(rt);
+        using var services = new DesktopServices();
+        // A replay plays offline and without the platform services: nothing that comes from outside is recorded.
+        if (!session.Replaying)
+        {
+            online.Install(rt);
+            services.Install(rt, DesktopServiceSettings.FromEnvironment());
+        }
+        DesktopContent.Install(rt);
+        if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
         string startScene;
         try { startScene = session.Begin(rt, settings.Scene ?? GameContent.FirstScene); }
         catch (ReplayFormatException e)
@@ -80,8 +86,7 @@ public sealed class DesktopHost
         int exitCode = 0;
         var clock = Stopwatch.StartNew();
         double last = 0;
-        double firstFrameSeconds = 0;
-        long stepTicks = 0, drawTicks = 0, uiTicks = 0;
+        var times = new FrameTimes();
         while (!WindowShouldClose() && !rt.HasQuit)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -103,8 +108,13 @@ public sealed class DesktopHost
             foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
             rt.Step(dt);
             session.AfterStep(rt);
+            if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))
+            {
+                Console.Error.WriteLine($"kavronik: scene '{rt.ActiveScene.Name}' has no global event '{settings.Open}' (known: {(known.Count == 0 ? "none" : string.Join(", ", known))})");
+                exitCode = 65;
+                break;
+            }
             long t1 = Stopwatch.GetTimestamp();
-            stepTicks += t1 - t0;
 
             using (rt.Enter())
             {
@@ -123,28 +133,22 @@ public sealed class DesktopHost
                 long t2 = Stopwatch.GetTimestamp();
                 foreach (var p in plugins) Guard(p, "Draw2D", () => p.Draw2D(ctx));
                 long t3 = Stopwatch.GetTimestamp();
-                drawTicks += t2 - t1;
-                uiTicks += t3 - t2;
                 frame++;
-                if (frame == 1) firstFrameSeconds = clock.Elapsed.TotalSeconds;
                 bool lastFrame = (settings.Frames > 0 && frame >= settings.Frames) || session.PlayedLastFrame;
                 if (lastFrame && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath)) exitCode = 4;
                 session.WriteRequestedReport(rt);
+                long t4 = Stopwatch.GetTimestamp();
                 EndDrawing();
+                long t5 = Stopwatch.GetTimestamp();
                 foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
+                // The whole frame less the screenshot's own saving.
+                times.Add(t1 - t0, t2 - t1, t3 - t2, t5 - t4, Stopwatch.GetTimestamp() - t0 - (t4 - t3));
                 if (lastFrame) break;
             }
         }
 
-        double seconds = clock.Elapsed.TotalSeconds;
-        // Skip the first frame (it pays for uploading the level) when telling the average.
-        if (frame > 1)
-        {
-            double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frame;
-            // Where the time went: the game's frame, issuing the 3D pass, the 2D pass; the rest waits on the swap.
-            Log.Info($"frames: {frame}, average frame: {(seconds - firstFrameSeconds) * 1000.0 / (frame - 1):0.00} ms " +
-                     $"(input and game step {Ms(stepTicks):0.00} ms, 3D pass {Ms(drawTicks):0.00} ms, 2D pass {Ms(uiTicks):0.00} ms)");
-        }
+        var summary = times.Summary();
+        if (summary != null) Log.Info(summary);
         int finish = session.Finish(rt);
         if (exitCode == 0) exitCode = finish;
         using (rt.Enter())

@@ -7,7 +7,8 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--record FILE] [--replay FILE|REPORT-FOLDER] [--digest-at F,F,...]\n" +
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--open EVENT]\n" +
+        "                [--record FILE] [--replay FILE|REPORT-FOLDER] [--digest-at F,F,...]\n" +
         "       kavronik replay FILE|REPORT-FOLDER   (no window: plays it as fast as it goes and prints its digest)";
 
     public static int Run(string[] args)
@@ -52,6 +53,8 @@ public static class DesktopProgram
                 case "--height": s.Height = Math.Max(240, Int("--height")); break;
                 case "--fps": s.FrameRateCap = Int("--fps"); break;
                 case "--fullscreen": s.Fullscreen = true; break;
+                case "--open": s.Open = Next(); break;
+                case "--crowd": s.Crowd = Int("--crowd"); break;
                 case "--record": s.RecordPath = Path.GetFullPath(Next()); break;
                 case "--replay": s.ReplayPath = Path.GetFullPath(Next()); break;
                 case "--digest-at":

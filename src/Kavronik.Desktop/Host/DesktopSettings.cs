@@ -14,6 +14,10 @@ public sealed class DesktopSettings
     /// <summary>Scene to start in instead of the game's first scene.</summary>
     public string? Scene { get; set; }
     public bool Fullscreen { get; set; }
+    /// <summary>Global event of the start scene to raise once it has run its first frames (a screen to open).</summary>
+    public string? Open { get; set; }
+    /// <summary>Walkers in the "Crowd" scene (null: its own default, or the KAVRONIK_CROWD variable).</summary>
+    public int? Crowd { get; set; }
     /// <summary>Save the session as a replay here when the window closes.</summary>
     public string? RecordPath { get; set; }
     /// <summary>Play this replay (file or bug report folder) instead of reading the devices.</summary>

@@ -38,6 +38,9 @@ internal sealed class HostSession : IDisposable
 
     public bool Replaying => player != null;
 
+    /// <summary>The data folder the runtime runs on: a temporary one while replaying, else the user's (null).</summary>
+    public string? DataFolder => folder?.Path;
+
     /// <summary>The frame just stepped was a replay's last (the window saves its screenshot then).</summary>
     public bool PlayedLastFrame => player != null && player.Finished;
 

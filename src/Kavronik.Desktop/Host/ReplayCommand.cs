@@ -1,5 +1,4 @@
 using Kavronik.Engine;
-using Kavronik.Game.Content;
 
 namespace Kavronik.Desktop;
 
@@ -27,9 +26,13 @@ public static class ReplayCommand
         }
         bool console = Log.ToConsole;
         Log.ToConsole = false;
+        // The log too goes to the replay's own folder, not to the player's.
+        var logFolder = Environment.GetEnvironmentVariable(UserData.FolderVariable);
+        using var logs = new ReplayDataFolder();
+        Environment.SetEnvironmentVariable(UserData.FolderVariable, logs.Path);
         try
         {
-            output.WriteLine(ReplayRunner.RunHeadless(recording!, GameContent.Install));
+            output.WriteLine(ReplayRunner.RunHeadless(recording!, DesktopContent.Install));
             return 0;
         }
         catch (ReplayFormatException e)
@@ -37,7 +40,11 @@ public static class ReplayCommand
             error.WriteLine(Refusal(args[0], e.Message));
             return Refused;
         }
-        finally { Log.ToConsole = console; }
+        finally
+        {
+            Log.ToConsole = console;
+            Environment.SetEnvironmentVariable(UserData.FolderVariable, logFolder);
+        }
     }
 
     /// <summary>Reads a replay file, or the replay of a bug report folder; <paramref name="why"/> is the one-line refusal.</summary>

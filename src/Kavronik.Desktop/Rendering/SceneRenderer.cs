@@ -73,7 +73,7 @@ internal sealed class SceneRenderer : IDisposable
         Collect(rt.PersistentScene);
         var frustum = ViewFrustum.Of(Engine.Camera.Main, GetScreenWidth() / (float)Math.Max(1, GetScreenHeight()));
         // Near first: the depth test then rejects hidden pixels before they are shaded.
-        var eye = Engine.Camera.Main?.Transform.Position ?? Vector3.Zero;
+        var eye = Engine.Camera.Main is { } main && main ? main.Transform.Position : Vector3.Zero;
         renderers.Sort((a, b) => DistanceSq(a, eye).CompareTo(DistanceSq(b, eye)));
         foreach (var r in renderers)
         {

@@ -13,9 +13,9 @@ public static class AnimationEventDispatch
     static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> cache = new();
     static readonly object?[] noArgs = Array.Empty<object?>();
     // Unanswered events are reported once per object and operation: a looping clip would repeat it every pass.
-    static readonly HashSet<(int, string)> reported = new();
+    static readonly RuntimeSlot<HashSet<(int, string)>> reportedSlot = new(() => new HashSet<(int, string)>());
 
-    static AnimationEventDispatch() => StaticResets.Register(() => { lock (reported) reported.Clear(); });
+    static HashSet<(int, string)> reported => reportedSlot.Value;
 
     /// <summary>Calls the event on the components of <paramref name="go"/>; returns how many answered.</summary>
     public static int Send(GameObject go, AnimationEvent ev, string clipName)

@@ -9,7 +9,7 @@ public sealed partial class Animator
     HumanoidRig? ResolveRig()
     {
         if (EngineObject.IsAlive(Rig)) return Rig;
-        var r = GetComponent<HumanoidRig>() ?? GetComponentInChildren<HumanoidRig>(true);
+        var r = GetComponent<HumanoidRig>() is { } own && own ? own : GetComponentInChildren<HumanoidRig>(true);
         if (r != null) Rig = r;
         return r;
     }

@@ -10,7 +10,7 @@ public sealed class AnimatorSystem : IRuntimeSystem
     readonly List<Animator> removed = new();
     bool updating;
 
-    public int Order => 50;
+    public int Order => SystemOrder.Animator;
 
     public int Count => animators.Count;
 

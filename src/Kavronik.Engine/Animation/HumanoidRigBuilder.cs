@@ -55,7 +55,7 @@ public static class HumanoidRigBuilder
             byName[bone] = go.Transform;
         }
 
-        var rig = root.GetComponent<HumanoidRig>() ?? root.AddComponent<HumanoidRig>();
+        var rig = root.GetOrAddComponent<HumanoidRig>();
         rig.Bones = bones;
         rig.BoneNames = names;
         rig.CaptureBindPose();

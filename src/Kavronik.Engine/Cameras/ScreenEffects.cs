@@ -21,7 +21,7 @@ public sealed class ScreenEffects : IRuntimeSystem
     float fadeAlpha, fadeFrom, fadeTo, fadeTime, fadeElapsed;
 
     /// <summary>After every other system's late step, so it shakes the camera the rigs have placed.</summary>
-    public int Order => 1000;
+    public int Order => SystemOrder.ScreenEffects;
 
     /// <summary>Colour of the fade overlay (black by default).</summary>
     public Color FadeColor { get; set; } = Color.Black;

@@ -29,11 +29,11 @@ public abstract partial class Component : EngineObject
     GameObject? owner;
 
     /// <summary>The object this component is attached to.</summary>
-    public GameObject GameObject => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
+    public GameObject GameObject => owner is not null ? owner : throw new InvalidOperationException($"{GetType().Name} is not attached to an object");
 
     public Transform Transform => GameObject.Transform;
 
-    public override string Name { get => owner?.Name ?? GetType().Name; set { if (owner != null) owner.Name = value; } }
+    public override string Name { get => owner is not null ? owner.Name : GetType().Name; set { if (owner != null) owner.Name = value; } }
 
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }
 
@@ -49,7 +49,7 @@ public abstract partial class Component : EngineObject
         {
             if (enabled == value) return;
             enabled = value;
-            owner?.Runtime?.ComponentEnabledChanged(this);
+            if (owner is not null) owner.Runtime?.ComponentEnabledChanged(this);
         }
     }
 
@@ -110,7 +110,8 @@ public abstract partial class Component : EngineObject
     internal void RunCopied(Component source, ObjectCopyMap map) => OnCopied(source, map);
 
     // ----- look-ups on the object -----
-    public T? GetComponent<T>() where T : class => owner?.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => owner is null ? null : owner.GetComponent<T>();
+    public T GetOrAddComponent<T>() where T : Component, new() => GameObject.GetOrAddComponent<T>();
     public bool TryGetComponent<T>(out T component) where T : class => GameObject.TryGetComponent(out component);
     public T[] GetComponents<T>() where T : class => GameObject.GetComponents<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

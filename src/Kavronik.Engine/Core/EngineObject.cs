@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Kavronik.Engine;
 
 /// <summary>
@@ -18,9 +20,10 @@ public abstract class EngineObject
     public abstract string Name { get; set; }
 
     /// <summary>Null-safe liveness test: false for null and for destroyed objects.</summary>
-    public static bool IsAlive(EngineObject? o) => o is not null && !o.IsDestroyed;
+    public static bool IsAlive([NotNullWhen(true)] EngineObject? o) => o is not null && !o.IsDestroyed;
 
-    public static implicit operator bool(EngineObject? o) => IsAlive(o);
+    /// <summary>Liveness: <c>if (x)</c> is false for null and for destroyed objects, and tells the compiler that a live x is not null.</summary>
+    public static implicit operator bool([NotNullWhen(true)] EngineObject? o) => IsAlive(o);
 
     /// <summary>Destroys an object or a component at the end of this frame, or after <paramref name="delay"/> scaled seconds.</summary>
     public static void Destroy(EngineObject? target, float delay = 0f)

@@ -7,14 +7,17 @@ public static class Layers
     public const int IgnoreRaycast = 2;
     public const int UI = 5;
 
-    static readonly string?[] names = new string?[32];
-
-    static Layers()
+    // Each runtime names its own layers; the engine's three are named from the start.
+    static readonly RuntimeSlot<string?[]> slot = new(() =>
     {
-        names[Default] = "Default";
-        names[IgnoreRaycast] = "Ignore Raycast";
-        names[UI] = "UI";
-    }
+        var n = new string?[32];
+        n[Default] = "Default";
+        n[IgnoreRaycast] = "Ignore Raycast";
+        n[UI] = "UI";
+        return n;
+    });
+
+    static string?[] names => slot.Value;
 
     /// <summary>Gives a layer index a name so content can refer to it by name.</summary>
     public static void Define(int layer, string name)

@@ -102,7 +102,7 @@ public sealed partial class Transform
         return false;
     }
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? GameObject.Scene?.RootIndex(GameObject) ?? 0;
+    public int GetSiblingIndex() => parent is not null ? parent.children.IndexOf(this) : GameObject.Scene?.RootIndex(GameObject) ?? 0;
 
     public void SetSiblingIndex(int index)
     {

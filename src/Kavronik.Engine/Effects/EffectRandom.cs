@@ -4,22 +4,20 @@ namespace Kavronik.Engine;
 
 /// <summary>
 /// Random numbers for looks only (particle directions and lifetimes, number jitter, shake phases), kept apart from
-/// <see cref="Rand"/> so that how many sparks fly never changes what the game itself draws. Restarts from the same
-/// seed with each runtime, so effects repeat exactly in tests. Same rules as <see cref="Rand"/>.
+/// <see cref="Rand"/> so that how many sparks fly never changes what the game itself draws. Each runtime starts from
+/// the same seed, so effects repeat exactly in tests. Same rules as <see cref="Rand"/>.
 /// </summary>
 public static class EffectRandom
 {
-    const int StartSeed = 0x5EED;
-    static RandomStream stream = new(StartSeed);
+    public const int StartSeed = 0x5EED;
+    static readonly RuntimeSlot<RandomStream> stream = new(() => new RandomStream(StartSeed));
 
-    static EffectRandom() => StaticResets.Register(() => stream = new RandomStream(StartSeed));
-
-    public static void Seed(int seed) => stream = new RandomStream(seed);
+    public static void Seed(int seed) => stream.Value = new RandomStream(seed);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public static float Value => stream.Value;
+    public static float Value => stream.Value.Value;
 
-    public static float Range(float min, float max) => stream.Range(min, max);
+    public static float Range(float min, float max) => stream.Value.Range(min, max);
 
-    public static Vector3 InsideUnitSphere => stream.InsideUnitSphere;
+    public static Vector3 InsideUnitSphere => stream.Value.InsideUnitSphere;
 }

@@ -10,7 +10,7 @@ namespace Kavronik.Engine;
 public sealed partial class InputSystem : IRuntimeSystem
 {
     /// <summary>Runs before the UI routes pointers.</summary>
-    public int Order => -1000;
+    public int Order => SystemOrder.Input;
 
     public IInputSource? Source { get; set; }
 

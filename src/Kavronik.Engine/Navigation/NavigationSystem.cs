@@ -10,7 +10,7 @@ namespace Kavronik.Engine;
 /// </summary>
 public sealed class NavigationSystem : IRuntimeSystem
 {
-    public int Order => 100;
+    public int Order => SystemOrder.Navigation;
 
     public NavigationSettings Settings { get; } = new();
 

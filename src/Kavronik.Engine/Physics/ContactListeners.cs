@@ -39,7 +39,7 @@ internal static class ContactListeners
     {
         var go = c.GameObject;
         if (trigger ? HearsTriggers(go) : HearsCollisions(go)) return true;
-        var rbGo = c.AttachedRigidbody?.GameObject;
+        var rbGo = c.AttachedRigidbody is { } rb && rb ? rb.GameObject : null;
         return rbGo != null && rbGo != go && (trigger ? HearsTriggers(rbGo) : HearsCollisions(rbGo));
     }
 }

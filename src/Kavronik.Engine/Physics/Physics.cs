@@ -13,37 +13,30 @@ public static class Physics
     public const int DefaultRaycastLayers = ~(1 << Layers.IgnoreRaycast);
     public const int AllLayers = ~0;
 
-    /// <summary>Row n: the layers that layer n does not collide with.</summary>
-    static readonly uint[] ignored = new uint[32];
-
-    /// <summary>Whether queries report trigger colliders when the caller does not say.</summary>
-    public static bool QueriesHitTriggers { get; set; } = true;
-
-    static Physics()
+    /// <summary>One runtime's physics settings: the layer collision matrix, the trigger default and its system.</summary>
+    sealed class Settings
     {
-        StaticResets.Register(() =>
-        {
-            Array.Clear(ignored);
-            QueriesHitTriggers = true;
-            cached = null;
-        });
+        /// <summary>Row n: the layers that layer n does not collide with.</summary>
+        public readonly uint[] Ignored = new uint[32];
+        public bool QueriesHitTriggers = true;
+        public PhysicsSystem? System;
     }
 
-    /// <summary>The current runtime's system, remembered so a query costs no search through the runtime's systems.</summary>
-    sealed record Cached(Runtime Runtime, PhysicsSystem System);
-    static Cached? cached; // replaced whole, so a reader on another thread sees a consistent pair
+    static readonly RuntimeSlot<Settings> settings = new(() => new Settings());
 
+    static uint[] ignored => settings.Value.Ignored;
+
+    /// <summary>Whether queries report trigger colliders when the caller does not say.</summary>
+    public static bool QueriesHitTriggers { get => settings.Value.QueriesHitTriggers; set => settings.Value.QueriesHitTriggers = value; }
+
+    /// <summary>The current runtime's system, remembered so a query costs no search through the runtime's systems.</summary>
     static PhysicsSystem? System
     {
         get
         {
-            var rt = Runtime.Current;
-            if (rt == null) return null;
-            var c = cached;
-            if (c != null && ReferenceEquals(c.Runtime, rt)) return c.System;
-            var sys = rt.GetOrAddSystem<PhysicsSystem>();
-            cached = new Cached(rt, sys);
-            return sys;
+            if (Runtime.Current == null) return null;
+            var s = settings.Value;
+            return s.System ??= Runtime.Current.GetOrAddSystem<PhysicsSystem>();
         }
     }
 

@@ -77,8 +77,8 @@ public sealed partial class PhysicsSystem
             }
             else
             {
-                var va = rec.A.AttachedRigidbody?.Velocity ?? Vector3.Zero;
-                var vb = rec.B.AttachedRigidbody?.Velocity ?? Vector3.Zero;
+                var va = rec.A.AttachedRigidbody is { } ra && ra ? ra.Velocity : Vector3.Zero;
+                var vb = rec.B.AttachedRigidbody is { } rb && rb ? rb.Velocity : Vector3.Zero;
                 var n = rec.Normal.NormalizedOrZero();
                 if (hearA) SendCollision(rec.A, new Collision { Collider = rec.B, Point = rec.Point, Normal = -n, RelativeVelocity = vb - va, Penetration = rec.Penetration }, kind);
                 if (!rec.A.Registered || !rec.B.Registered) continue;
@@ -109,7 +109,7 @@ public sealed partial class PhysicsSystem
     static void SendTrigger(Collider self, Collider other, ContactEvent kind)
     {
         var go = self.GameObject;
-        var rbGo = self.AttachedRigidbody?.GameObject;
+        var rbGo = self.AttachedRigidbody is { } rb && rb ? rb.GameObject : null;
         Send(go, other, kind);
         if (rbGo != null && rbGo != go) Send(rbGo, other, kind);
 
@@ -127,7 +127,7 @@ public sealed partial class PhysicsSystem
     static void SendCollision(Collider self, Collision c, ContactEvent kind)
     {
         var go = self.GameObject;
-        var rbGo = self.AttachedRigidbody?.GameObject;
+        var rbGo = self.AttachedRigidbody is { } rb && rb ? rb.GameObject : null;
         Send(go, c, kind);
         if (rbGo != null && rbGo != go) Send(rbGo, c, kind);
 

@@ -223,7 +223,7 @@ public sealed partial class PhysicsSystem
         if (b == null) return;
         Collider? first = null;
         foreach (var c in rb.Colliders) if (!c.IsTrigger) { first = c; break; }
-        var m = first?.EffectiveMaterial ?? PhysicMaterial.Default;
+        var m = first ? first.EffectiveMaterial : PhysicMaterial.Default;
         SetBodyMaterial(b, m);
         foreach (var c in rb.Colliders) c.MaterialRevision = c.EffectiveMaterial.Revision;
     }

@@ -16,7 +16,7 @@ namespace Kavronik.Engine;
 /// </summary>
 public sealed partial class PhysicsSystem : IRuntimeSystem
 {
-    public int Order => -100;
+    public int Order => SystemOrder.Physics;
 
     /// <summary>The simulation itself, for benchmarks and for tools that need what the engine does not wrap.</summary>
     public World World { get; }

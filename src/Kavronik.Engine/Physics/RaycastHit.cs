@@ -13,9 +13,9 @@ public struct RaycastHit
     public float Distance;
     public Collider? Collider;
 
-    public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
-    public readonly Transform? Transform => Collider?.Transform;
-    public readonly GameObject? GameObject => Collider?.GameObject;
+    public readonly Rigidbody? Rigidbody => Collider ? Collider.AttachedRigidbody : null;
+    public readonly Transform? Transform => Collider ? Collider.Transform : null;
+    public readonly GameObject? GameObject => Collider ? Collider.GameObject : null;
 
-    public override readonly string ToString() => $"hit {Collider?.Name ?? "nothing"} at {Point} (distance {Distance:0.###})";
+    public override readonly string ToString() => $"hit {(Collider is not null ? Collider.Name : "nothing")} at {Point} (distance {Distance:0.###})";
 }

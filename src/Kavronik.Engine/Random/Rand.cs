@@ -5,16 +5,16 @@ namespace Kavronik.Engine;
 /// <summary>
 /// The one source of random numbers for the game, with the game's rules (see <see cref="RandomStream"/>): integer
 /// ranges exclude their upper end and return the lower bound when empty; float ranges include both ends.
-/// Seedable for tests; a new runtime reseeds from the clock.
+/// Each runtime has its own stream, seeded from the clock unless a seed is given (tests, replays).
 /// </summary>
 public static class Rand
 {
-    static RandomStream stream = new();
+    static readonly RuntimeSlot<RandomStream> current = new(() => new RandomStream());
 
-    static Rand() => StaticResets.Register(() => stream = new RandomStream());
+    static RandomStream stream => current.Value;
 
     /// <summary>Restarts the sequence from a seed, so draws repeat exactly.</summary>
-    public static void Seed(int seed) => stream = new RandomStream(seed);
+    public static void Seed(int seed) => current.Value = new RandomStream(seed);
 
     /// <summary>An integer in [min, max); min when max &lt;= min.</summary>
     public static int Range(int min, int maxExclusive) => stream.Range(min, maxExclusive);

@@ -21,16 +21,23 @@ public sealed class Camera : Component
     /// <summary>When set the camera draws into this off-screen image (the small map) and never becomes the main camera.</summary>
     public RenderTexture? TargetTexture;
 
-    static readonly List<Camera> enabledCameras = new();
-    static int enableCounter;
+    /// <summary>The enabled cameras of one runtime, in the order they were enabled.</summary>
+    sealed class EnabledCameras
+    {
+        public readonly List<Camera> Cameras = new();
+        public int Counter;
+    }
+
+    static readonly RuntimeSlot<EnabledCameras> enabled = new(() => new EnabledCameras());
     int enabledOrder;
 
-    static Camera() => StaticResets.Register(() => { enabledCameras.Clear(); enableCounter = 0; });
+    static List<Camera> enabledCameras => enabled.Value.Cameras;
 
     protected override void OnEnable()
     {
-        enabledOrder = ++enableCounter;
-        enabledCameras.Add(this);
+        var e = enabled.Value;
+        enabledOrder = ++e.Counter;
+        e.Cameras.Add(this);
     }
 
     protected override void OnDisable() => enabledCameras.Remove(this);

@@ -9,14 +9,20 @@ namespace Kavronik.Engine;
 /// level). A replay ends by printing <see cref="Digest"/>; a recording keeps the fixed seeds and a replay refuses
 /// to run against content whose fixed seeds differ.
 /// </summary>
-public sealed class ReplayHooks : IRuntimeSystem
+public sealed class ReplayHooks
 {
     readonly List<(string name, Func<string?> value)> parts = new();
 
     /// <summary>Seeds that content fixes, by stream name.</summary>
     public SortedDictionary<string, int> FixedSeeds { get; } = new(StringComparer.Ordinal);
 
-    public static ReplayHooks Of(Runtime rt) => rt.GetOrAddSystem<ReplayHooks>();
+    /// <summary>The runtime's hooks, a service created on first use.</summary>
+    public static ReplayHooks Of(Runtime rt)
+    {
+        var hooks = rt.GetService<ReplayHooks>();
+        if (hooks == null) rt.SetService(hooks = new ReplayHooks());
+        return hooks;
+    }
 
     /// <summary>
     /// Adds a part: <paramref name="value"/> is read when the digest is made, on the runtime's thread, and may return

@@ -11,7 +11,7 @@ public sealed class ReplayRecorder : IRuntimeSystem
     /// <summary>Most encoded bytes kept (many hours of play); past it the recorder stops and says so in the log.</summary>
     public const int MaxBytes = 64 * 1024 * 1024;
 
-    public int Order => -999;
+    public int Order => SystemOrder.Recorder;
 
     readonly ReplayHeader header;
     readonly ReplayFrameCodec codec;

@@ -8,7 +8,7 @@ public static class ReplayRunner
     public static string RunHeadless(Recording replay, Action<Runtime> install, Action<Runtime, int>? afterFrame = null)
     {
         using var folder = new ReplayDataFolder();
-        using var rt = new Runtime();
+        using var rt = new Runtime(dataFolder: folder.Path);
         install(rt);
         var player = new ReplayPlayer(replay);
         player.Begin(rt);

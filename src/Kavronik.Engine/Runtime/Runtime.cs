@@ -22,6 +22,9 @@ public sealed partial class Runtime : IDisposable
     public SceneCatalogue SceneCatalogue { get; } = new();
     public TemplateRegistry Templates { get; } = new();
 
+    /// <summary>This runtime's values of every <see cref="RuntimeSlot{T}"/>: the state that would otherwise be static.</summary>
+    internal RuntimeSlots Slots { get; } = new();
+
     /// <summary>The scene new objects join and finds look in (with the kept objects).</summary>
     public Scene ActiveScene { get; private set; }
 
@@ -39,12 +42,24 @@ public sealed partial class Runtime : IDisposable
 
     public bool IsDisposed { get; private set; }
 
+    /// <summary>
+    /// The folder of this runtime's saves and preferences. The user's data folder unless the runtime was given another
+    /// (a test's player, a replay on a copy of recorded saves).
+    /// </summary>
+    public string DataFolder => dataFolder ??= UserData.Folder;
+    string? dataFolder;
+
+    readonly List<Action> onDispose = new();
+
     /// <param name="resetStatics">
-    /// Run the static resets. A test that runs several runtimes side by side (network loopback) creates the later
-    /// ones with false so they do not clear the statics the first one's objects set.
+    /// Run the registered resets of process-wide caches (a fresh start of the application). A test that runs several
+    /// runtimes side by side (network loopback) creates the later ones with false. Per-runtime state needs no reset:
+    /// each runtime starts with its own empty slots.
     /// </param>
-    public Runtime(bool resetStatics = true)
+    /// <param name="dataFolder">Where this runtime keeps its stores; null for the user's data folder.</param>
+    public Runtime(bool resetStatics = true, string? dataFolder = null)
     {
+        this.dataFolder = dataFolder;
         Sequences = new SequenceRunner(Clock);
         current = this;
         if (resetStatics) StaticResets.RunAll();
@@ -72,8 +87,10 @@ public sealed partial class Runtime : IDisposable
     /// <summary>Adds an engine system; its hooks run from the next frame phase on.</summary>
     public T AddSystem<T>(T system) where T : IRuntimeSystem
     {
-        systems.Add(system);
-        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // After every system of the same or a lower order: equal orders keep the order they were added in.
+        int at = systems.Count;
+        while (at > 0 && systems[at - 1].Order > system.Order) at--;
+        systems.Insert(at, system);
         // Phases walk this copy, so a system may add another from inside its own hook.
         systemSnapshot = systems.ToArray();
         return system;
@@ -97,6 +114,12 @@ public sealed partial class Runtime : IDisposable
 
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>Runs when this runtime is disposed, after its objects and systems (closing files it opened).</summary>
+    public void OnDispose(Action action)
+    {
+        lock (onDispose) onDispose.Add(action);
+    }
+
     /// <summary>Queues work from any thread to run on the main thread at the start of the next frame.</summary>
     public void Post(Action action) => posted.Enqueue(action);
 
@@ -113,6 +136,13 @@ public sealed partial class Runtime : IDisposable
             {
                 try { s.Shutdown(this); }
                 catch (Exception e) { Log.Error($"system {s.GetType().Name} failed to shut down: {e.Message}"); }
+            }
+            Action[] last;
+            lock (onDispose) last = onDispose.ToArray();
+            foreach (var a in last)
+            {
+                try { a(); }
+                catch (Exception e) { Log.Error($"runtime clean-up failed: {e.Message}"); }
             }
         }
         IsDisposed = true;

@@ -93,7 +93,7 @@ public sealed class RangeSensor : Component
         var self = Transform;
         foreach (var c in overlaps)
         {
-            var go = c.AttachedRigidbody?.GameObject ?? c.GameObject;
+            var go = c.AttachedRigidbody is { } rb && rb ? rb.GameObject : c.GameObject;
             if (go.Transform.IsChildOf(self) || self.IsChildOf(go.Transform)) continue;
             if (Tags.Count > 0 && !Tags.Contains(go.Tag) && !Tags.Contains(c.GameObject.Tag)) continue;
             bool seen = false;

@@ -3,8 +3,7 @@ using System.Numerics;
 namespace Kavronik.Engine;
 
 /// <summary>
-/// The interface's generated art: panels, buttons, knobs and the icon set (coin, gem, kill badge, lock, stars, arrows,
-/// close, check). Built once on first use; textures are immutable afterwards, so one set serves every runtime.
+/// The interface's generated art: panels, buttons, knobs and the icon set (lock, stars, arrows, close, check, plus). Built once on first use; textures are immutable afterwards, so one set serves every runtime.
 /// Plain shapes are white so an image's colour tints them; icons carry their own colours and are drawn with white.
 /// Icons share one line weight (<see cref="Stroke"/> of their 128-pixel box).
 /// </summary>
@@ -23,9 +22,6 @@ public static class UISprites
     static readonly Lazy<Sprite> circle = new(() => Plain("Circle", IconSize, IconSize, c => c.Fill(Sdf.Circle(c.Centre, 62f), Color.White)));
     static readonly Lazy<Sprite> ring = new(() => Plain("Ring", IconSize, IconSize, c => c.Fill(Sdf.Ring(c.Centre, 58f, 7f), Color.White)));
     static readonly Lazy<Sprite> softCircle = new(() => Plain("SoftCircle", IconSize, IconSize, c => c.Fill(Sdf.Circle(c.Centre, 44f), Color.White, softness: 36f)));
-    static readonly Lazy<Sprite> coin = new(BuildCoin);
-    static readonly Lazy<Sprite> gem = new(BuildGem);
-    static readonly Lazy<Sprite> kill = new(BuildKill);
     static readonly Lazy<Sprite> lockIcon = new(BuildLock);
     static readonly Lazy<Sprite> star = new(() => Icon("Star", c => StarShape(c, new Color(1f, 0.83f, 0.2f), new Color(0.55f, 0.33f, 0f))));
     static readonly Lazy<Sprite> starEmpty = new(() => Icon("StarEmpty", c => StarShape(c, new Color(0.3f, 0.32f, 0.38f), new Color(0.12f, 0.13f, 0.16f))));
@@ -55,9 +51,6 @@ public static class UISprites
     public static Sprite Ring => ring.Value;
     /// <summary>A round glow that fades to nothing at its edge.</summary>
     public static Sprite SoftCircle => softCircle.Value;
-    public static Sprite Coin => coin.Value;
-    public static Sprite Gem => gem.Value;
-    public static Sprite Kill => kill.Value;
     public static Sprite Lock => lockIcon.Value;
     public static Sprite Star => star.Value;
     public static Sprite StarEmpty => starEmpty.Value;
@@ -71,7 +64,7 @@ public static class UISprites
 
     /// <summary>Every generated sprite, for previews and for hosts that upload ahead of time.</summary>
     public static IEnumerable<Sprite> All => [White, Rounded, RoundedSmall, Panel, Shadow, ButtonFace, Circle, Ring, SoftCircle,
-        Coin, Gem, Kill, Lock, Star, StarEmpty, ArrowRight, ArrowLeft, ArrowUp, ArrowDown, Close, Check, Plus];
+        Lock, Star, StarEmpty, ArrowRight, ArrowLeft, ArrowUp, ArrowDown, Close, Check, Plus];
 
     // ----- builders -----
 
@@ -82,7 +75,8 @@ public static class UISprites
         return new Sprite(name, c.ToTexture(name));
     }
 
-    static Sprite Icon(string name, Action<TextureCanvas> draw) => Plain(name, IconSize, IconSize, draw);
+    /// <summary>A 128-pixel icon drawn by <paramref name="draw"/>, in the set's line weight (<see cref="Stroke"/>).</summary>
+    public static Sprite Icon(string name, Action<TextureCanvas> draw) => Plain(name, IconSize, IconSize, draw);
 
     static Sprite RoundedSprite(string name, int size, float radius, Color fill, Color? border)
     {
@@ -113,71 +107,8 @@ public static class UISprites
         return new Sprite("ButtonFace", c.ToTexture("ButtonFace"), new Vector4(20f));
     }
 
-    static Sprite BuildCoin()
-    {
-        return Icon("Coin", c =>
-        {
-            var o = c.Centre;
-            var rim = new Color(0.42f, 0.25f, 0.02f);
-            c.Fill(Sdf.Circle(o + new Vector2(0, 3), 60f), new Color(0f, 0f, 0f, 0.35f), softness: 4f);
-            c.Fill(Sdf.Circle(o, 60f), rim);
-            c.Fill(Sdf.Circle(o, 53f), c.Vertical(new Color(1f, 0.9f, 0.42f), new Color(0.93f, 0.62f, 0.05f), 10, 118));
-            c.Fill(Sdf.Ring(o, 44f, 3.5f), new Color(0.72f, 0.45f, 0.02f, 0.8f));
-            // "Rp" in the rim's dark brown, one stroke weight.
-            const float w = 9f;
-            var r = Sdf.Union(Sdf.Segment(new(38, 42), new(38, 88), w),
-                Sdf.Union(Sdf.Intersect(Sdf.Ring(new(50, 54), 11f, w), Sdf.HalfPlane(new(48, 0), new(-1, 0))),
-                Sdf.Union(Sdf.Segment(new(38, 42), new(49, 42), w),
-                Sdf.Union(Sdf.Segment(new(38, 65), new(49, 65), w), Sdf.Segment(new(48, 66), new(60, 88), w)))));
-            var p = Sdf.Union(Sdf.Segment(new(72, 58), new(72, 100), w), Sdf.Ring(new(81, 68), 10f, w));
-            var letters = Sdf.Union(r, p);
-            c.Fill(Sdf.Offset(letters, 0f), rim);
-            // A highlight arc at the top left.
-            c.Fill(Sdf.Intersect(Sdf.Ring(o, 37f, 4f), Sdf.HalfPlane(o + new Vector2(-8, -8), new(1, 1))), new Color(1f, 1f, 0.85f, 0.7f));
-        });
-    }
 
-    static Sprite BuildGem()
-    {
-        return Icon("Gem", c =>
-        {
-            // Crown (top band) and pavilion (the point below), split into facets of teal shades.
-            Vector2 tl = new(30, 40), tr = new(98, 40), ml = new(12, 58), mr = new(116, 58), bottom = new(64, 116);
-            Vector2 t1 = new(52, 40), t2 = new(76, 40), m1 = new(42, 58), m2 = new(86, 58);
-            var outline = new Color(0.03f, 0.25f, 0.28f);
-            var outer = Sdf.Polygon(tl, tr, mr, bottom, ml);
-            c.Fill(Sdf.Offset(outer, 5f), outline);
-            c.Fill(Sdf.Polygon(tl, t1, m1, ml), new Color(0.45f, 0.95f, 0.9f));
-            c.Fill(Sdf.Polygon(t1, t2, m2, m1), new Color(0.7f, 1f, 0.97f));
-            c.Fill(Sdf.Polygon(t2, tr, mr, m2), new Color(0.25f, 0.8f, 0.78f));
-            c.Fill(Sdf.Polygon(ml, m1, bottom), new Color(0.12f, 0.62f, 0.63f));
-            c.Fill(Sdf.Polygon(m1, m2, bottom), new Color(0.2f, 0.78f, 0.76f));
-            c.Fill(Sdf.Polygon(m2, mr, bottom), new Color(0.06f, 0.45f, 0.5f));
-            // Facet edges.
-            var edges = Sdf.Union(Sdf.Segment(ml, mr, 2f), Sdf.Union(Sdf.Segment(t1, m1, 2f), Sdf.Union(Sdf.Segment(t2, m2, 2f),
-                Sdf.Union(Sdf.Segment(m1, bottom, 2f), Sdf.Segment(m2, bottom, 2f)))));
-            c.Fill(edges, new Color(0.05f, 0.35f, 0.38f, 0.6f));
-            c.Fill(Sdf.Circle(new(48, 48), 4f), new Color(1f, 1f, 1f, 0.9f));
-        });
-    }
 
-    static Sprite BuildKill()
-    {
-        return Icon("Kill", c =>
-        {
-            var o = c.Centre;
-            c.Fill(Sdf.Circle(o + new Vector2(0, 3), 60f), new Color(0f, 0f, 0f, 0.35f), softness: 4f);
-            c.Fill(Sdf.Circle(o, 60f), new Color(0.35f, 0.02f, 0.04f));
-            c.Fill(Sdf.Circle(o, 53f), c.Vertical(new Color(0.95f, 0.25f, 0.22f), new Color(0.65f, 0.05f, 0.08f), 10, 118));
-            var bone = new Color(0.98f, 0.95f, 0.9f);
-            var skull = Sdf.Union(Sdf.Circle(new(64, 58), 30f), Sdf.RoundedBox(new(64, 84), new(18, 12), 5f));
-            c.Fill(skull, bone);
-            var dark = new Color(0.35f, 0.02f, 0.04f);
-            c.Fill(Sdf.Union(Sdf.Circle(new(52, 60), 9f), Sdf.Circle(new(76, 60), 9f)), dark);
-            c.Fill(Sdf.Polygon(new(64, 68), new(59, 78), new(69, 78)), dark);
-            c.Fill(Sdf.Union(Sdf.Segment(new(57, 86), new(57, 95), 3f), Sdf.Union(Sdf.Segment(new(64, 86), new(64, 95), 3f), Sdf.Segment(new(71, 86), new(71, 95), 3f))), dark);
-        });
-    }
 
     static Sprite BuildLock()
     {

@@ -12,45 +12,41 @@ public sealed partial class StoreDatabase
     /// <summary>A stored value: its kind ("int", "float", "string" or "record:Type") and raw column value.</summary>
     internal readonly record struct Row(string Kind, object? Value);
 
+    /// <summary>
+    /// Every row of both tables, as committed. Reads are served from here (the menu's bars read three balances every
+    /// frame); a write changes it only once its transaction has committed.
+    /// </summary>
+    readonly Dictionary<string, Row>[] cache = { new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
+
+    readonly SqliteCommand?[] upserts = new SqliteCommand?[2];
+    readonly SqliteCommand?[] deletes = new SqliteCommand?[2];
+
     internal void Write(Table table, string key, string kind, object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = $"INSERT INTO {Name(table)} (key, kind, value) VALUES ($k, $t, $v) " +
-                              "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
-            cmd.Parameters.AddWithValue("$k", key);
-            cmd.Parameters.AddWithValue("$t", kind);
-            cmd.Parameters.AddWithValue("$v", value ?? DBNull.Value);
+            var cmd = upserts[(int)table] ??= Prepare(
+                $"INSERT INTO {Name(table)} (key, kind, value) VALUES ($k, $t, $v) " +
+                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;", "$k", "$t", "$v");
+            cmd.Parameters[0].Value = key;
+            cmd.Parameters[1].Value = kind;
+            cmd.Parameters[2].Value = value ?? DBNull.Value;
             cmd.ExecuteNonQuery();
+            cache[(int)table][key] = new Row(kind, value);
         }
     }
 
     internal Row? Read(Table table, string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = $"SELECT kind, value FROM {Name(table)} WHERE key = $k;";
-            cmd.Parameters.AddWithValue("$k", key);
-            using var r = cmd.ExecuteReader();
-            if (!r.Read()) return null;
-            return new Row(r.GetString(0), r.IsDBNull(1) ? null : r.GetValue(1));
-        }
+        lock (gate) return cache[(int)table].TryGetValue(key, out var row) ? row : null;
     }
 
     internal bool Exists(Table table, string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = $"SELECT 1 FROM {Name(table)} WHERE key = $k;";
-            cmd.Parameters.AddWithValue("$k", key);
-            return cmd.ExecuteScalar() != null;
-        }
+        lock (gate) return cache[(int)table].ContainsKey(key);
     }
 
     internal void Delete(Table table, string key)
@@ -58,10 +54,10 @@ public sealed partial class StoreDatabase
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = $"DELETE FROM {Name(table)} WHERE key = $k;";
-            cmd.Parameters.AddWithValue("$k", key);
+            var cmd = deletes[(int)table] ??= Prepare($"DELETE FROM {Name(table)} WHERE key = $k;", "$k");
+            cmd.Parameters[0].Value = key;
             cmd.ExecuteNonQuery();
+            cache[(int)table].Remove(key);
         }
     }
 
@@ -70,13 +66,28 @@ public sealed partial class StoreDatabase
     {
         lock (gate)
         {
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = $"SELECT key, kind, value FROM {Name(table)} ORDER BY key;";
-            using var r = cmd.ExecuteReader();
-            var list = new List<(string, Row)>();
-            while (r.Read()) list.Add((r.GetString(0), new Row(r.GetString(1), r.IsDBNull(2) ? null : r.GetValue(2))));
+            var list = new List<(string, Row)>(cache[(int)table].Count);
+            foreach (var (k, row) in cache[(int)table]) list.Add((k, row));
+            list.Sort(static (a, b) => string.CompareOrdinal(a.Item1, b.Item1));
             return list;
         }
+    }
+
+    SqliteCommand Prepare(string sql, params string[] names)
+    {
+        var cmd = connection.CreateCommand();
+        cmd.CommandText = sql;
+        foreach (var n in names) cmd.Parameters.Add(new SqliteParameter { ParameterName = n });
+        cmd.Prepare();
+        return cmd;
+    }
+
+    static void Load(SqliteConnection conn, Table table, Dictionary<string, Row> into)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = $"SELECT key, kind, value FROM {Name(table)};";
+        using var r = cmd.ExecuteReader();
+        while (r.Read()) into[r.GetString(0)] = new Row(r.GetString(1), r.IsDBNull(2) ? null : r.GetValue(2));
     }
 
     /// <summary>Folds the write-ahead log into the main file (the preferences store's Save asks for it).</summary>

@@ -23,6 +23,8 @@ public sealed partial class StoreDatabase : IDisposable
         Path = path;
         this.connection = connection;
         MovedAsideTo = movedAside;
+        Load(connection, Table.Save, cache[(int)Table.Save]);
+        Load(connection, Table.Prefs, cache[(int)Table.Prefs]);
     }
 
     public static StoreDatabase Open(string path)
@@ -94,6 +96,8 @@ public sealed partial class StoreDatabase : IDisposable
     {
         lock (gate)
         {
+            foreach (var c in upserts) c?.Dispose();
+            foreach (var c in deletes) c?.Dispose();
             connection.Dispose();
         }
     }

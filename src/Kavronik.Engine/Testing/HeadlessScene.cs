@@ -10,9 +10,10 @@ public sealed class HeadlessScene : IDisposable
     public float FrameTime { get; set; } = 0.02f;
 
     /// <param name="install">Registers scenes and templates (the game's content installer, or a test's own).</param>
-    public HeadlessScene(Action<Runtime>? install = null, bool resetStatics = true)
+    /// <param name="dataFolder">Where the runtime keeps its stores; null for the user's data folder.</param>
+    public HeadlessScene(Action<Runtime>? install = null, bool resetStatics = true, string? dataFolder = null)
     {
-        Runtime = new Runtime(resetStatics);
+        Runtime = new Runtime(resetStatics, dataFolder);
         install?.Invoke(Runtime);
     }
 

@@ -12,7 +12,7 @@ public sealed class TweenSystem : IRuntimeSystem
     bool updating;
 
     /// <summary>After physics and other engine systems of the update phase.</summary>
-    public int Order => 100;
+    public int Order => SystemOrder.Tweens;
 
     /// <summary>Tweens currently running (sequence children count as part of their sequence).</summary>
     public int Count

@@ -9,9 +9,9 @@ namespace Kavronik.Engine;
 public static class Tweens
 {
     /// <summary>The ease used by tweens that set none. Out-quadratic; back to that with each new runtime.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    static readonly RuntimeSlot<Ease> defaultEase = new(() => Ease.OutQuad);
 
-    static Tweens() => StaticResets.Register(() => DefaultEase = Ease.OutQuad);
+    public static Ease DefaultEase { get => defaultEase.Value; set => defaultEase.Value = value; }
 
     /// <summary>The current runtime's tween system (added on first use).</summary>
     public static TweenSystem System => Runtime.RequireCurrent().GetOrAddSystem<TweenSystem>();

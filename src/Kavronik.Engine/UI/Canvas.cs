@@ -33,7 +33,7 @@ public sealed class Canvas : Component
     internal float Depth;
     internal int RegistrationOrder;
 
-    public RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    public RectTransform Rect => GetOrAddComponent<RectTransform>();
 
     protected override void Awake()
     {

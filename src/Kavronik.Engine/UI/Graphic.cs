@@ -10,7 +10,7 @@ public abstract class Graphic : Component
     /// <summary>Tint a control puts on its target graphic (normal, highlighted, pressed, disabled), on top of <see cref="Color"/>.</summary>
     internal Color StateTint = Color.White;
 
-    public RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    public RectTransform Rect => GetOrAddComponent<RectTransform>();
 
     protected override void Awake()
     {

@@ -27,7 +27,7 @@ public sealed class Joystick : Component, IPointerTarget, IUIInputPhase
     /// <summary>A finger (or the mouse) holds the knob.</summary>
     public bool IsHeld => pointerId != int.MinValue;
 
-    public RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    public RectTransform Rect => GetOrAddComponent<RectTransform>();
 
     bool IPointerTarget.WantsDrag => true;
     bool IPointerTarget.DragsImmediately => true;

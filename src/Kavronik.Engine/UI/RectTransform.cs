@@ -121,7 +121,7 @@ public sealed class RectTransform : Component
         else SizeDelta = new Vector2(SizeDelta.X, size - parent.Height * (AnchorMax.Y - AnchorMin.Y));
     }
 
-    UIRect ParentRect() => Transform.Parent?.GameObject.GetComponent<RectTransform>()?.CanvasRect ?? default;
+    UIRect ParentRect() => Transform.Parent is { } p && p && p.GameObject.GetComponent<RectTransform>() is { } pr && pr ? pr.CanvasRect : default;
 
     /// <summary>Computes the rectangle inside a parent rectangle (canvas units).</summary>
     public UIRect ComputeRect(UIRect parent)

@@ -34,7 +34,7 @@ public sealed class ScrollList : Component, IPointerTarget, IUIAnimated
     bool dragging;
     Vector2 springVelocity;
 
-    public RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    public RectTransform Rect => GetOrAddComponent<RectTransform>();
 
     bool IPointerTarget.WantsDrag => true;
     bool IPointerTarget.WantsScroll => true;
@@ -101,7 +101,7 @@ public sealed class ScrollList : Component, IPointerTarget, IUIAnimated
         if (StaggerSeconds > 0f)
         {
             if (burstFrame != Time.FrameCount) { burstFrame = Time.FrameCount; burstCount = 0; }
-            var pop = row.GetComponent<UIPopIn>() ?? row.AddComponent<UIPopIn>();
+            var pop = row.GetOrAddComponent<UIPopIn>();
             pop.Delay = MathF.Min(MaxStagger, StaggerSeconds * burstCount++);
             pop.Play();
         }

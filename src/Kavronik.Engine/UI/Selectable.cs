@@ -33,10 +33,10 @@ public abstract partial class Selectable : Component, IPointerTarget, IUIAnimate
     float motion; // 0 resting .. 1 fully pressed
     Color tint = Color.White;
 
-    public RectTransform Rect => GetComponent<RectTransform>() ?? GameObject.AddComponent<RectTransform>();
+    public RectTransform Rect => GetOrAddComponent<RectTransform>();
 
     /// <summary>Interactable now: switched on, enabled, and allowed by every group above.</summary>
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && (GetComponent<RectTransform>()?.GroupInteractable ?? true);
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && (GetComponent<RectTransform>() is not { } rt || !rt || rt.GroupInteractable);
 
     /// <summary>Shows a state whatever the pointer does (a tutorial pointing at the next button, a gallery of states).</summary>
     public SelectionState? PreviewState;
@@ -51,7 +51,7 @@ public abstract partial class Selectable : Component, IPointerTarget, IUIAnimate
     protected override void Awake()
     {
         if (GetComponent<RectTransform>() == null) GameObject.AddComponent<RectTransform>();
-        TargetGraphic ??= GetComponent<Graphic>();
+        if (!TargetGraphic) TargetGraphic = GetComponent<Graphic>();
     }
 
     protected override void OnEnable()
@@ -134,7 +134,7 @@ public abstract partial class Selectable : Component, IPointerTarget, IUIAnimate
         float scale = hover + (PressedScale - hover) * motion;
         if (popTime >= 0f) scale = 1f + (PopScale - 1f) * MathF.Sin(MathF.PI * popTime / MathF.Max(0.01f, PopDuration));
         own.VisualScale = PressMotion ? scale : 1f;
-        var sinkTarget = TargetGraphic is { } tg && tg ? tg.GetComponent<RectTransform>() ?? own : own;
+        var sinkTarget = TargetGraphic is { } tg && tg ? (tg.GetComponent<RectTransform>() is { } tr && tr ? tr : own) : own;
         sinkTarget.VisualOffset = PressMotion ? new Vector2(0, -SinkDepth * motion) : Vector2.Zero;
     }
 }

@@ -17,7 +17,7 @@ public sealed class UIPulse : Component, IUIAnimated
     protected override void OnEnable()
     {
         UISystem.For(GameObject.Runtime)?.Register(this);
-        lastText = GetComponent<Text>()?.Value;
+        lastText = GetComponent<Text>() is { } t && t ? t.Value : null;
     }
 
     protected override void OnDisable()

@@ -45,7 +45,7 @@ public sealed partial class UISystem
         worldAnchor.Clear();
         foreach (var c in canvases)
         {
-            if (!c.IsActiveAndEnabled || c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() != null) continue;
+            if (!c.IsActiveAndEnabled || c.Transform.Parent is { } up && up && up.GameObject.GetComponentInParent<Canvas>() != null) continue;
             if (c.RenderMode == CanvasRenderMode.WorldSpace && !PlaceWorldCanvas(c)) continue;
             order.Add(c);
         }
@@ -102,7 +102,7 @@ public sealed partial class UISystem
         Matrix3x2 m;
         if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
         {
-            float s = canvas.GetComponent<CanvasScaler>()?.ScaleFor(ScreenSize.X, ScreenSize.Y) ?? 1f;
+            float s = canvas.GetComponent<CanvasScaler>() is { } cs && cs ? cs.ScaleFor(ScreenSize.X, ScreenSize.Y) : 1f;
             if (!(s > 1e-4f) || !float.IsFinite(s)) s = 1f;
             canvas.ScaleFactor = s;
             rect = new UIRect(0, 0, ScreenSize.X / s, ScreenSize.Y / s);

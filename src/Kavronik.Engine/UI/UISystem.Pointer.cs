@@ -53,8 +53,8 @@ public sealed partial class UISystem
         if (ReferenceEquals(field, Focused)) return;
         var old = Focused;
         Focused = field;
-        old?.LostFocus();
-        field?.GainedFocus();
+        if (old) old.LostFocus();
+        if (field) field.GainedFocus();
         if (InputState is { } input) input.KeyboardCaptured = Focused != null;
     }
 
@@ -254,7 +254,7 @@ public sealed partial class UISystem
         LastWorldClick = click;
         try { WorldClicked?.Invoke(click); }
         catch (Exception e) { Log.Error($"world click listener threw: {e}"); }
-        for (var t = hitObject?.Transform; t != null; t = t.Parent)
+        for (var t = hitObject ? hitObject.Transform : null; t != null; t = t.Parent)
         {
             bool any = false;
             foreach (var c in t.GameObject.Components)

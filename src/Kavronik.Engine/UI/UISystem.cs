@@ -12,7 +12,7 @@ namespace Kavronik.Engine;
 /// </summary>
 public sealed partial class UISystem : IRuntimeSystem
 {
-    public int Order => -900;
+    public int Order => SystemOrder.UI;
 
     /// <summary>The UI system of a runtime, created on first use; null without a runtime.</summary>
     public static UISystem? For(Runtime? runtime) => runtime?.GetOrAddSystem<UISystem>();

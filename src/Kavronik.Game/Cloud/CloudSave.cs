@@ -3,31 +3,18 @@ using Kavronik.Engine;
 namespace Kavronik.Game.Cloud;
 
 /// <summary>
-/// Requests for a cloud save. No game services are signed in on this build, so each request is refused with a log
-/// line; local progress is already in the save store and nothing is lost.
+/// The game's entry points for the cloud save, forwarded to the runtime's <see cref="ISaveOnline"/> (save requests)
+/// and <see cref="ICloudSave"/> (the score total). While none is
+/// installed (no game services signed in) a request is refused with a log line, once per runtime; local progress is
+/// already in the save store and nothing is lost.
 /// </summary>
 public static class CloudSave
 {
-    /// <summary>Set once a cloud-save provider is signed in; requests then go to it.</summary>
-    [ResetOnRuntimeStart] public static Action? Handler;
-
-    /// <summary>Set once the cloud save is signed in: progress raises its score total through it.</summary>
-    [ResetOnRuntimeStart] public static Action<int>? ScoreTotalHandler;
+    public const string SaveRefused = "cloud save refused: no game services are signed in";
+    public const string TotalRefused = "score total not kept: no game services are signed in";
 
     /// <summary>Adds to the score total that decides which of the local and cloud copies is newer.</summary>
-    public static void AddScoreTotal(int amount)
-    {
-        if (ScoreTotalHandler != null) ScoreTotalHandler(amount);
-        else Log.Info($"score total +{amount} not kept: no game services are signed in");
-    }
+    public static void AddScoreTotal(int amount) => ServiceLookup.Get<ICloudSave>(TotalRefused)?.AddScoreTotal(amount);
 
-    public static void RequestSave()
-    {
-        if (Handler != null)
-        {
-            Handler();
-            return;
-        }
-        Log.Info("cloud save refused: no game services are signed in");
-    }
+    public static void RequestSave() => ServiceLookup.Get<ISaveOnline>(SaveRefused)?.RequestSave();
 }

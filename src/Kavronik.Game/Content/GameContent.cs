@@ -18,9 +18,7 @@ public static class GameContent
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoaderScene.Name, LoaderScene.Build);
         scenes.Register(GameScene.Name, GameScene.Build);
-        scenes.Register("Demo", DemoGameScene.Build);
-        scenes.Register(AnimationDemoScene.Name, AnimationDemoScene.Build);
-        scenes.Register(UIGalleryScene.Name, UIGalleryScene.Build);
+        scenes.Register(CrowdScene.Name, CrowdScene.Build);
         GameReplayHooks.Install(rt);
     }
 }

@@ -8,5 +8,6 @@ namespace Kavronik.Game.Online;
 /// </summary>
 public static class OnlineFlag
 {
-    [ResetOnRuntimeStart] public static bool GameOnline;
+    public static bool GameOnline { get => gameOnlineSlot.Value; set => gameOnlineSlot.Value = value; }
+    static readonly RuntimeSlot<bool> gameOnlineSlot = new();
 }

@@ -1,47 +1,40 @@
 using System.Collections;
 using System.Numerics;
 using Kavronik.Engine;
+using Kavronik.Game.Enemies;
+using Kavronik.Game.World;
 
 namespace Kavronik.Game.Player;
 
 public sealed partial class KavronikKontrol3D
 {
-    public void Btn_Lari(bool Lari)
-    {
-        if (Meninggol) return;
-        LagiLari = Lari;
-        if (!Lari && Karakter3D) Karakter3D!.Transform.LocalRotation = Quaternion.Identity;
-    }
+    public IComboAttack? Combo;
+    /// <summary>The projectile pool the player's projectile attacks fire through.</summary>
+    public IBulletSpawner? _Bullet_Spawner;
+    /// <summary>The screen's context-action button for the spot the player stands in.</summary>
+    public IEventActionable? EventAction;
+    public RangeSensor? sensor;
+    /// <summary>An attack is playing.</summary>
+    public bool IsAttack;
+    /// <summary>This character may use draw machines.</summary>
+    public bool IsBisaGacha = true;
+    /// <summary>Multiplier of the player's damage to enemies.</summary>
+    public float DataDMGMultiplier = 1f;
 
-    /// <summary>Jumps when on the ground; a second press before landing is ignored.</summary>
-    public void Btn_Loncat()
-    {
-        if (Meninggol || !BisaLoncat) return;
-        BisaLoncat = false;
-        PlayAnimation("Loncat");
-        AnimasiCustom = true;
-        rb?.AddForce(Vector3.UnitY * PlayerJump, ForceMode.Force);
-        IsAttack = false;
-        s_CheckLoncat = 0f;
-    }
+    public GameObject? Skill1, Skill2, Skill3, Skill4, Obj_Ludah, KarakterObj, BuayaObj, UiHilang;
+    public Transform? T_Ludah, T_Kentut, T_Teriak;
+    public GameObject? Obj_Tarik_Musuh, HittedObject;
+    /// <summary>Attack and skill actions by button id.</summary>
+    public SceneEvent[] Action = Array.Empty<SceneEvent>();
+    /// <summary>Actions raised by id on every copy.</summary>
+    public SceneEvent[] Action_Event = Array.Empty<SceneEvent>();
+
+    Vector3 PosTargetPindah;
 
     public void v_SetNgobrol(bool cek)
     {
         DataPermanent.IsLagiNgobrol = cek;
-        if (cek) anim?.SetBool("Stop", true);
-    }
-
-    /// <summary>Dashes forward for one second; an obstacle ends it early. The distance argument is not used.</summary>
-    public void v_MajuKedepan(float Jarak)
-    {
-        IsSkillRasengan = true;
-        StartSequence(EndDash());
-    }
-
-    IEnumerator EndDash()
-    {
-        yield return new WaitSeconds(1f);
-        IsSkillRasengan = false;
+        if (cek && anim) anim.SetBool("Stop", true);
     }
 
     /// <summary>Fades out, moves the character to the target's position, fades back in.</summary>
@@ -60,8 +53,8 @@ public sealed partial class KavronikKontrol3D
         Transform.Position = PosTargetPindah;
     }
 
-    public void v_BlendLayer(float Set) => anim?.SetLayerWeight(1, Set);
-
-    /// <summary>The only keyboard input is the run key, read every frame.</summary>
-    public void KontrolPC() { }
+    public void v_BlendLayer(float Set)
+    {
+        if (anim) anim.SetLayerWeight(1, Set);
+    }
 }

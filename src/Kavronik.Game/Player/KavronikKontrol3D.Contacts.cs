@@ -6,6 +6,17 @@ namespace Kavronik.Game.Player;
 
 public sealed partial class KavronikKontrol3D
 {
+    /// <summary>Contact damage, periodic damage and pickups, each matched by the other object's tag.</summary>
+    public ListDMG[] ListKenaDamage = Array.Empty<ListDMG>();
+    public ListDMG[] ListKenaDamageDPS = Array.Empty<ListDMG>();
+    public ListPickup[] ListPickupKoin = Array.Empty<ListPickup>();
+
+    /// <summary>A knock's impulse is carrying the body: the frame loop leaves its velocity alone until "Idle".</summary>
+    public bool IsKnockedBack { get; private set; }
+
+    /// <summary>Each harmful tag without an attack component is reported once, not on every touch.</summary>
+    readonly HashSet<string> reportedWithoutAttack = new();
+
     /// <summary>Contact damage, then pickups, when a trigger begins touching the character (owned copy only).</summary>
     protected override void OnTriggerEnter(Collider other)
     {
@@ -14,14 +25,14 @@ public sealed partial class KavronikKontrol3D
         foreach (var entry in ListKenaDamage)
         {
             if (entry.Nama != go.Tag || IsKebal) continue;
-            var attack = go.GetComponent<AttackType>() ?? go.GetComponentInParent<AttackType>(includeInactive: true);
-            if (attack == null)
-            {
-                Log.Error($"'{go.Name}' tagged '{go.Tag}' hurts the player but carries no AttackType; no damage");
-                continue;
-            }
-            float def = Levels?.DataDef ?? 1f;
-            int damage = (int)(def * (entry.DMGCustom + attack.AtkBaseDMG));
+            var attack = go.GetComponent<AttackType>();
+            if (!attack) attack = go.GetComponentInParent<AttackType>(includeInactive: true);
+            if (!attack && reportedWithoutAttack.Add(go.Tag))
+                Log.Error($"'{go.Name}' tagged '{go.Tag}' hurts the player but carries no AttackType; it hurts by its table damage {entry.DMGCustom} alone");
+            int baseDamage = attack ? attack!.AtkBaseDMG : 0;
+            var levels = Levels;
+            float def = levels != null ? levels.DataDef : 1f;
+            int damage = (int)(def * (entry.DMGCustom + baseDamage));
             Hurt(damage);
             go.SetActive(false);
             AfterHit(entry, go, networkedIlmu: false);
@@ -52,7 +63,7 @@ public sealed partial class KavronikKontrol3D
     void Hurt(int damage)
     {
         PlayerHP -= damage;
-        TeksDamage?.Spawn(Transform.Position, damage);
+        if (TeksDamage) TeksDamage.Spawn(Transform.Position, damage);
         SetTextDarah();
         OnHitted.Invoke();
     }
@@ -64,16 +75,17 @@ public sealed partial class KavronikKontrol3D
         if (entry.Knock)
         {
             AnimasiCustom = true;
+            IsKnockedBack = true;
             PlayAnimation("PociKnock");
-            rb?.AddForce(-Transform.Forward * 10f, ForceMode.Impulse);
+            if (rb) rb.AddForce(-Transform.Forward * 10f, ForceMode.Impulse);
         }
         if (entry.Nama == "Ilmu")
         {
             AnimasiCustom = true;
             if (networkedIlmu) PlayAnimation("PociKnock");
-            else anim?.Play("PociKnock");
+            else if (anim) anim.Play("PociKnock");
         }
-        if (entry.Clip != null) KumpulanSuara.instance?.PlaySuara(entry.Clip);
+        if (entry.Clip != null && KumpulanSuara.instance is { } bank && bank) bank.PlaySuara(entry.Clip);
         CameraEffects.Shake(0.2f);
         CameraEffects.Flash(new Color(1, 0, 0, 1), 0.1f);
         CheckDarah();
@@ -89,7 +101,7 @@ public sealed partial class KavronikKontrol3D
         }
         if (pickup.Darah > 0) TambahDarah(pickup.Darah);
         pickup.Aksi.Invoke();
-        if (pickup.Clip != null) KumpulanSuara.instance?.PlaySuara(pickup.Clip);
+        if (pickup.Clip != null && KumpulanSuara.instance is { } bank && bank) bank.PlaySuara(pickup.Clip);
         var gone = pickup.AdaParent && item.Transform.Parent != null ? item.Transform.Parent.GameObject : item;
         Destroy(gone);
     }

@@ -11,6 +11,18 @@ public sealed partial class KavronikKontrol3D
 {
     public const string PlayerTag = "Player";
 
+    public float MaxHP = 150f;
+    public float PlayerHP;
+    public Slider? SliderDarah;
+    public DamageNumberSpawner? TeksDamage;
+    /// <summary>Dead: input is ignored until revival.</summary>
+    public bool Meninggol;
+    /// <summary>Invulnerable: contact and periodic damage are skipped.</summary>
+    public bool IsKebal;
+    /// <summary>Score and coin multipliers of pickups.</summary>
+    public float DoubleScore = 1f, DataDoubleKoin = 1f;
+    public SceneEvent OnHitted = new(), OnMeninggal = new(), OnHidupLagi = new();
+
     /// <summary>Health += Darah, never above the maximum.</summary>
     public void TambahDarah(float Darah)
     {
@@ -31,11 +43,14 @@ public sealed partial class KavronikKontrol3D
     public void Knocked()
     {
         if (AnimasiCustom) return;
-        rb?.AddForce(-Transform.Forward * 15f, ForceMode.Impulse);
+        if (rb) rb.AddForce(-Transform.Forward * 15f, ForceMode.Impulse);
         PlayAnimation("Hitted");
     }
 
-    public void KnockCustom(float Knock) => rb?.AddForce(-Transform.Forward * Knock, ForceMode.Impulse);
+    public void KnockCustom(float Knock)
+    {
+        if (rb) rb.AddForce(-Transform.Forward * Knock, ForceMode.Impulse);
+    }
 
     public void SetMaxDarah()
     {
@@ -80,7 +95,7 @@ public sealed partial class KavronikKontrol3D
     IEnumerator DeathSequence()
     {
         DataPermanent.IsPernahMati = true;
-        if (IsOwned) CloudSave.RequestSave();
+        if (IsOwned) RequestCloudSave();
         yield return new WaitSeconds(2f);
         OnMeninggal.Invoke();
     }
@@ -89,6 +104,14 @@ public sealed partial class KavronikKontrol3D
     public void v_KembaliHidup()
     {
         Meninggol = false;
+        // Whatever move was running when he died is over: no scripted flag may outlive the death.
+        AnimasiCustom = false;
+        IsAttack = false;
+        IsKnockedBack = false;
+        IsSkillRasengan = false;
+        BisaLoncat = true;
+        s_CheckLoncat = 0f;
+        if (anim) anim!.SetBool("Stop", true);
         PlayerHP = MaxHP;
         if (rb != null)
         {
@@ -117,7 +140,7 @@ public sealed partial class KavronikKontrol3D
     {
         if (!Acts) return;
         var gs = _GameSystem ? _GameSystem : Core.GameSystem.instance;
-        gs?.Info_TambahKoinMusuh(Kill);
+        if (gs) gs.Info_TambahKoinMusuh(Kill);
     }
 
     public void v_TambahEXP(int id)
@@ -127,7 +150,7 @@ public sealed partial class KavronikKontrol3D
 
     public void v_TambahPoinQuest(int id)
     {
-        if (Acts && _SysQuestKarakter is IQuestPoints quest) quest.AddPoints(Core.SaveKeys.DataDerave, id);
+        if (Acts && Linked(_SysQuestKarakter) is { } quest) quest.AddPoints(Core.SaveKeys.DataDerave, id);
     }
 
     public void v_TambahScoreTotal(int TotalScore)
@@ -140,12 +163,12 @@ public sealed partial class KavronikKontrol3D
     {
         if (!Online)
         {
-            (_GameSystem ? _GameSystem : Core.GameSystem.instance)?.v_TambahGem(id);
+            if ((_GameSystem ? _GameSystem : Core.GameSystem.instance) is { } target && target) target.v_TambahGem(id);
             CloudSave.AddScoreTotal(id * 7777);
             return;
         }
         if (!IsOwned) return;
-        view?.Rpc(nameof(tambahgemglobal), Kavronik.Engine.Multiplayer.RpcTarget.All, id);
+        if (view) view.Rpc(nameof(tambahgemglobal), Kavronik.Engine.Multiplayer.RpcTarget.All, id);
         CloudSave.AddScoreTotal(id * 7777);
     }
 
@@ -153,11 +176,11 @@ public sealed partial class KavronikKontrol3D
     public void tambahgemglobal(int id)
     {
         if (!IsOwned) return;
-        (_GameSystem ? _GameSystem : Core.GameSystem.instance)?.v_TambahGem(id);
+        if ((_GameSystem ? _GameSystem : Core.GameSystem.instance) is { } target && target) target.v_TambahGem(id);
     }
 
     public void v_SaveOnline()
     {
-        if (Acts) CloudSave.RequestSave();
+        if (Acts) RequestCloudSave();
     }
 }

@@ -8,6 +8,18 @@ public sealed partial class KavronikKontrol3D
     /// <summary>Quaternion blend factor per frame toward the facing target.</summary>
     const float TurnBlend = 0.325f;
 
+    /// <summary>
+    /// Below this speed over the ground (units per second, x and z together) the character stands: the stick's
+    /// dead zone and rounding leave hundredths at most, a walk is 4 or more.
+    /// </summary>
+    const float StandingSpeed = 0.01f;
+
+    /// <summary>Walking and running speed, units per second.</summary>
+    public float PlayerSpeed = 4f;
+    public float PlayerSpeedLari = 8f;
+    public Joystick? JoystickKiri;
+    public bool LagiLari;
+
     protected override void Update()
     {
         // 1. Falling out of the world, on every copy.
@@ -16,8 +28,9 @@ public sealed partial class KavronikKontrol3D
         // 2. Other players' copies are moved by the network.
         if (Online && !IsOwned) return;
 
-        // 3. Input, movement, facing and look.
-        if (!Meninggol && !DataPermanent.IsLagiNgobrol && !IsSkillRasengan) ReadInput();
+        // 3. Input, movement, facing and look; none while the game is paused (no time passes), so a key held then
+        //    neither sets a velocity nor turns the figure for the first step after the pause.
+        if (!Meninggol && !DataPermanent.IsLagiNgobrol && !IsSkillRasengan && Time.DeltaTime > 0f) ReadInput();
 
         // 4. Landing.
         if (!BisaLoncat) CheckLanding();
@@ -25,6 +38,16 @@ public sealed partial class KavronikKontrol3D
         // 5. The forward dash.
         if (IsSkillRasengan) Dash();
     }
+
+    public void Btn_Lari(bool Lari)
+    {
+        if (Meninggol) return;
+        LagiLari = Lari;
+        if (!Lari && Karakter3D) Karakter3D!.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>The only keyboard input is the run key, read every frame.</summary>
+    public void KontrolPC() { }
 
     void ReadInput()
     {
@@ -49,25 +72,25 @@ public sealed partial class KavronikKontrol3D
         float turn = VectorX.SignedAngle(Vector3.UnitZ, dir, Vector3.UnitY);
         var target = QuaternionX.AngleAxis(CameraAngle + turn, Vector3.UnitY);
 
-        if (AnimasiCustom && !IsAttack)
+        // A jump or another scripted move steers in the air; an attack or a knock-back keeps the body's own velocity.
+        if (AnimasiCustom && !IsAttack && !IsKnockedBack)
         {
             velocity = new Vector3(speed * move.X, velocity.Y, speed * move.Z);
             SetVelocity(velocity);
-            if (velocity.X != 0f) Transform.Rotation = Quaternion.Lerp(Transform.Rotation, target, TurnBlend);
+            if (!IsStanding(velocity)) Transform.Rotation = Quaternion.Lerp(Transform.Rotation, target, TurnBlend);
         }
 
         if (IDKamera == 0)
         {
-            // Standing is decided by the x component alone, as the animation rules have always done.
-            if (velocity.X == 0f)
+            if (IsStanding(velocity))
             {
-                anim?.SetBool("Stop", true);
+                if (anim) anim.SetBool("Stop", true);
                 if (LagiLari) StopRunning();
             }
             else if (!AnimasiCustom)
             {
                 PlayAnimation(LagiLari ? "Lari" : "Jalan");
-                anim?.SetBool("Stop", false);
+                if (anim) anim.SetBool("Stop", false);
                 Transform.Rotation = Quaternion.Lerp(Transform.Rotation, target, TurnBlend);
             }
         }
@@ -75,68 +98,12 @@ public sealed partial class KavronikKontrol3D
         Look();
     }
 
-    void Look()
-    {
-        var d = TouchField ? TouchField!.TouchDist : Vector2.Zero;
-        CameraAngle += d.X * CameraSpeed.X;
-        CameraAngleY = Math.Clamp(CameraAngleY - d.Y * CameraSpeed.Y, ClampY.X, ClampY.Y);
-        CameraAngleYFPS = Math.Clamp(CameraAngleYFPS - d.Y * CameraSpeedFPS, ClampYFPS.X, ClampYFPS.Y);
-        if ((uint)IDKamera < (uint)Kamera.Length) ApplyAxes(Kamera[IDKamera], IDKamera == 1);
-        // The first-person rig also follows the look while it is the camera in use, whichever rig the look input
-        // is routed to, so looking around in first person works with any scene setting.
-        if (TipeKamera == CamSet.Mode_FPS && IDKamera != 1 && Kamera.Length > 1) ApplyAxes(Kamera[1], true);
-    }
-
-    void ApplyAxes(GameObject? cam, bool firstPerson)
-    {
-        if (!cam) return;
-        var free = cam!.GetComponent<FreeLookCamera>();
-        if (free != null)
-        {
-            free.HorizontalAxis = CameraAngle;
-            free.VerticalAxis = CameraAngleY;
-        }
-        var fps = cam.GetComponent<FirstPersonCamera>();
-        if (fps != null)
-        {
-            fps.HorizontalAxis = CameraAngle;
-            fps.VerticalAxis = CameraAngleYFPS;
-        }
-        if (firstPerson) cam.Transform.LocalRotation = QuaternionX.Euler(CameraAngleYFPS, 0, 0);
-    }
+    /// <summary>Standing is decided by the speed over the ground, so walking straight along any heading walks.</summary>
+    static bool IsStanding(Vector3 velocity) => velocity.X * velocity.X + velocity.Z * velocity.Z < StandingSpeed * StandingSpeed;
 
     void SetVelocity(Vector3 v)
     {
         if (rb != null) rb.Velocity = v;
-    }
-
-    void CheckLanding()
-    {
-        s_CheckLoncat += Time.DeltaTime;
-        bool land = s_CheckLoncat >= 1f;
-        if (!land && s_CheckLoncat >= 0.2f
-            && Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, 0.1f)
-            && hit.Collider != null && ListBisaLoncat.Contains(hit.Collider.GameObject.Tag))
-            land = true;
-        if (!land) return;
-
-        var velocity = rb != null ? rb.Velocity : Vector3.Zero;
-        if (velocity.X != 0f) PlayAnimation(LagiLari ? "Lari" : "Jalan");
-        else
-        {
-            PlayAnimation("Idle");
-            Log.Info("Nabrak Tanah Diem");
-        }
-        anim?.SetBool("Stop", true);
-        BisaLoncat = true;
-        AnimasiCustom = false;
-        s_CheckLoncat = 0f;
-    }
-
-    void Dash()
-    {
-        SetVelocity(Transform.Forward * 20f);
-        if (Physics.Raycast(Transform.Position, Transform.Forward, 0.5f, obstacleLayer)) IsSkillRasengan = false;
     }
 
     void StopRunning()

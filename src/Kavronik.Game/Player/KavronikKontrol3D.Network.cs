@@ -5,6 +5,12 @@ namespace Kavronik.Game.Player;
 
 public sealed partial class KavronikKontrol3D
 {
+    public NetworkView? view;
+    /// <summary>Name of the animation state last cross-faded to.</summary>
+    public string CurrentAnimName = "";
+    /// <summary>The model's animation-event player.</summary>
+    public IAnimationEventPlayer? EventAnim;
+
     /// <summary>Cross-fades every copy of the character to a state: offline directly, online through the owner.</summary>
     public void PlayAnimation(string animationName)
     {
@@ -13,14 +19,14 @@ public sealed partial class KavronikKontrol3D
             SyncAnimation(animationName);
             return;
         }
-        if (IsOwned) view?.Rpc(nameof(SyncAnimation), RpcTarget.All, animationName);
+        if (IsOwned && view) view.Rpc(nameof(SyncAnimation), RpcTarget.All, animationName);
     }
 
     [RemoteCall]
     public void SyncAnimation(string animationName)
     {
         if (animationName == CurrentAnimName) return;
-        anim?.CrossFadeInFixedTime(animationName, 0.1f);
+        if (anim) anim.CrossFadeInFixedTime(animationName, 0.1f);
         CurrentAnimName = animationName;
     }
 
@@ -32,14 +38,14 @@ public sealed partial class KavronikKontrol3D
             EkseskusiEvent(NamaEvent);
             return;
         }
-        if (IsOwned) view?.Rpc(nameof(EkseskusiEvent), RpcTarget.All, NamaEvent);
+        if (IsOwned && view) view.Rpc(nameof(EkseskusiEvent), RpcTarget.All, NamaEvent);
     }
 
     [RemoteCall]
     public void EkseskusiEvent(string NamaEvent)
     {
-        // The model's animation-event player runs the named entries (its PlayAnim operation).
-        if (EventAnim == null) Log.Info($"animation event '{NamaEvent}' has no event player on '{Name}'");
-        else new SceneEvent().Add(EventAnim, "PlayAnim", NamaEvent).Invoke();
+        var player = Linked(EventAnim);
+        if (player == null) Log.Info($"animation event '{NamaEvent}' has no event player on '{Name}'");
+        else player.PlayAnim(NamaEvent);
     }
 }

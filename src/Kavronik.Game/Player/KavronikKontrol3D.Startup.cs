@@ -1,9 +1,13 @@
 using Kavronik.Engine;
+using Kavronik.Game.Cloud;
+using Kavronik.Game.World;
 
 namespace Kavronik.Game.Player;
 
 public sealed partial class KavronikKontrol3D
 {
+    public Collider? collider;
+
     protected override void OnEnable()
     {
         if (view == null) view = GetComponent<Kavronik.Engine.Multiplayer.NetworkView>();
@@ -22,9 +26,42 @@ public sealed partial class KavronikKontrol3D
         if (Online && !IsOwned) return;
 
         var played = CurrentKarakter();
-        foreach (var k in _Karakter) k.Object3D?.SetActive(k == played);
-        anim = played?.AnimKarakter ?? anim;
+        foreach (var k in _Karakter)
+            if (k.Object3D) k.Object3D.SetActive(k == played);
+        if (played != null && played.AnimKarakter) anim = played.AnimKarakter;
         v_SetKamera(0);
+        LinkParts();
+    }
+
+    /// <summary>
+    /// The owned copy's links to the parts that serve it: the combo gets the played animator; the character quest,
+    /// the cloud save and the world map's marker are taken from the runtime where those parts register themselves
+    /// (unless the scene set them). Each one missing is said once here, so its silence later is not a surprise.
+    /// </summary>
+    void LinkParts()
+    {
+        var combo = Linked(Combo);
+        if (combo != null) combo.SetAnimator(anim);
+        else Log.Info($"'{Name}' has no combo: attacks play no combo");
+
+        var runtime = Runtime.Current;
+        if (Linked(_SysQuestKarakter) == null) _SysQuestKarakter = Linked(runtime?.GetService<IQuestPoints>());
+        if (Linked(_SysQuestKarakter) == null) Log.Info($"'{Name}' has no character quest: quest points are not counted");
+
+        if (Linked(_SysSaveOnline) == null) _SysSaveOnline = Linked(runtime?.GetService<ISaveOnline>());
+        if (Linked(_SysSaveOnline) == null) Log.Info($"'{Name}' has no cloud save of its own: save requests go to the signed-in game services, if any");
+
+        var marker = Linked(runtime?.GetService<IWorldMapMarker>());
+        if (marker != null) marker.Follow(Transform);
+        else Log.Info($"'{Name}' has no world map marker: the map shows no player");
+    }
+
+    /// <summary>A cloud save: through the scene's cloud-save part when there is one, else the game services'.</summary>
+    void RequestCloudSave()
+    {
+        var save = Linked(_SysSaveOnline);
+        if (save != null) save.RequestSave();
+        else CloudSave.RequestSave();
     }
 
     /// <summary>

@@ -8,7 +8,8 @@ namespace Kavronik.Game.Player;
 /// </summary>
 public sealed class KavronikPlayerStat : Component
 {
-    [ResetOnRuntimeStart] public static KavronikPlayerStat? instance;
+    public static KavronikPlayerStat? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<KavronikPlayerStat?> instanceSlot = new();
 
     public DataStat DataBasePlayer = new();
     /// <summary>One slot per equipment category.</summary>
@@ -40,7 +41,7 @@ public sealed class KavronikPlayerStat : Component
         if (SceneManager.ActiveSceneName == Core.CurrencyRouting.MenuScene) return;
         var total = DataStat.AddSmuaData(EquippedItem);
         DataStat.AddData(total, DataBasePlayer);
-        if (Kontrol?.Levels is { } levels) total.HP += (int)levels.DataHP;
+        if (Kontrol && Kontrol.Levels is { } levels) total.HP += (int)levels.DataHP;
         TotalStatPlayer = total;
         var k = Kontrol;
         if (!k) return;

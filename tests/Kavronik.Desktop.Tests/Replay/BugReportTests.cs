@@ -13,12 +13,15 @@ public sealed class BugReportTests
     public void An_F9_report_replays_from_the_stores_snapshot_and_not_from_the_players_saves_now()
     {
         using var playersFolder = new ReplayDataFolder();
-        Stores.Save.Save(SaveKeys.DataCoin, 250);
-        Stores.Save.Save(SaveKeys.DataGem, 4);
         string report, liveDigest;
-        using (var game = new HeadlessScene(GameContent.Install) { FrameTime = 1f / 60f })
+        using (var game = new HeadlessScene(GameContent.Install, dataFolder: playersFolder.Path) { FrameTime = 1f / 60f })
         {
             var rt = game.Runtime;
+            using (rt.Enter())
+            {
+                Stores.Save.Save(SaveKeys.DataCoin, 250);
+                Stores.Save.Save(SaveKeys.DataGem, 4);
+            }
             var input = new ScriptedInput(1280, 720);
             using (rt.Enter()) Input.SetSource(input);
             var recorder = ReplayRecorder.Start(rt, GameScene.Name, 1280, 720);
@@ -42,12 +45,13 @@ public sealed class BugReportTests
         Assert.InRange(recording.FrameCount - recording.Header.ShowFromFrame, 3599, 3601);
 
         // The player plays on; the report must not see it, nor touch it.
-        Stores.Save.Save(SaveKeys.DataCoin, 9999);
+        using var player = new Runtime(dataFolder: playersFolder.Path);
+        using (player.Enter()) Stores.Save.Save(SaveKeys.DataCoin, 9999);
         var output = new StringWriter();
         var error = new StringWriter();
         Assert.Equal(0, ReplayCommand.Run([report], output, error));
         Assert.Equal(liveDigest, output.ToString().Trim());
         Assert.Equal("", error.ToString());
-        Assert.Equal(9999, Stores.Save.LoadInt(SaveKeys.DataCoin));
+        using (player.Enter()) Assert.Equal(9999, Stores.Save.LoadInt(SaveKeys.DataCoin));
     }
 }

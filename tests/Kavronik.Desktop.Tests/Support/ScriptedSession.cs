@@ -31,7 +31,7 @@ public sealed class ScriptedSession
     {
         using var folder = new ReplayDataFolder();
         var input = new ScriptedInput(Width, Height);
-        using var game = new HeadlessScene(GameContent.Install) { FrameTime = FrameTime };
+        using var game = new HeadlessScene(GameContent.Install, dataFolder: folder.Path) { FrameTime = FrameTime };
         var rt = game.Runtime;
         using (rt.Enter()) Input.SetSource(input);
         var recorder = ReplayRecorder.Start(rt, MainMenuScene.Name, Width, Height, gameSeed, effectSeed: 77);

@@ -3,8 +3,20 @@ using Kavronik.Engine.Testing;
 namespace Kavronik.Engine.Tests.Replay;
 
 /// <summary>A recorded session played back headless gives the game the same frames: input, times, clock, random draws and stores.</summary>
-public sealed class ReplayRoundTripTests
+public sealed class ReplayRoundTripTests : IDisposable
 {
+    /// <summary>The player's own data folder in these tests.</summary>
+    readonly ReplayDataFolder saves = new();
+
+    public void Dispose() => saves.Dispose();
+
+    /// <summary>Reads or writes the player's saves as a fresh start of the game would.</summary>
+    T OnSaves<T>(Func<T> use)
+    {
+        using var rt = new Runtime(resetStatics: false, dataFolder: saves.Path);
+        using (rt.Enter()) return use();
+    }
+
     const string SceneName = "Probe";
     /// <summary>Frame times a real window gives: uneven, a stall past the clock's limit, a frame of nothing.</summary>
     static readonly float[] FrameTimes = [1 / 60f, 0.0171f, 0.0158f, 0.3f, 0f, 1 / 30f, 0.0166f];
@@ -18,11 +30,15 @@ public sealed class ReplayRoundTripTests
     }
 
     /// <summary>Records 60 frames on a data folder with 5 coins saved; returns the recording and what the probe saw.</summary>
-    static (Recording recording, List<string> lines, int coinsAtStart) Record()
+    (Recording recording, List<string> lines, int coinsAtStart) Record()
     {
-        Engine.Stores.Save.Save("coins", 5);
-        Engine.Stores.Prefs.SetFloat("volume", 0.25f);
-        using var game = new HeadlessScene(Install);
+        OnSaves(() =>
+        {
+            Engine.Stores.Save.Save("coins", 5);
+            Engine.Stores.Prefs.SetFloat("volume", 0.25f);
+            return 0;
+        });
+        using var game = new HeadlessScene(Install, dataFolder: saves.Path);
         var rt = game.Runtime;
         var clock = new ManualClock(new DateTime(2026, 3, 29, 0, 59, 0, DateTimeKind.Utc), TimeSpan.FromHours(7));
         DeviceClock.Install(rt, clock);
@@ -62,8 +78,8 @@ public sealed class ReplayRoundTripTests
     {
         var (recording, _, coinsAtStart) = Record();
         Assert.Equal(5, coinsAtStart);
-        Assert.Equal(6, Engine.Stores.Save.LoadInt("coins")); // the session itself saved 6
-        Engine.Stores.Save.Save("coins", 100); // the player plays on
+        Assert.Equal(6, OnSaves(() => Engine.Stores.Save.LoadInt("coins"))); // the session itself saved 6
+        OnSaves(() => { Engine.Stores.Save.Save("coins", 100); return 0; }); // the player plays on
         int replayedStart = -1;
         ReplayRunner.RunHeadless(recording, Install, (rt, frame) =>
         {
@@ -71,8 +87,7 @@ public sealed class ReplayRoundTripTests
             if (frame == 1) replayedStart = rt.FindObjectsOfType<InputProbe>(false).Single().CoinsAtStart;
         });
         Assert.Equal(5, replayedStart);
-        Assert.Equal(100, Engine.Stores.Save.LoadInt("coins"));
-        Assert.Equal(0.25f, Engine.Stores.Prefs.GetFloat("volume"));
+        Assert.Equal((100, 0.25f), OnSaves(() => (Engine.Stores.Save.LoadInt("coins"), Engine.Stores.Prefs.GetFloat("volume"))));
     }
 
     [Fact]

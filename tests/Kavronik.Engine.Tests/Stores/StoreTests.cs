@@ -123,6 +123,36 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void Each_write_is_committed_when_it_returns_and_reads_follow_writes()
+    {
+        // A second connection sees every value as soon as the write has returned, while the store stays open.
+        using var other = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={DbPath};Pooling=False");
+        other.Open();
+        long Committed(string table, string key)
+        {
+            using var cmd = other.CreateCommand();
+            cmd.CommandText = $"SELECT value FROM {table} WHERE key = $k;";
+            cmd.Parameters.AddWithValue("$k", key);
+            return cmd.ExecuteScalar() is long v ? v : long.MinValue;
+        }
+        for (int i = 0; i < 5; i++)
+        {
+            save.Save("DataCoin", 100 + i);
+            prefs.SetInt("duit", 200 + i);
+            Assert.Equal(100 + i, Committed("save", "DataCoin"));
+            Assert.Equal(200 + i, Committed("prefs", "duit"));
+            Assert.Equal(100 + i, save.LoadInt("DataCoin"));
+            Assert.Equal(200 + i, prefs.GetInt("duit"));
+        }
+        save.DeleteKey("DataCoin");
+        Assert.Equal(long.MinValue, Committed("save", "DataCoin"));
+        Assert.False(save.KeyExists("DataCoin"));
+        save.Save("Karakter_2", "");
+        save.Save("Gem", 3);
+        Assert.Equal(new[] { "Gem", "Karakter_2" }, save.Entries().Select(e => e.key).ToArray());
+    }
+
+    [Fact]
     public void A_corrupt_file_is_moved_aside_and_a_fresh_one_started()
     {
         db.Dispose();

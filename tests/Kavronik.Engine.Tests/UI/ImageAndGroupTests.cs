@@ -52,7 +52,7 @@ public class ImageAndGroupTests : UIFixture
     [Fact]
     public void Preserve_aspect_fits_the_sprite_without_stretching()
     {
-        var img = MakeImage(UISprites.Coin);
+        var img = MakeImage(UISprites.Star);
         img.PreserveAspect = true;
         img.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
         Frame();
@@ -107,16 +107,12 @@ public class ImageAndGroupTests : UIFixture
     [Fact]
     public void Generated_icons_have_shape_and_a_transparent_surround()
     {
-        foreach (var s in new[] { UISprites.Coin, UISprites.Gem, UISprites.Kill, UISprites.Lock, UISprites.Star })
+        foreach (var s in new[] { UISprites.Lock, UISprites.Star })
         {
             var t = s.Texture;
             Assert.Equal(0, t.GetPixel(0, 0).A, 2);
             Assert.True(t.GetPixel(t.Width / 2, t.Height / 2 + 10).A > 0.9f, $"{s.Name} has a solid middle");
         }
-        var coin = UISprites.Coin.Texture.GetPixel(100, 64);
-        Assert.True(coin.R > 0.8f && coin.G > 0.5f && coin.B < 0.4f, "the coin is gold");
-        var gem = UISprites.Gem.Texture.GetPixel(64, 70);
-        Assert.True(gem.G > gem.R + 0.2f && gem.B > gem.R + 0.2f, "the gem is teal");
         Assert.True(UISprites.Panel.IsSliced);
     }
 }

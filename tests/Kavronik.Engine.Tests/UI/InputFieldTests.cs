@@ -133,7 +133,7 @@ public class InputFieldTests : UIFixture
         Focus();
         In.Type("abc");
         Step();
-        UIDrawCommand? Caret() => UI.DrawList.Commands.ToArray().Cast<UIDrawCommand?>().FirstOrDefault(c => c!.Value.Source?.Name == "Caret");
+        UIDrawCommand? Caret() => UI.DrawList.Commands.ToArray().Cast<UIDrawCommand?>().FirstOrDefault(c => c!.Value.Source is { } s && s && s.Name == "Caret");
         var caret = Caret();
         Assert.NotNull(caret);
         var text = UI.DrawList.From(field.TextComponent!).Single();

@@ -1,5 +1,6 @@
 using Kavronik.Engine;
 using Kavronik.Game.Core;
+using Kavronik.Game.Flow;
 
 namespace Kavronik.Game.Tests.Core;
 

@@ -1,7 +1,8 @@
 using Kavronik.Engine;
 using Kavronik.Engine.Multiplayer;
-using Kavronik.Game.Ads;
+using Kavronik.Game.Cloud;
 using Kavronik.Game.Core;
+using Kavronik.Game.Flow;
 using Kavronik.Game.Online;
 using Kavronik.Game.Presentation;
 
@@ -9,15 +10,28 @@ namespace Kavronik.Game.Tests.Core;
 
 public class UIControlTests : GameFixture
 {
-    sealed class CountingAds : IAdsProvider
+    sealed class LinkDouble : ILinkOpener
     {
-        public int Interstitials;
-        public bool InterstitialReady => true;
-        public bool RewardedReady => false;
-        public void LoadInterstitial() { }
-        public void LoadRewarded() { }
-        public void ShowInterstitial(Action closed) { Interstitials++; closed(); }
-        public void ShowRewarded(Action<bool> completed) => completed(true);
+        public readonly List<string> Opened = new();
+        public bool Open(string url) { Opened.Add(url); return true; }
+    }
+
+    sealed class Transition : ILevelTransition
+    {
+        public UI_Control? CanvasTransisi { get; set; }
+    }
+
+    sealed class CloudDouble : ICloudSave
+    {
+        public int Saves, Total;
+        public void RequestSave() => Saves++;
+        public void AddScoreTotal(int amount) => Total += amount;
+    }
+
+    sealed class QuestScreenDouble : ICharacterQuestScreen
+    {
+        public int Opened;
+        public void Open() => Opened++;
     }
 
     [Theory]
@@ -25,8 +39,7 @@ public class UIControlTests : GameFixture
     [InlineData(3, new[] { 1, 4, 7 })]
     public void The_counted_interstitial_shows_on_the_first_screen_then_every_period(int period, int[] shownOn)
     {
-        var ads = new CountingAds();
-        AdmobManager.Provider = ads;
+        var ads = new AdsDouble(Rt);
         UI_Control.DataIklanMuncul = period;
         var screen = Make("Screen");
         screen.SetActive(false);
@@ -35,10 +48,11 @@ public class UIControlTests : GameFixture
         var shown = new List<int>();
         for (int call = 1; call <= 7; call++)
         {
-            int before = ads.Interstitials;
+            int before = ads.Count(AdKind.Interstitial);
             screen.SetActive(true);
             screen.SetActive(false);
-            if (ads.Interstitials > before) shown.Add(call);
+            Step();
+            if (ads.Count(AdKind.Interstitial) > before) shown.Add(call);
         }
         Assert.Equal(shownOn, shown.Take(shownOn.Length));
     }
@@ -125,5 +139,90 @@ public class UIControlTests : GameFixture
         Assert.False(Log.Contains("cloud save refused"));
         Scene.Step(2);
         Assert.True(Log.Contains("cloud save refused: no game services are signed in"));
+    }
+
+    [Fact]
+    public void A_cloud_save_and_the_quest_screen_go_to_the_parts_installed_on_the_runtime()
+    {
+        var cloud = new CloudDouble();
+        var quest = new QuestScreenDouble();
+        Rt.SetService<ICloudSave>(cloud);
+        Rt.SetService<ISaveOnline>(cloud);
+        Rt.SetService<ICharacterQuestScreen>(quest);
+        var ui = Make<UI_Control>("Menu");
+        ui.v_JedaSaveBaru();
+        Scene.Step(51);
+        ui.v_BukaQuestKarakter();
+        CloudSave.AddScoreTotal(7777);
+        Assert.Equal((1, 7777, 1), (cloud.Saves, cloud.Total, quest.Opened));
+        Assert.False(Log.Contains("refused"));
+    }
+
+    [Fact]
+    public void Without_the_parts_each_refusal_is_logged_once()
+    {
+        var ui = Make<UI_Control>("Menu");
+        for (int i = 0; i < 3; i++)
+        {
+            ui.v_BukaQuestKarakter();
+            CloudSave.RequestSave();
+            CloudSave.AddScoreTotal(10);
+        }
+        Assert.Single(Log.Recent(), l => l.Contains(CharacterQuestScreen.Refused));
+        Assert.Single(Log.Recent(), l => l.Contains(CloudSave.SaveRefused));
+        Assert.Single(Log.Recent(), l => l.Contains(CloudSave.TotalRefused));
+    }
+
+    [Fact]
+    public void The_rate_button_hands_the_store_address_to_the_link_opener()
+    {
+        var links = new LinkDouble();
+        Rt.SetService<ILinkOpener>(links);
+        var ui = Make<UI_Control>("Rate");
+        ui.v_BtnRate();
+        ui.Btn_Url("https://example.com/page");
+        Assert.Equal(new[] { "market://details?id=" + Application.Identifier, "https://example.com/page" }, links.Opened);
+    }
+
+    [Fact]
+    public void A_custom_scene_move_offline_plays_on_the_calling_canvas()
+    {
+        InScene("Game");
+        var ui = Make<UI_Control>("Transition");
+        ui.GameObject.SetActive(false);
+        ui.v_PindahSceneCustom("MainMenu");
+        Assert.True(ui.GameObject.ActiveSelf);
+        Assert.Equal("MainMenu", UI_Control.Scene_Name);
+        Step();
+        Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_custom_scene_move_online_plays_on_the_online_levels_transition_canvas()
+    {
+        Rt.SceneCatalogue.Register(UI_Control.OnlineScene, _ => { });
+        InScene(UI_Control.OnlineScene);
+        var own = Make<UI_Control>("Button");
+        var level = Make<UI_Control>("CanvasTransisi");
+        level.GameObject.SetActive(false);
+        Rt.SetService<ILevelTransition>(new Transition { CanvasTransisi = level });
+        own.v_PindahSceneCustom("MainMenu");
+        Assert.True(level.GameObject.ActiveSelf);
+        Assert.Equal("MainMenu", UI_Control.Scene_Name);
+        Step();
+        Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_custom_scene_move_online_without_a_level_canvas_moves_by_itself_and_says_so_once()
+    {
+        Rt.SceneCatalogue.Register(UI_Control.OnlineScene, _ => { });
+        InScene(UI_Control.OnlineScene);
+        var own = Make<UI_Control>("Button");
+        own.v_PindahSceneCustom("MainMenu");
+        own.v_PindahSceneCustom("MainMenu");
+        Assert.Single(Log.Recent(), l => l.Contains("without a transition canvas"));
+        Step();
+        Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
     }
 }

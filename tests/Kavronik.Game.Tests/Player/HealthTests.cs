@@ -61,13 +61,39 @@ public class HealthTests : PlayerFixture
     public void Periodic_damage_ticks_once_per_half_second_of_contact()
     {
         Player.ListKenaDamageDPS = new[] { new ListDMG { Nama = "Api", DmgTickTime = 0.5f, DMGCustom = 4 } };
+        int hits = 0;
+        Player.OnHitted.AddListener(() => hits++);
         var fire = Harm("Api", 100, Chest);
-        Scene.Seconds(2.05f);
-        Assert.InRange(Player.PlayerHP, 150f - 4 * 4, 150f - 3 * 4); // three or four ticks in two seconds
+        Scene.Seconds(0.4f);
+        Assert.Equal(150f, Player.PlayerHP); // no tick on touching, nor before half a second
+        Scene.Seconds(1.7f);
+        Assert.Equal(4, hits); // 2.1 s of contact: ticks at about 0.5, 1.0, 1.5 and 2.0 s
+        Assert.Equal(150f - 4 * 4, Player.PlayerHP); // per tick DMGCustom alone: no base damage, no defence
         float after = Player.PlayerHP;
         EngineObject.Destroy(fire);
         Scene.Seconds(1f);
         Assert.Equal(after, Player.PlayerHP);
+        Assert.Equal(4, hits);
+    }
+
+    [Fact]
+    public void A_harmful_object_without_an_attack_component_hurts_by_its_custom_damage_and_says_so_once()
+    {
+        levels.Def = 0.7f;
+        Player.ListKenaDamage = new[] { new ListDMG { Nama = "Duri", DMGCustom = 9 } };
+        for (int i = 0; i < 3; i++)
+        {
+            var h = Make("Duri");
+            h.Tag = "Duri";
+            h.Transform.Position = Chest;
+            var s = h.AddComponent<SphereCollider>();
+            s.IsTrigger = true;
+            s.Radius = 0.6f;
+            Step(3);
+            Assert.False(h.ActiveSelf); // put away after its hit, like any harmful object
+        }
+        Assert.Equal(150f - 3 * 6, Player.PlayerHP); // 0.7 x 9 = 6.3, truncated to 6, each touch
+        Assert.Equal(1, Log.Recent().Count(l => l.Contains("carries no AttackType")));
     }
 
     [Fact]

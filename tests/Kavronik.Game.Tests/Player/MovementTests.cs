@@ -8,7 +8,7 @@ namespace Kavronik.Game.Tests.Player;
 public class MovementTests : PlayerFixture
 {
     [Fact]
-    public void Pushing_straight_up_at_camera_angle_zero_moves_the_body_but_counts_as_standing()
+    public void Pushing_straight_up_at_camera_angle_zero_walks_up_the_road()
     {
         Assert.Equal(0f, Player.CameraAngle);
         float z0 = Player.Transform.Position.Z;
@@ -16,8 +16,9 @@ public class MovementTests : PlayerFixture
         Step(50);
         Assert.True(Player.Transform.Position.Z - z0 > 2f, $"moved only {Player.Transform.Position.Z - z0}");
         Assert.Equal(0f, Player.rb!.Velocity.X);
-        Assert.True(Anim.GetBool("Stop"));
-        Assert.NotEqual("Jalan", Player.CurrentAnimName);
+        // No sideways speed at all, and still a walk: standing is told by the speed over the ground.
+        Assert.False(Anim.GetBool("Stop"));
+        Assert.Equal("Jalan", Player.CurrentAnimName);
     }
 
     [Fact]
@@ -125,5 +126,42 @@ public class MovementTests : PlayerFixture
         Assert.Same(fresh._Karakter[0].AnimKarakter, fresh.anim);
         Assert.True(fresh._Karakter[0].Object3D!.ActiveSelf);
         Assert.False(fresh._Karakter[1].Object3D!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_move_key_held_during_the_pause_neither_moves_nor_turns_the_character()
+    {
+        Step(5);
+        var p = Player.Transform.Position;
+        var facing = Player.Transform.Rotation;
+        float angle = Player.CameraAngle;
+        Time.TimeScale = 0f;
+        Keys.Hold(KeyCode.D);
+        Step(30);
+        Assert.Equal(Vector3.Zero, new Vector3(Player.rb!.Velocity.X, 0, Player.rb.Velocity.Z));
+        Assert.True(MathF.Abs(Quaternion.Dot(facing, Player.Transform.Rotation)) > 0.99999f, "the figure does not turn while paused");
+        Keys.Release(KeyCode.D);
+        Step(2);
+        Time.TimeScale = 1f;
+        Step(10);
+        Assert.True(Vector3.Distance(p, Player.Transform.Position) < 0.01f, $"nudged from {p} to {Player.Transform.Position}");
+        Assert.Equal(angle, Player.CameraAngle);
+    }
+
+    [Fact]
+    public void An_attack_keeps_the_body_velocity_whatever_the_stick_says()
+    {
+        Ground.GetComponent<BoxCollider>()!.Material = new PhysicMaterial { Name = "ice", Friction = 0f };
+        Player.rb!.Drag = 0f;
+        Player.rb.Velocity = new Vector3(3f, 0, 0);
+        Player.AnimasiCustom = true;
+        Player.IsAttack = true;
+        Keys.Hold(KeyCode.W);
+        Step(10);
+        Assert.InRange(Player.rb.Velocity.X, 2.9f, 3.01f);
+        Assert.InRange(Player.rb.Velocity.Z, -0.01f, 0.01f);
+        Keys.Release(KeyCode.W);
+        Step(5);
+        Assert.InRange(Player.rb.Velocity.X, 2.9f, 3.01f); // a centred stick does not stop it either
     }
 }

@@ -32,12 +32,13 @@ public sealed class OnlineCopiesTests : IDisposable
         using (ana.Enter()) Input.SetSource(anaKeys);
         using (budi.Enter()) Input.SetSource(budiKeys);
         players.JoinRoom("Kampung");
-        OnlineFlag.GameOnline = true;
+        // Each player's game is online in its own runtime.
+        foreach (var rt in new[] { ana, budi })
+            using (rt.Enter()) OnlineFlag.GameOnline = true;
     }
 
     public void Dispose()
     {
-        OnlineFlag.GameOnline = false;
         players.Dispose();
     }
 

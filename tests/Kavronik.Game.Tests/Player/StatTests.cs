@@ -30,8 +30,8 @@ public class StatTests : PlayerFixture
     }
 
     [Theory]
-    [InlineData("ATK", 0f, 10, 10, 30)]    // no critical: base + 10..15 (exclusive)
-    [InlineData("SKILL", 100f, 10, 0, 0)]  // another kind is 0 even on a critical
+    [InlineData("ATK", 0f, 10, 10 + 10, 10 + 14)]   // no critical: base + ATK 10 .. MaxAtk 15 (exclusive)
+    [InlineData("SKILL", 100f, 10, 0, 0)]           // another kind is 0 even on a critical
     public void The_damage_roll_follows_its_kind_and_critical_rules(string kind, float critRate, int atkBase, int min, int max)
     {
         var stat = Make<KavronikPlayerStat>("Stat");
@@ -39,11 +39,16 @@ public class StatTests : PlayerFixture
         stat.DataBasePlayer = new DataStat { HP = 50, ATK = 10, MaxAtk = 15, CritRate = critRate, CritDMG = 100 };
         Step();
         Rand.Seed(5);
+        var seen = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
             int d = stat.v_GetDataDMG(kind, atkBase);
-            Assert.InRange(d, min, max == 0 ? 0 : atkBase + 14);
+            if (!stat.IsCrit) Assert.InRange(d, min, max);
+            seen.Add(d);
         }
+        // Every value of the range turns up, its ends included, and nothing outside it.
+        if (critRate == 0f) Assert.Equal(Enumerable.Range(min, max - min + 1), seen.Where(d => d <= max).OrderBy(d => d));
+        else Assert.Equal(new[] { 0 }, seen);
     }
 
     [Fact]

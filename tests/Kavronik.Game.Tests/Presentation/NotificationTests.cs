@@ -50,10 +50,10 @@ public class NotificationTests : GameFixture
     public void A_second_pop_up_a_second_later_is_shrunk_by_the_first_ones_timer()
     {
         var pop = Canvas_Notification.instance!;
-        pop.v_Active("Hadiah", "Sarung Batik", UISprites.Coin, Color.Hex("#F2B233"));
+        pop.v_Active("Hadiah", "Sarung Batik", CurrencyIcons.Coin, Color.Hex("#F2B233"));
         Scene.Seconds(1f);
         Assert.Equal(Vector3.One, pop.ObjUtama!.Transform.LocalScale);
-        pop.v_Active("Hadiah", "Ikat Kepala", UISprites.Gem, Color.Hex("#25C2B3"));
+        pop.v_Active("Hadiah", "Ikat Kepala", CurrencyIcons.Gem, Color.Hex("#25C2B3"));
         Assert.Equal("Ikat Kepala", pop.TeksBawah!.Value);
         Assert.Equal(Color.Hex("#25C2B3"), pop.GambarBarAtas!.Color);
         Scene.Seconds(0.7f);
@@ -66,12 +66,12 @@ public class NotificationTests : GameFixture
     public void Pickup_notices_stack_under_their_container_and_custom_notices_show_once()
     {
         var items = V_SystemItemNotification.Instance!;
-        items.v_SpawnObject(UISprites.Gem, "Gem");
-        items.v_SpawnObject(UISprites.Coin, "Koin");
+        items.v_SpawnObject(CurrencyIcons.Gem, "Gem");
+        items.v_SpawnObject(CurrencyIcons.Coin, "Koin");
         Assert.Equal(2, items.PosSpawn!.ChildCount);
         var first = items.PosSpawn.GetChild(0).GetComponent<v_NotifPickupItem>()!;
         Assert.Equal(("Gem", ""), (first.TeksNama!.Value, first.TeksCount!.Value));
-        Assert.Same(UISprites.Gem, first.GambarUtama!.Sprite);
+        Assert.Same(CurrencyIcons.Gem, first.GambarUtama!.Sprite);
         Assert.Equal(Vector3.Zero, first.Transform.LocalPosition);
         Scene.Seconds(3f);
         Assert.Equal(0, items.PosSpawn.ChildCount); // each removes itself when its animation ends

@@ -120,6 +120,21 @@ public class SoundTests : GameFixture
     }
 
     [Fact]
+    public void The_ambient_loop_skips_an_empty_clip_slot()
+    {
+        var go = Make("Ambience");
+        go.SetActive(false);
+        var loop = go.AddComponent<SuaraAcak>();
+        loop.Clip = new AudioClip[] { null!, SoundBank.Clips[0]!, null!, SoundBank.Clips[15]! };
+        go.SetActive(true);
+        Recorder.Clear();
+        Step(60 * 50);
+        Assert.True(Recorder.Played.Count >= 10, $"played {Recorder.Played.Count}");
+        Assert.All(Recorder.Played, p => Assert.NotNull(p.Clip));
+        Assert.DoesNotContain(Log.Recent(), l => l.Contains("NullReference", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void No_two_sound_ids_sound_alike()
     {
         var clips = SoundBank.Clips.Select((c, id) => (c, id)).Where(x => x.c != null).ToArray();

@@ -22,7 +22,7 @@ public sealed class FirstPlayScenarioTests : IDisposable
 
     static Vector2 CentreOf(string objectName)
     {
-        var go = GameObject.Find(objectName) ?? throw new InvalidOperationException($"no '{objectName}' on screen");
+        var go = GameObject.Find(objectName) is { } found && found ? found : throw new InvalidOperationException($"no '{objectName}' on screen");
         var r = go.GetComponent<RectTransform>()!.ScreenRect;
         return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }

@@ -209,7 +209,7 @@ public abstract class RoomBehaviours : RoomFixture
         budi.Act(s => s.Rpc(budiToken.GetComponent<NetworkView>()!, "Mark", RpcTarget.AllBuffered, 7));
         ana.CreateToken(Vector3.UnitZ);
         Until(() => ana.Tokens().Count == 2 && budi.Tokens().Count == 2, "both tokens everywhere");
-        Until(() => ana.TokenOf("Budi")?.GetComponent<CallLog>()!.Marks.Contains(7) == true, "Budi's call on his token");
+        Until(() => ana.TokenOf("Budi") is { } token && token && token.GetComponent<CallLog>()!.Marks.Contains(7), "Budi's call on his token");
 
         budi.Act(s => s.LeaveRoom());
         Until(() => ana.Tokens().Count == 1, "Budi's token to vanish for Ana");

@@ -38,7 +38,7 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
     }
 
     public Runtime Runtime => runtime;
-    public int Order => -1000;
+    public int Order => SystemOrder.Multiplayer;
 
     public bool IsConnected => state == State.Connected;
     public bool InLobby { get; private set; }

@@ -18,7 +18,7 @@ public sealed class TransformView : Component, INetworkObserved
     bool hasTarget;
     NetworkView? view;
 
-    NetworkView? View => view ??= GetComponent<NetworkView>();
+    NetworkView? View => view ? view : view = GetComponent<NetworkView>();
 
     public void OnSerializeView(NetStream stream, RemoteCallInfo info)
     {
@@ -36,7 +36,7 @@ public sealed class TransformView : Component, INetworkObserved
         float w = MathF.Sqrt(MathF.Max(0f, 1f - xyz.LengthSquared()));
         var rot = Quaternion.Normalize(new Quaternion(xyz, w));
         // Cover the remaining gap within one update interval.
-        float rate = View?.Service?.SerializationRate ?? 10f;
+        float rate = View is { } v && v ? v.Service?.SerializationRate ?? 10f : 10f;
         if (!hasTarget || Vector3.Distance(t.Position, pos) > TeleportDistance)
         {
             t.SetPositionAndRotation(pos, rot);

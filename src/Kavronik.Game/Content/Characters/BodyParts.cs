@@ -25,7 +25,7 @@ internal sealed class BodyParts
 
     GameObject Piece(string bone, string name, Mesh mesh, Color color, Vector3 offset, Vector3 scale, Vector3? euler = null)
     {
-        var parent = rig.Bone(bone) ?? throw new ArgumentException($"the rig has no bone '{bone}'");
+        var parent = rig.Bone(bone) is { } b && b ? b : throw new ArgumentException($"the rig has no bone '{bone}'");
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = offset;
         go.Transform.LocalScale = scale;

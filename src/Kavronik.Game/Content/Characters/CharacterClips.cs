@@ -114,7 +114,7 @@ public static class CharacterClips
         var ctl = new AnimatorController("Karakter");
         ctl.AddParameter("Stop", AnimatorParameterType.Bool, 1f);
         var baseLayer = ctl.BaseLayer;
-        baseLayer.AddState("Idle", Idle()).AddBehaviour(new StandingResetsAnimationName());
+        baseLayer.AddState("Idle", Idle()).AddBehaviour(new IdleEndsScriptedMove());
         baseLayer.AddState("Jalan", Jalan());
         baseLayer.AddState("Lari", Lari());
         baseLayer.AddState("Loncat", Loncat());
@@ -128,6 +128,9 @@ public static class CharacterClips
                 From = moving, To = "Idle", Duration = 0.18f,
                 Conditions = { new AnimatorCondition("Stop", AnimatorConditionMode.If) },
             });
+        // A flinch or a knock-back plays once and then stands again (and "Idle" ends the scripted move).
+        foreach (var reaction in new[] { "Hitted", "PociKnock" })
+            baseLayer.Transitions.Add(new AnimatorTransition { From = reaction, To = "Idle", Duration = 0.15f, ExitTime = 1f });
         // The upper-body layer: scripts raise its weight to hold the arms in a pose of their own.
         var upper = ctl.AddLayer("UpperBody", 0f, HumanBones.UpperBody);
         upper.AddState("Idle", Idle());

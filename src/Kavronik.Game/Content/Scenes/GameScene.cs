@@ -23,16 +23,13 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        // The scene's features, each bringing its own parts.
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
-        DuskLook.Apply();
-        DuskLook.AddSun();
+        DuskLook.AddTo(scene);
         Town.AddTo(scene);
-        var hills = new GameObject("FarHills").AddComponent<MeshRenderer>();
-        hills.Mesh = FarHills.Build();
-        hills.Unlit = true;
 
-        new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
+        var events = new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
         var gs = new GameObject("GameSystem").AddComponent<GameSystem>();
 
         // The stored choice of character, when there is one (an index from another device is checked at start).
@@ -51,6 +48,11 @@ public static class GameScene
         player._SysStat = stats;
         player.TeksDamage = new GameObject("TeksDamage").AddComponent<DamageNumberSpawner>();
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
-        PlayHud.Build(gs, player);
+        var hud = PlayHud.Build(gs, player);
+
+        // Screens the level can raise by name (the window's --open NAME raises them too).
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
+        var toggle = hud.Pause.GetComponent<PauseToggle>()!;
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kavronik.Engine;
 using Kavronik.Game.Content.UI;
 using Kavronik.Game.Core;
+using Kavronik.Game.Flow;
 
 namespace Kavronik.Game.Content;
 

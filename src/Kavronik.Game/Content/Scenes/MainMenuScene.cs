@@ -4,6 +4,7 @@ using Kavronik.Game.Content.Templates;
 using Kavronik.Game.Content.UI;
 using Kavronik.Game.Content.World;
 using Kavronik.Game.Core;
+using Kavronik.Game.Flow;
 
 namespace Kavronik.Game.Content;
 
@@ -17,18 +18,15 @@ public static class MainMenuScene
 
     public static void Build(Scene scene)
     {
+        // The scene's features, each bringing its own parts.
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
-        DuskLook.Apply();
-        DuskLook.AddSun();
+        DuskLook.AddTo(scene);
         GameScene.Town.AddTo(scene, colliders: false);
-        var hills = new GameObject("FarHills").AddComponent<MeshRenderer>();
-        hills.Mesh = FarHills.Build();
-        hills.Unlit = true;
 
         var pivot = new GameObject("MenuCameraPivot");
         pivot.Transform.Position = new Vector3(0, 0, 0);
-        pivot.AddComponent<Kavronik.Game.Content.Demo.SlowTurn>().DegreesPerSecond = 3f;
+        pivot.AddComponent<World.SlowTurn>().DegreesPerSecond = 3f;
         var cam = new GameObject("Main Camera", pivot.Transform);
         cam.Transform.LocalPosition = new Vector3(30f, 22f, -70f);
         cam.Transform.LookAt(new Vector3(0, 2f, 10f));
@@ -42,9 +40,9 @@ public static class MainMenuScene
         UiKit.Label("Subtitle", canvas, "Malam di kampung hantu", 44, UiKit.Centre, new Vector2(0, 130), new Vector2(1200, 70), bold: false);
 
         // Right-aligned along the top edge: coins, gems, kill points.
-        CurrencyBar(canvas, "BarCoin", JenisBeli.Coin, UISprites.Coin, -680f);
-        CurrencyBar(canvas, "BarGem", JenisBeli.Gem, UISprites.Gem, -360f);
-        CurrencyBar(canvas, "BarKill", JenisBeli.Kill, UISprites.Kill, -40f);
+        CurrencyBar(canvas, "BarCoin", JenisBeli.Coin, CurrencyIcons.Coin, -680f);
+        CurrencyBar(canvas, "BarGem", JenisBeli.Gem, CurrencyIcons.Gem, -360f);
+        CurrencyBar(canvas, "BarKill", JenisBeli.Kill, CurrencyIcons.Kill, -40f);
 
         var play = UiKit.Button("BtnMain", canvas, "MAIN", UiKit.Centre, new Vector2(0, -120), new Vector2(480, 140), KeyCode.Return, UIStyle.Teal, 64f);
         play.OnClick.Add(transition, nameof(UI_Control.Btn_Pindah), LoaderScene.Name);

@@ -14,7 +14,7 @@ public static class NotificationsUi
     public static readonly Color[] BorderColours = { UIStyle.Red, UIStyle.Green, UIStyle.Gold, UIStyle.Teal };
 
     /// <summary>Toast icons by id: 0 warning, 1 character, 2 coin, 3 skill, 4 gem.</summary>
-    public static Sprite?[] Icons => new Sprite?[] { UISprites.Close, UISprites.Star, UISprites.Coin, UISprites.Check, UISprites.Gem };
+    public static Sprite?[] Icons => new Sprite?[] { UISprites.Close, UISprites.Star, CurrencyIcons.Coin, UISprites.Check, CurrencyIcons.Gem };
 
     public static void AddTo(Scene scene)
     {
@@ -76,7 +76,7 @@ public static class NotificationsUi
         face.Sprite = UISprites.Panel;
         face.Type = ImageType.Sliced;
         var notice = template.AddComponent<v_NotifPickupItem>();
-        notice.GambarUtama = UiKit.Icon("Gambar", template, UISprites.Coin, new Vector2(0, 0.5f), new Vector2(44, 0), 56);
+        notice.GambarUtama = UiKit.Icon("Gambar", template, CurrencyIcons.Coin, new Vector2(0, 0.5f), new Vector2(44, 0), 56);
         notice.TeksNama = UiKit.Label("Nama", template, "", 30, new Vector2(0, 0.5f), new Vector2(250, 0), new Vector2(300, 60), TextAnchor.MiddleLeft);
         notice.TeksCount = UiKit.Label("Jumlah", template, "", 28, new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(80, 60), TextAnchor.MiddleRight);
 

@@ -33,14 +33,25 @@ public static class PlayHud
         run.OnPress.Add(player, nameof(KavronikKontrol3D.Btn_Lari), true);
         run.OnRelease.Add(player, nameof(KavronikKontrol3D.Btn_Lari), false);
         var dash = UiKit.RoundButton("BtnMaju", canvas, UISprites.Star, "Dash", UiKit.BottomRight, new Vector2(-240, 420), 140, KeyCode.Q, UIStyle.Gold);
-        dash.OnClick.Add(player, nameof(KavronikKontrol3D.v_MajuKedepan), 5f);
+        // The dash rests a second between uses, shown as a shade sweeping off the button.
+        var rest = dash.GameObject.AddComponent<CooldownButton>();
+        rest.Target = dash;
+        rest.Seconds = 1f;
+        rest.Shade = UIBuilder.CreateImage("Rest", dash, UISprites.Circle, new Color(0.05f, 0.04f, 0.06f, 0.6f));
+        rest.Shade.Rect.Stretch(0, 6, 0, 0);
+        rest.Shade.Type = ImageType.Filled;
+        rest.Shade.FillMethod = FillMethod.Radial360;
+        rest.Shade.RaycastTarget = false;
+        rest.Shade.GameObject.SetActive(false);
+        rest.OnUse.Add(player, nameof(KavronikKontrol3D.v_MajuKedepan), 5f);
+        dash.OnClick.Add(rest, nameof(CooldownButton.Press));
         var camBtn = UiKit.Button("BtnKamera", canvas, "Kamera", UiKit.TopRight, new Vector2(-270, -80), new Vector2(190, 96), KeyCode.V, null, 28f);
         camBtn.OnClick.Add(player, nameof(KavronikKontrol3D.btn_ToggleCamera));
 
         // Score, coins and kill points: each box pulses when its number changes.
         gs.Bar_Score = CounterBox(canvas, "BarScore", new Vector2(40, -40), UISprites.Star, out var score);
-        gs.Bar_Uang = CounterBox(canvas, "BarUang", new Vector2(40, -140), UISprites.Coin, out var coins);
-        gs.Bar_KoinMusuh = CounterBox(canvas, "BarKoinMusuh", new Vector2(40, -240), UISprites.Kill, out var kills);
+        gs.Bar_Uang = CounterBox(canvas, "BarUang", new Vector2(40, -140), CurrencyIcons.Coin, out var coins);
+        gs.Bar_KoinMusuh = CounterBox(canvas, "BarKoinMusuh", new Vector2(40, -240), CurrencyIcons.Kill, out var kills);
         gs.Teks_Score = score;
         gs.Teks_Uang = coins;
         gs.Teks_KoinMusuh = kills;
@@ -61,6 +72,7 @@ public static class PlayHud
         pause.OnClick.Add(toggle, nameof(PauseToggle.Toggle));
 
         var end = EndScreen.Build(canvas, gs, player);
+        toggle.Blockers = new[] { end };
         return new Parts(canvas, stick, look, jump, run, dash, camBtn, pause, pauseMenu, end);
     }
 

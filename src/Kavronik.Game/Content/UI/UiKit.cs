@@ -18,7 +18,7 @@ public static class UiKit
 
     public static GameObject Canvas(string name, int sortOrder = 0) => UIBuilder.CreateCanvas(name, sortOrder).GameObject;
 
-    public static RectTransform Rect(GameObject go) => go.GetComponent<RectTransform>() ?? go.AddComponent<RectTransform>();
+    public static RectTransform Rect(GameObject go) => go.GetOrAddComponent<RectTransform>();
 
     public static GameObject Node(string name, GameObject parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {

@@ -5,6 +5,16 @@ namespace Kavronik.Game.Content.World;
 /// <summary>The town's light: a low warm sun from the west, a cool ambient term, fog the colour of the horizon.</summary>
 public static class DuskLook
 {
+    /// <summary>Brings the dusk to a scene: its light and fog, the sun and the ring of far hills.</summary>
+    public static void AddTo(Scene scene)
+    {
+        Apply();
+        AddSun();
+        var hills = new GameObject("FarHills").AddComponent<MeshRenderer>();
+        hills.Mesh = FarHills.Build();
+        hills.Unlit = true;
+    }
+
     public static void Apply()
     {
         RenderSettings.SkyTop = Color.Hex("#23234A");

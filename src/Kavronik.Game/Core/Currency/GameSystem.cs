@@ -9,11 +9,14 @@ namespace Kavronik.Game.Core;
 /// </summary>
 public sealed partial class GameSystem : Component
 {
-    [ResetOnRuntimeStart] public static GameSystem? instance;
+    public static GameSystem? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<GameSystem?> instanceSlot = new();
     /// <summary>Set by menu buttons; only logged at start-up.</summary>
-    [ResetOnRuntimeStart] public static bool NewGame;
+    public static bool NewGame { get => newGameSlot.Value; set => newGameSlot.Value = value; }
+    static readonly RuntimeSlot<bool> newGameSlot = new();
     /// <summary>Grows with the score and is never read.</summary>
-    [ResetOnRuntimeStart] public static int SaveScore;
+    public static int SaveScore { get => saveScoreSlot.Value; set => saveScoreSlot.Value = value; }
+    static readonly RuntimeSlot<int> saveScoreSlot = new();
 
     public int DataScore;
     public int DataDuit;

@@ -5,7 +5,8 @@ namespace Kavronik.Game.Core;
 /// <summary>The not-enough panel: one sub-panel per currency, chosen by name ("Coin", "Kill", anything else is gems).</summary>
 public sealed class v_CanvasBeliTidakCukup : Component
 {
-    [ResetOnRuntimeStart] public static v_CanvasBeliTidakCukup? Instance;
+    public static v_CanvasBeliTidakCukup? Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<v_CanvasBeliTidakCukup?> instanceSlot = new();
 
     public GameObject? Gui_Coin, Gui_Kill, Gui_Gem;
 
@@ -18,10 +19,10 @@ public sealed class v_CanvasBeliTidakCukup : Component
 
     public void v_PanggilUi(string Nama)
     {
-        Gui_Coin?.SetActive(false);
-        Gui_Kill?.SetActive(false);
-        Gui_Gem?.SetActive(false);
+        if (Gui_Coin) Gui_Coin.SetActive(false);
+        if (Gui_Kill) Gui_Kill.SetActive(false);
+        if (Gui_Gem) Gui_Gem.SetActive(false);
         var show = Nama == "Coin" ? Gui_Coin : Nama == "Kill" ? Gui_Kill : Gui_Gem;
-        show?.SetActive(true);
+        if (show) show.SetActive(true);
     }
 }

@@ -10,7 +10,8 @@ namespace Kavronik.Game.Presentation;
 /// </summary>
 public sealed class Canvas_Notification : Component
 {
-    [ResetOnRuntimeStart] public static Canvas_Notification? instance;
+    public static Canvas_Notification? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<Canvas_Notification?> instanceSlot = new();
 
     public GameObject? ObjUtama;
     public Image? GambarUtama;

@@ -6,7 +6,8 @@ namespace Kavronik.Game.Presentation;
 /// <summary>Small pickup notices that stack in a corner, ready-made notices by id, and one custom text notice.</summary>
 public sealed class V_SystemItemNotification : Component
 {
-    [ResetOnRuntimeStart] public static V_SystemItemNotification? Instance;
+    public static V_SystemItemNotification? Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<V_SystemItemNotification?> instanceSlot = new();
 
     public GameObject? NotifTulisanCostum;
     public Text? TeksNotifCostum;

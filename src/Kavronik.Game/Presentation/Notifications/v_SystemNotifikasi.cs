@@ -8,7 +8,8 @@ namespace Kavronik.Game.Presentation;
 /// </summary>
 public sealed class v_SystemNotifikasi : Component
 {
-    [ResetOnRuntimeStart] public static v_SystemNotifikasi? instance;
+    public static v_SystemNotifikasi? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<v_SystemNotifikasi?> instanceSlot = new();
 
     public GameObject? ObjNotif;
     public CanvasGroup? _CanvasGroup;

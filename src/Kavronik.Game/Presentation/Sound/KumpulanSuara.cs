@@ -10,7 +10,8 @@ namespace Kavronik.Game.Presentation;
 /// </summary>
 public sealed class KumpulanSuara : Component
 {
-    [ResetOnRuntimeStart] public static KumpulanSuara? instance;
+    public static KumpulanSuara? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<KumpulanSuara?> instanceSlot = new();
 
     public AudioSource? source;
     /// <summary>Clips by sound id; an id without a clip is silent.</summary>
@@ -25,7 +26,7 @@ public sealed class KumpulanSuara : Component
         }
         instance = this;
         Application.TargetFrameRate = 60;
-        source ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+        if (!source) source = GetOrAddComponent<AudioSource>();
         GameObject.KeepAcrossLoads();
         SoundCue.Requested += PanggilSuara;
     }
@@ -52,10 +53,16 @@ public sealed class KumpulanSuara : Component
             Log.Warn($"sound id {id} has no clip");
             return;
         }
-        source?.PlayOneShot(clips[id]);
+        if (source) source.PlayOneShot(clips[id]);
     }
 
-    public void PanggilSuara(AudioClip clip) => source?.PlayOneShot(clip);
+    public void PanggilSuara(AudioClip clip)
+    {
+        if (source) source.PlayOneShot(clip);
+    }
 
-    public void PlaySuara(AudioClip clip) => source?.PlayOneShot(clip);
+    public void PlaySuara(AudioClip clip)
+    {
+        if (source) source.PlayOneShot(clip);
+    }
 }

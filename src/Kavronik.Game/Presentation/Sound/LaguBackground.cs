@@ -6,7 +6,8 @@ namespace Kavronik.Game.Presentation;
 /// <summary>The background music player; its volume (0..1) is saved as "SuaraBG", half volume on a first start.</summary>
 public sealed class LaguBackground : Component
 {
-    [ResetOnRuntimeStart] public static LaguBackground? instance;
+    public static LaguBackground? instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+    static readonly RuntimeSlot<LaguBackground?> instanceSlot = new();
 
     public AudioSource? BGSource;
 

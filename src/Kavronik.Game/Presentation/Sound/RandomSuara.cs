@@ -9,15 +9,18 @@ public sealed class RandomSuara : Component
     public AudioClip? Suara_Mati;
     public AudioSource? source;
 
-    protected override void Start() => source ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+    protected override void Start()
+    {
+        if (!source) source = GetOrAddComponent<AudioSource>();
+    }
 
     public void SuaraHit()
     {
-        if (Suara_Hit.Length > 0) source?.PlayOneShot(Suara_Hit[Rand.Range(0, Suara_Hit.Length)]);
+        if (Suara_Hit.Length > 0 && source) source.PlayOneShot(Suara_Hit[Rand.Range(0, Suara_Hit.Length)]);
     }
 
     public void SuaraMati()
     {
-        if (Suara_Mati != null) source?.PlayOneShot(Suara_Mati);
+        if (Suara_Mati != null && source) source.PlayOneShot(Suara_Mati);
     }
 }

@@ -29,6 +29,6 @@ public sealed class SliderSuara : Component
     public void vGantiVolume()
     {
         if (TipeSuaraSlider != TipeSuara.Background || !Slidernya) return;
-        LaguBackground.instance?.v_SetSuaraBG(Slidernya!.Value);
+        if (LaguBackground.instance is { } music && music) music.v_SetSuaraBG(Slidernya!.Value);
     }
 }

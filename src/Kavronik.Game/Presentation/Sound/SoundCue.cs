@@ -10,20 +10,30 @@ namespace Kavronik.Game.Presentation;
 public static class SoundCue
 {
     const int Keep = 64;
-    static readonly List<int> recent = new();
 
-    static SoundCue() => StaticResets.Register(() => { recent.Clear(); Requested = null; });
+    sealed class Cues
+    {
+        public readonly List<int> Recent = new();
+        public Action<int>? Requested;
+    }
 
-    /// <summary>Raised with the id for every request.</summary>
-    public static event Action<int>? Requested;
+    static readonly RuntimeSlot<Cues> cues = new(() => new Cues());
+
+    /// <summary>Raised with the id for every request in this runtime.</summary>
+    public static event Action<int>? Requested
+    {
+        add => cues.Value.Requested += value;
+        remove => cues.Value.Requested -= value;
+    }
 
     public static void Play(int id)
     {
-        recent.Add(id);
-        if (recent.Count > Keep) recent.RemoveAt(0);
-        Requested?.Invoke(id);
+        var c = cues.Value;
+        c.Recent.Add(id);
+        if (c.Recent.Count > Keep) c.Recent.RemoveAt(0);
+        c.Requested?.Invoke(id);
     }
 
     /// <summary>The ids requested since the runtime started (at most the last 64), oldest first.</summary>
-    public static IReadOnlyList<int> Recent => recent;
+    public static IReadOnlyList<int> Recent => cues.Value.Recent;
 }

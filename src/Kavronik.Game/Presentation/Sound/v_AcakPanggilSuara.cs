@@ -19,7 +19,10 @@ public sealed class v_AcakPanggilSuara : Component
     public AudioSource? source;
     public GrupSuara[] _KumpulanSuara = Array.Empty<GrupSuara>();
 
-    protected override void Awake() => source ??= GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
+    protected override void Awake()
+    {
+        if (!source) source = GetOrAddComponent<AudioSource>();
+    }
 
     /// <summary>Plays every group of this name, in order; the volume and pitch stay on the source afterwards.</summary>
     public void v_PanggilSuara(string NamaSuara)

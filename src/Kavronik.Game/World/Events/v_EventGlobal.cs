@@ -12,7 +12,9 @@ public sealed class v_EventGlobal : Component
         public SceneEvent FungsiEvent = new();
     }
 
-    [ResetOnRuntimeStart] public static v_EventGlobal? Instance;
+    public static v_EventGlobal? Instance { get => instanceSlot.Value; set => instanceSlot.Value = value; }
+
+    static readonly RuntimeSlot<v_EventGlobal?> instanceSlot = new();
 
     public List<_Event> Events = new();
 
