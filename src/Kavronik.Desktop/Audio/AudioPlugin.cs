@@ -31,12 +31,6 @@ public sealed class AudioPlugin : IDesktopPlugin
         if (backend != null) rt.SetService<IAudioBackend>(backend);
     }
 
-    public void RuntimeChanged(DesktopContext ctx)
-    {
-        backend?.StopAll();
-        Install(ctx.Runtime);
-    }
-
     public void AfterFrame(DesktopContext ctx) => backend?.Pump();
 
     public void Shutdown(DesktopContext ctx)

@@ -44,13 +44,11 @@ public sealed class CameraTexturePlugin : IDesktopPlugin
             BeginTextureMode(target);
             ClearBackground(Coords.ToRl(cam.Background));
             BeginMode3D(view);
-            renderer.DrawMeshes(ctx.Runtime, view);
+            renderer.Draw(ctx.Runtime, cam, view, tex.Width / (float)Math.Max(1, tex.Height), sky: false);
             EndMode3D();
             EndTextureMode();
         }
     }
-
-    public void RuntimeChanged(DesktopContext ctx) => Release();
 
     public void Shutdown(DesktopContext ctx)
     {

@@ -67,6 +67,10 @@ public sealed class DesktopHost
         SetTargetFPS(settings.FrameRateCap);
 
         var renderer = new SceneRenderer();
+        using var scaled = new ScaledView();
+        // The render settings a quality level changes; the command line gives their starting values.
+        var quality = new RenderQuality { RenderScale = settings.RenderScale, DetailBias = settings.DetailBias };
+        rt.SetService(quality);
         var fonts = new FontSet();
         var ctx = new DesktopContext
         {
@@ -87,6 +91,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         var times = new FrameTimes();
+        long drawCalls = 0, triangles = 0;
         while (!WindowShouldClose() && !rt.HasQuit)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -97,12 +102,15 @@ public sealed class DesktopHost
                 settings.FrameRateCap = Application.TargetFrameRate;
                 SetTargetFPS(settings.FrameRateCap);
             }
-            if (IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+            if (IsKeyPressed(KeyboardKey.F11) || frame + 1 == settings.ToggleFullscreenAtFrame) ToggleFullscreen();
             if (IsKeyPressed(KeyboardKey.F9)) session.RequestReport();
             if (!session.FrameTime(ref dt)) break;
 
-            ctx.Width = GetScreenWidth();
-            ctx.Height = GetScreenHeight();
+            // The drawn size, not raylib's "screen" size: in fullscreen raylib keeps the latter at the windowed size
+            // while the framebuffer, its viewport and the 2D projection take the monitor's, so laying the interface
+            // out by it would leave the HUD in the top-left corner.
+            ctx.Width = GetRenderWidth();
+            ctx.Height = GetRenderHeight();
             ctx.FrameTime = dt;
             long t0 = Stopwatch.GetTimestamp();
             foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
@@ -121,15 +129,21 @@ public sealed class DesktopHost
                 var cam = Engine.Camera.Main;
                 ctx.Camera = cam;
                 ctx.Camera3D = SceneRenderer.ToRaylibCamera(cam);
-                BeginDrawing();
-                ClearBackground(Coords.ToRl(RenderSettings.SkyHorizon));
-                SceneRenderer.DrawSky(ctx.Width, ctx.Height, cam);
-                // The camera's own clip planes: raylib's defaults (0.01 to 1000) waste depth precision on the level.
-                if (cam != null) Rlgl.SetClipPlanes(Math.Max(0.01f, cam.NearClip), Math.Max(cam.NearClip + 1f, cam.FarClip));
-                BeginMode3D(ctx.Camera3D);
-                renderer.DrawMeshes(rt, ctx.Camera3D);
-                foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));
-                EndMode3D();
+                float scale = quality.RenderScale;
+                if (scale < 0.999f)
+                {
+                    var (vw, vh) = ScaledView.SizeFor(ctx.Width, ctx.Height, scale);
+                    scaled.Begin(vw, vh);
+                    Draw3D(rt, ctx, renderer, plugins, cam, vw / (float)vh);
+                    ScaledView.End();
+                    BeginDrawing();
+                    scaled.Present(ctx.Width, ctx.Height);
+                }
+                else
+                {
+                    BeginDrawing();
+                    Draw3D(rt, ctx, renderer, plugins, cam, ctx.Width / (float)Math.Max(1, ctx.Height));
+                }
                 long t2 = Stopwatch.GetTimestamp();
                 foreach (var p in plugins) Guard(p, "Draw2D", () => p.Draw2D(ctx));
                 long t3 = Stopwatch.GetTimestamp();
@@ -143,12 +157,15 @@ public sealed class DesktopHost
                 foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
                 // The whole frame less the screenshot's own saving.
                 times.Add(t1 - t0, t2 - t1, t3 - t2, t5 - t4, Stopwatch.GetTimestamp() - t0 - (t4 - t3));
+                drawCalls += renderer.DrawCalls;
+                triangles += renderer.Triangles;
                 if (lastFrame) break;
             }
         }
 
         var summary = times.Summary();
         if (summary != null) Log.Info(summary);
+        if (frame > 0) Log.Info($"scene meshes per frame: {drawCalls / frame} draw calls, {triangles / frame} triangles");
         int finish = session.Finish(rt);
         if (exitCode == 0) exitCode = finish;
         using (rt.Enter())
@@ -160,6 +177,19 @@ public sealed class DesktopHost
         CloseWindow();
         rt.Dispose();
         return exitCode;
+    }
+
+    /// <summary>The 3D pass into whatever is being drawn to (the window or the scaled view): the scene, its sky, the plug-ins' 3D.</summary>
+    static void Draw3D(Runtime rt, DesktopContext ctx, SceneRenderer renderer, List<IDesktopPlugin> plugins, Engine.Camera? cam, float aspect)
+    {
+        // Depth must start clear; the colour is covered by the meshes and the sky, so the clear colour never shows.
+        ClearBackground(Coords.ToRl(RenderSettings.SkyHorizon));
+        // The camera's own clip planes: raylib's defaults (0.01 to 1000) waste depth precision on the level.
+        if (cam) Rlgl.SetClipPlanes(Math.Max(0.01f, cam!.NearClip), Math.Max(cam.NearClip + 1f, cam.FarClip));
+        BeginMode3D(ctx.Camera3D);
+        renderer.Draw(rt, cam, ctx.Camera3D, aspect);
+        foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));
+        EndMode3D();
     }
 
     static void Guard(IDesktopPlugin p, string what, Action a)

@@ -7,7 +7,7 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--open EVENT]\n" +
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--toggle-fullscreen-at FRAME] [--open EVENT]\n" +
         "                [--record FILE] [--replay FILE|REPORT-FOLDER] [--digest-at F,F,...]\n" +
         "       kavronik replay FILE|REPORT-FOLDER   (no window: plays it as fast as it goes and prints its digest)";
 
@@ -64,6 +64,19 @@ public static class DesktopProgram
                             throw new ArgumentException($"--digest-at takes frame numbers from 1, not '{part}'");
                         s.DigestFrames.Add(f);
                     }
+                    break;
+                case "--toggle-fullscreen-at": s.ToggleFullscreenAtFrame = Int("--toggle-fullscreen-at"); break;
+                case "--render-scale":
+                    var rs = Next();
+                    if (!float.TryParse(rs, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) || !(scale >= 0.25f && scale <= 1f))
+                        throw new ArgumentException($"--render-scale must be a fraction from 0.25 to 1, not '{rs}'");
+                    s.RenderScale = scale;
+                    break;
+                case "--detail-bias":
+                    var db = Next();
+                    if (!float.TryParse(db, NumberStyles.Float, CultureInfo.InvariantCulture, out var bias) || !(bias >= 0.25f && bias <= 4f))
+                        throw new ArgumentException($"--detail-bias must be a factor from 0.25 to 4, not '{db}'");
+                    s.DetailBias = bias;
                     break;
                 case "--fixed-dt":
                     var v = Next();

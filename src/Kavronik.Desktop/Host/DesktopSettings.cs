@@ -14,6 +14,12 @@ public sealed class DesktopSettings
     /// <summary>Scene to start in instead of the game's first scene.</summary>
     public string? Scene { get; set; }
     public bool Fullscreen { get; set; }
+    /// <summary>Multiplies the distance that picks a level of detail (0.25..4; above 1 the simple models come nearer).</summary>
+    public float DetailBias { get; set; } = 1f;
+    /// <summary>Toggle fullscreen at this frame as F11 would (0 = never): for smoke tests and screenshots of the relayout.</summary>
+    public int ToggleFullscreenAtFrame { get; set; }
+    /// <summary>The 3D pass's size as a fraction of the window's (0.25..1); the interface is always at full size.</summary>
+    public float RenderScale { get; set; } = 1f;
     /// <summary>Global event of the start scene to raise once it has run its first frames (a screen to open).</summary>
     public string? Open { get; set; }
     /// <summary>Walkers in the "Crowd" scene (null: its own default, or the KAVRONIK_CROWD variable).</summary>

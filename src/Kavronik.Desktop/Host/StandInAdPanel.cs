@@ -6,7 +6,7 @@ namespace Kavronik.Desktop;
 
 /// <summary>
 /// The stand-in ad on screen: a full-screen panel above every other canvas, a countdown in unscaled seconds (the game
-/// may be paused under it), then a "Tutup" button that closes it. Taken away any other way (its object destroyed), it
+/// may be paused under it), then a "Tutup" button (or Enter) that closes it. Taken away any other way (its object destroyed), it
 /// reports a failure, so a caller always hears back exactly once.
 /// </summary>
 public sealed class StandInAdPanel : Component
@@ -37,6 +37,7 @@ public sealed class StandInAdPanel : Component
         panel.Countdown.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(900, 60));
         panel.Close = UIBuilder.CreateButton("BtnTutupIklan", box, "Tutup", UIStyle.Teal, new Vector2(320, 100));
         panel.Close.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(320, 100));
+        panel.Close.BoundKey = KeyCode.Return;
         panel.Close.OnClick.AddListener(panel.CloseNow);
         panel.Refresh();
         Log.Info($"stand-in {kind} ad shown for {seconds.ToString("0.#", CultureInfo.InvariantCulture)} s");

@@ -24,8 +24,6 @@ public sealed class DesktopInputPlugin : IDesktopPlugin
         Attach(ctx);
     }
 
-    public void RuntimeChanged(DesktopContext ctx) => Attach(ctx);
-
     void Attach(DesktopContext ctx) => ctx.Runtime.GetOrAddSystem<InputSystem>().Source = source;
 
     public void BeforeFrame(DesktopContext ctx)

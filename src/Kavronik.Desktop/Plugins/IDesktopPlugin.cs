@@ -18,7 +18,5 @@ public interface IDesktopPlugin
     void Draw3D(DesktopContext ctx) { }
     void Draw2D(DesktopContext ctx) { }
     void AfterFrame(DesktopContext ctx) { }
-    /// <summary>A new runtime replaced the old one (restart); plugins drop what they cached for the old.</summary>
-    void RuntimeChanged(DesktopContext ctx) { }
     void Shutdown(DesktopContext ctx) { }
 }

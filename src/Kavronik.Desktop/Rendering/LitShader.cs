@@ -5,8 +5,13 @@ using static Raylib_cs.Raylib;
 namespace Kavronik.Desktop;
 
 /// <summary>
-/// The one shader for scene geometry: vertex colour times tint, a warm directional sun, a cool ambient term,
-/// an emissive term for lamps and pickups, and distance fog toward the horizon colour.
+/// The one shader for scene geometry: vertex colour times tint, a warm directional sun, a cool ambient term, an
+/// emissive term for lamps and pickups, and distance fog toward the horizon colour. Everything is worked out per
+/// vertex: the art is flat-shaded (one normal per face), so the lighting is the same at every pixel of a face
+/// anyway, and the fragment stage only writes the face's colour. On the software renderer the fragment stage runs
+/// once per pixel drawn (a million or two a frame) and the vertex stage once per vertex (a few tens of thousands),
+/// which is where the saving is. The colour is flat-interpolated: a face takes its last vertex's fog, which on
+/// faces a few units across differs from its neighbours' by a step too small to see.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -18,22 +23,6 @@ internal sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec3 fragWorld;
-        void main() {
-            fragColor = vertexColor;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    const string Fs = """
-        #version 330
-        in vec4 fragColor;
-        in vec3 fragNormal;
-        in vec3 fragWorld;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -43,29 +32,38 @@ internal sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         uniform int unlit;
-        out vec4 finalColor;
+        flat out vec4 fragColor;
         void main() {
-            vec4 base = fragColor * colDiffuse;
-            vec3 c;
-            if (unlit == 1) {
-                c = base.rgb;
-            } else {
-                vec3 n = normalize(fragNormal);
-                float d = max(dot(n, -lightDir), 0.0);
+            vec4 base = vertexColor * colDiffuse;
+            vec3 c = base.rgb;
+            if (unlit == 0) {
+                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+                float l = dot(n, -lightDir);
                 // A little wrap keeps faces turned from the sun readable at dusk.
-                float wrap = max(dot(n, -lightDir) * 0.5 + 0.5, 0.0) * 0.25;
-                c = base.rgb * (ambient + lightColor * (d * 0.85 + wrap));
+                float wrap = max(l * 0.5 + 0.5, 0.0) * 0.25;
+                c *= ambient + lightColor * (max(l, 0.0) * 0.85 + wrap);
             }
             c += emissive;
-            float dist = length(fragWorld - viewPos);
-            float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            c = mix(c, fogColor, f * f * (3.0 - 2.0 * f));
-            finalColor = vec4(c, base.a);
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            float f = clamp((length(world - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            fragColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fs = """
+        #version 330
+        flat in vec4 fragColor;
+        out vec4 finalColor;
+        void main() {
+            finalColor = fragColor;
         }
         """;
 
     public Shader Shader { get; }
     readonly int locLightDir, locLightColor, locAmbient, locEmissive, locViewPos, locFogColor, locFogRange, locUnlit;
+    Vector3 lastEmissive = new(float.NaN);
+    int lastUnlit = -1;
 
     public LitShader()
     {
@@ -88,12 +86,32 @@ internal sealed class LitShader : IDisposable
         SetShaderValue(Shader, locViewPos, viewPosRl, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, locFogColor, fogColor, ShaderUniformDataType.Vec3);
         SetShaderValue(Shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
+        // Plug-ins draw through this shader too and set the surface terms themselves: send them again next time.
+        lastUnlit = -1;
+        lastEmissive = new Vector3(float.NaN);
     }
 
+    /// <summary>The surface terms of the next draws; a value equal to the last one sent is not sent again.</summary>
     public void SetSurface(Vector3 emissive, bool unlit)
     {
-        SetShaderValue(Shader, locEmissive, emissive, ShaderUniformDataType.Vec3);
-        SetShaderValue(Shader, locUnlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        if (emissive != lastEmissive)
+        {
+            SetShaderValue(Shader, locEmissive, emissive, ShaderUniformDataType.Vec3);
+            lastEmissive = emissive;
+        }
+        int u = unlit ? 1 : 0;
+        if (u != lastUnlit)
+        {
+            SetShaderValue(Shader, locUnlit, u, ShaderUniformDataType.Int);
+            lastUnlit = u;
+        }
+    }
+
+    /// <summary>Forget what was sent, for when someone else may have set the uniforms since.</summary>
+    public void Invalidate()
+    {
+        lastUnlit = -1;
+        lastEmissive = new Vector3(float.NaN);
     }
 
     public void Dispose() => UnloadShader(Shader);

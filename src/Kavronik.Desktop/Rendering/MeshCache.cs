@@ -7,8 +7,9 @@ namespace Kavronik.Desktop;
 
 /// <summary>
 /// GPU copies of engine meshes, uploaded on first use and again when a mesh's revision changes. raylib indexes
-/// vertices with 16 bits, so a large mesh is split into chunks of at most 65,535 vertices. The index order is
-/// reversed on upload because the Z mirror into raylib's space flips winding.
+/// vertices with 16 bits, so a large mesh is split into chunks of at most 65,535 vertices. Faces share corners where
+/// the flat colour allows (see <see cref="ProvokingIndexer"/>), and the winding is reversed because the Z mirror
+/// into raylib's space flips it.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -40,8 +41,9 @@ internal sealed class MeshCache : IDisposable
 
     static unsafe Mesh[] Upload(EngineMesh src)
     {
+        var shared = ProvokingIndexer.Build(src);
         var chunks = new List<Mesh>();
-        var idx = src.Indices;
+        var idx = shared.Indices;
         var remap = new Dictionary<int, int>();
         var verts = new List<int>();
         var tris = new List<int>();
@@ -60,16 +62,11 @@ internal sealed class MeshCache : IDisposable
             for (int i = 0; i < verts.Count; i++)
             {
                 int v = verts[i];
-                pv[i] = src.Vertices[v];
-                pn[i] = src.Normals[v];
-                pc[i] = src.Colors != null ? Coords.ToRl(src.Colors[v]) : Color.White;
+                pv[i] = shared.Positions[v];
+                pn[i] = shared.Normals[v];
+                pc[i] = Coords.ToRl(shared.Colors[v]);
             }
-            for (int t = 0; t < tris.Count; t += 3)
-            {
-                pi[t] = (ushort)tris[t];
-                pi[t + 1] = (ushort)tris[t + 2];
-                pi[t + 2] = (ushort)tris[t + 1];
-            }
+            for (int t = 0; t < tris.Count; t++) pi[t] = (ushort)tris[t];
             UploadMesh(ref m, false);
             chunks.Add(m);
             remap.Clear(); verts.Clear(); tris.Clear();

@@ -5,15 +5,30 @@ using static Raylib_cs.Raylib;
 
 namespace Kavronik.Desktop;
 
-/// <summary>Draws the sky and every enabled <see cref="MeshRenderer"/> of the loaded scenes through the lit shader.</summary>
+/// <summary>
+/// Draws every enabled <see cref="MeshRenderer"/> of the loaded scenes through the lit shader, then the sky where
+/// nothing was drawn. Per frame: gather the renderers, choosing each <see cref="LodGroup"/>'s level by its distance;
+/// drop what is off screen, past its own draw distance or past the end of the fog (it would be drawn in the fog's
+/// colour against a sky of the same colour); draw the opaque ones nearest first with blending off (the depth test
+/// then rejects hidden pixels before they are shaded, and an opaque pixel is written, not blended), then the far
+/// figures' merged simple models in one draw; then the sky; then the see-through ones furthest first.
+/// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     readonly LitShader lit = new();
     readonly MeshCache meshes = new();
-    readonly List<MeshRenderer> renderers = new();
+    readonly DrawList opaque = new(), seeThrough = new();
+    readonly MergedBatch merged = new();
     Material material;
+    Vector3 eye;
+    float fogEnd, detailBias;
+    ViewFrustum? frustum;
 
     public Shader Shader => lit.Shader;
+
+    /// <summary>What the last frame drew, for the log and the benchmarks.</summary>
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
 
     public SceneRenderer()
     {
@@ -24,9 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The raylib camera for the engine camera (or a default view when the scene has none).</summary>
     public static Camera3D ToRaylibCamera(Engine.Camera? cam)
     {
-        if (cam == null)
+        if (!cam)
             return new Camera3D(new Vector3(0, 10, 20), Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
-        var t = cam.Transform;
+        var t = cam!.Transform;
         var pos = Coords.ToRl(t.Position);
         var target = Coords.ToRl(t.Position + t.Forward);
         var up = Coords.ToRl(t.Up);
@@ -36,74 +51,117 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Sky gradient from the top colour down to the horizon colour at the screen height of the true horizon, then
-    /// toward the fog colour below it, so the far ground melts into the sky.
+    /// The matrix a renderer is drawn with. Every read of a drawn pose goes through here, so a pose blended between
+    /// fixed steps is drawn, culled and sorted the same way.
     /// </summary>
-    public static void DrawSky(int width, int height, Engine.Camera? cam)
-    {
-        float horizon = height * 0.55f;
-        if (cam != null && !cam.Orthographic)
-        {
-            var t = cam.Transform;
-            var flat = new Vector3(t.Forward.X, 0, t.Forward.Z);
-            if (flat.LengthSquared() > 1e-6f)
-            {
-                var p = cam.WorldToScreenPoint(t.Position + Vector3.Normalize(flat) * 10000f, new Vector2(width, height));
-                if (p.Z > 0) horizon = Math.Clamp(p.Y, -height, height * 2f);
-            }
-        }
-        var top = Coords.ToRl(RenderSettings.SkyTop);
-        var mid = Coords.ToRl(RenderSettings.SkyHorizon);
-        var low = Coords.ToRl(RenderSettings.Fog ? RenderSettings.FogColor : RenderSettings.SkyHorizon);
-        int h = (int)horizon;
-        if (h > 0) DrawRectangleGradientV(0, 0, width, Math.Min(h, height), top, mid);
-        if (h < height) DrawRectangleGradientV(0, Math.Max(h, 0), width, height - Math.Max(h, 0), mid, low);
-    }
+    static Matrix4x4 WorldMatrix(MeshRenderer r) => r.Transform.DrawnLocalToWorldMatrix;
 
-    public void DrawMeshes(Runtime rt, Camera3D camera)
+    /// <summary>
+    /// The scene's meshes seen by <paramref name="cam"/> (raylib's view of it: <paramref name="camera"/>), and the sky
+    /// when <paramref name="sky"/>, inside the 3D camera pass. <paramref name="aspect"/> is the drawn view's width
+    /// over its height.
+    /// </summary>
+    public void Draw(Runtime rt, Engine.Camera? cam, Camera3D camera, float aspect, bool sky = true)
     {
         var sun = Light.Sun;
-        var sunDir = sun != null ? sun.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        var sunColor = sun != null ? sun.Color * sun.Intensity : new Engine.Color(1, 0.9f, 0.8f);
-        var fog = RenderSettings.Fog ? new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd) : new Vector2(1e6f, 1e6f + 1);
+        var sunDir = sun ? sun!.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var sunColor = sun ? sun!.Color * sun.Intensity : new Engine.Color(1, 0.9f, 0.8f);
+        bool fogOn = RenderSettings.Fog;
+        var fog = fogOn ? new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd) : new Vector2(1e6f, 1e6f + 1);
         lit.SetFrame(Coords.ToRl(sunDir), Rgb(sunColor), Rgb(RenderSettings.Ambient), camera.Position, Rgb(RenderSettings.FogColor), fog);
 
-        renderers.Clear();
+        opaque.Clear();
+        seeThrough.Clear();
+        merged.Clear();
+        eye = cam ? cam!.Transform.Position : Coords.ToRl(camera.Position);
+        fogEnd = fogOn ? RenderSettings.FogEnd : float.PositiveInfinity;
+        detailBias = RenderQuality.For(rt).DetailBias;
+        frustum = ViewFrustum.Of(cam, aspect);
         Collect(rt.ActiveScene);
         Collect(rt.PersistentScene);
-        var frustum = ViewFrustum.Of(Engine.Camera.Main, GetScreenWidth() / (float)Math.Max(1, GetScreenHeight()));
-        // Near first: the depth test then rejects hidden pixels before they are shaded.
-        var eye = Engine.Camera.Main is { } main && main ? main.Transform.Position : Vector3.Zero;
-        renderers.Sort((a, b) => DistanceSq(a, eye).CompareTo(DistanceSq(b, eye)));
-        foreach (var r in renderers)
+        opaque.SortNearFirst();
+        seeThrough.SortFarFirst();
+
+        DrawCalls = 0;
+        Triangles = 0;
+        // Opaque surfaces replace what is behind them; blending would read every covered pixel back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawAll(opaque);
+        if (merged.VertexCount > 0)
         {
-            if (frustum.HasValue && !frustum.Value.Sees(r)) continue;
+            lit.SetSurface(Vector3.Zero, false);
+            unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White; }
+            Triangles += merged.Draw(material);
+            DrawCalls++;
+        }
+        Rlgl.EnableColorBlend();
+        if (sky) SkyPass.Draw(cam, aspect);
+        DrawAll(seeThrough);
+        // Plug-ins may set the shader's surface terms themselves.
+        lit.Invalidate();
+    }
+
+    void DrawAll(DrawList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var item = ref list.At(i);
+            var r = item.Renderer;
             var chunks = meshes.Get(r.Mesh!);
             lit.SetSurface(Rgb(r.Emissive), r.Unlit);
             unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Coords.ToRl(r.Color); }
-            var model = Coords.ModelMatrix(r.Transform.LocalToWorldMatrix);
-            foreach (var m in chunks) DrawMesh(m, material, model);
+            var model = Coords.ModelMatrix(item.World);
+            foreach (var m in chunks)
+            {
+                DrawMesh(m, material, model);
+                DrawCalls++;
+                Triangles += m.TriangleCount;
+            }
         }
     }
 
     void Collect(Scene scene)
     {
-        foreach (var root in scene.RootObjects) Collect(root.Transform);
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform, -2);
     }
 
-    void Collect(Engine.Transform t)
+    /// <param name="level">The level of detail shown by the nearest group above; -2 under no group.</param>
+    /// <param name="merge">Whether that level is one the group lets the renderer merge.</param>
+    void Collect(Engine.Transform t, int level, bool merge = false)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        foreach (var c in go.Components)
-            if (c is MeshRenderer { Enabled: true, Mesh: not null } r) renderers.Add(r);
-        foreach (var child in t.Children) Collect(child);
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is LodGroup { Enabled: true } g)
+            {
+                level = g.LevelFor(Vector3.Distance(g.Transform.Position, eye) * detailBias);
+                merge = level >= 0 && level == g.MergedLevel;
+            }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshRenderer { Enabled: true, Mesh: not null } r && (r.DetailLevel < 0 || r.DetailLevel == level))
+                Consider(r, merge && r.DetailLevel == level);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], level, merge);
     }
 
-    static float DistanceSq(MeshRenderer r, Vector3 eye)
+    void Consider(MeshRenderer r, bool merge)
     {
-        var m = r.Mesh!;
-        return Vector3.DistanceSquared(r.Transform.TransformPoint((m.BoundsMin + m.BoundsMax) / 2f), eye);
+        var mesh = r.Mesh!;
+        if (mesh.TriangleCount == 0) return;
+        var world = WorldMatrix(r);
+        var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, world);
+        float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        float radius = ((mesh.BoundsMax - mesh.BoundsMin) / 2f).Length() * scale;
+        float dist = Vector3.Distance(centre, eye);
+        if (dist - radius > fogEnd) return;
+        if (r.MaxDrawDistance > 0 && dist - radius > r.MaxDrawDistance) return;
+        if (frustum.HasValue && !frustum.Value.Sees(centre, radius)) return;
+        if (merge && MergedBatch.CanMerge(r)) merged.Add(r, world);
+        else (r.Color.A < 0.999f ? seeThrough : opaque).Add(r, world, dist);
     }
 
     static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
@@ -111,6 +169,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        merged.Dispose();
         lit.Dispose();
     }
 }

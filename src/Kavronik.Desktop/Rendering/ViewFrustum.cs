@@ -9,7 +9,7 @@ namespace Kavronik.Desktop;
 /// </summary>
 internal readonly struct ViewFrustum
 {
-    readonly Engine.Transform camera;
+    readonly Matrix4x4 worldToCamera;
     readonly Vector3 right, left, top, bottom; // inward-facing plane normals through the eye
     readonly float near, far;
     readonly bool ortho;
@@ -17,7 +17,7 @@ internal readonly struct ViewFrustum
 
     ViewFrustum(Engine.Camera cam, float aspect)
     {
-        camera = cam.Transform;
+        worldToCamera = cam.Transform.WorldToLocalMatrix;
         near = cam.NearClip;
         far = cam.FarClip;
         ortho = cam.Orthographic;
@@ -30,18 +30,14 @@ internal readonly struct ViewFrustum
         bottom = Vector3.Normalize(new Vector3(0, -1, -tanV));
     }
 
-    public static ViewFrustum? Of(Engine.Camera? cam, float aspect) => cam == null ? null : new ViewFrustum(cam, aspect);
+    public static ViewFrustum? Of(Engine.Camera? cam, float aspect) => !cam ? null : new ViewFrustum(cam!, aspect);
 
-    public bool Sees(MeshRenderer r)
+    /// <summary>Whether a sphere at <paramref name="centre"/> (world) of <paramref name="radius"/> may be on screen.</summary>
+    public bool Sees(Vector3 centre, float radius)
     {
-        var mesh = r.Mesh!;
-        var t = r.Transform;
-        var centre = t.TransformPoint((mesh.BoundsMin + mesh.BoundsMax) / 2f);
-        var s = t.LossyScale;
-        float radius = ((mesh.BoundsMax - mesh.BoundsMin) / 2f).Length() * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
-        var p = camera.InverseTransformDirection(centre - camera.Position);
+        // The camera's transform may carry a scale; directions keep their length only without one, which cameras have.
+        var p = Vector3.Transform(centre, worldToCamera);
         if (p.Z + radius < near || p.Z - radius > far) return false;
-        if (r.MaxDrawDistance > 0 && p.Length() - radius > r.MaxDrawDistance) return false;
         if (ortho) return MathF.Abs(p.X) <= halfW + radius && MathF.Abs(p.Y) <= halfH + radius;
         return Vector3.Dot(right, p) <= radius && Vector3.Dot(left, p) <= radius
             && Vector3.Dot(top, p) <= radius && Vector3.Dot(bottom, p) <= radius;

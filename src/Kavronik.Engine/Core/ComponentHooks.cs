@@ -6,7 +6,7 @@ namespace Kavronik.Engine;
 /// <summary>Which per-step hooks a component type overrides, so the runtime only calls what does work.</summary>
 internal sealed class ComponentHooks
 {
-    public bool Update, FixedUpdate, LateUpdate, Contacts;
+    public bool Update, FixedUpdate, LateUpdate;
 
     static readonly ConcurrentDictionary<Type, ComponentHooks> cache = new();
 

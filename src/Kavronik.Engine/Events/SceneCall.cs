@@ -21,6 +21,9 @@ public sealed class SceneCall
         HasArgument = hasArgument;
     }
 
+    /// <summary>True when the target's type has a public operation this call can run (content checks wire-ups with it).</summary>
+    public bool Resolves => Resolve(Target.GetType(), Operation, HasArgument ? Argument!.GetType() : null) != null;
+
     internal void Invoke()
     {
         if (!EngineObject.IsAlive(Target))

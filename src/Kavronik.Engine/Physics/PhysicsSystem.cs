@@ -51,7 +51,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
         World.NarrowPhaseFilter = filter;
         World.BroadPhaseFilter = filter;
         // Rays filter on the hit, not on every box the ray crosses: most candidates are level triangles that pass.
-        rayPost = r => r.Lambda > 1e-6f && AcceptProxy(r.Entity);
+        rayPost = r => r.Lambda > 1e-6f && r.Entity != null && AcceptProxy(r.Entity);
         sweepPre = AcceptProxy;
         sweepPost = static r => r.Lambda > 1e-6f;
     }

@@ -12,4 +12,9 @@ public sealed class MeshRenderer : Component
     public bool Unlit;
     /// <summary>Beyond this distance from the camera (world units) the mesh is not drawn; 0 draws it at any distance.</summary>
     public float MaxDrawDistance;
+    /// <summary>
+    /// The level of detail this renderer belongs to under the nearest <see cref="LodGroup"/> above it: drawn only
+    /// while the group shows that level. -1 takes no part and is drawn at every distance.
+    /// </summary>
+    public int DetailLevel = -1;
 }

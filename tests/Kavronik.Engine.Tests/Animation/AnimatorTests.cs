@@ -21,7 +21,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void CrossFadeBlendsThePoseByTheFadeProgress()
+    public void Cross_fade_blends_the_pose_by_the_fade_progress()
     {
         Step();
         Anim.CrossFadeInFixedTime("Long", 0.4f);
@@ -32,7 +32,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void ClipLengthDuringAndAfterACrossFade()
+    public void Clip_length_during_and_after_a_cross_fade()
     {
         Step(2);
         Assert.Equal(1f, Anim.GetCurrentClipLength());
@@ -62,7 +62,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void AFrameSpanningSeveralPassesFiresTheEventForEachPass()
+    public void A_frame_spanning_several_passes_fires_the_event_for_each_pass()
     {
         Anim.Play("Walk");
         Step();
@@ -71,7 +71,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void EventOfAClipThatDoesNotLoopFiresOnlyOnce()
+    public void Event_of_a_clip_that_does_not_loop_fires_only_once()
     {
         var clip = new AnimationClip("Once", 1f).AddEvent(0.5f, "Ping");
         Controller.AddState("Once", clip);
@@ -81,7 +81,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void EventArgumentsOfEachKindReachTheOperation()
+    public void Event_arguments_of_each_kind_reach_the_operation()
     {
         var clip = new AnimationClip("Talk", 1f).AddEvent(0f, "Say", "halo").AddEvent(0.1f, "Power", 2.5f).AddEvent(0.2f, "Ping")
             .AddEvent(0.3f, "Power", 3).AddEvent(0.4f, "Say");
@@ -93,7 +93,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void AnEventNobodyAnswersIsLoggedClearly()
+    public void An_event_nobody_answers_is_logged_clearly()
     {
         Controller.AddState("Odd", new AnimationClip("OddClip", 1f).AddEvent(0.1f, "NoSuchOperation"));
         Controller.BaseLayer.FindState("Odd")!.Loop = true;
@@ -103,7 +103,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void StateBehaviourRunsOnEnteringItsStateOnly()
+    public void State_behaviour_runs_on_entering_its_state_only()
     {
         var b = new CountingBehaviour();
         Controller.BaseLayer.FindState("Long")!.AddBehaviour(b);
@@ -131,7 +131,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void AnUnknownStateChangesNothing()
+    public void An_unknown_state_changes_nothing()
     {
         Anim.Play("Walk");
         Step(15);
@@ -152,7 +152,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void PlayRestartsOnlyWhenATimeIsGiven()
+    public void Play_restarts_only_when_a_time_is_given()
     {
         Anim.Play("Walk");
         Step(10);
@@ -163,7 +163,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void RepeatedCrossFadesToTheSameStateDoNotFreezeIt()
+    public void Repeated_cross_fades_to_the_same_state_do_not_freeze_it()
     {
         Anim.Play("Idle");
         Step();
@@ -177,7 +177,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void ParametersHoldTheirValuesAndUnknownOnesAreRefused()
+    public void Parameters_hold_their_values_and_unknown_ones_are_refused()
     {
         Anim.SetBool("Stop", true);
         Anim.SetFloat("AnimID", 3f);
@@ -190,7 +190,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void TransitionsFollowConditionsAndConsumeTriggers()
+    public void Transitions_follow_conditions_and_consume_triggers()
     {
         Controller.BaseLayer.Transitions.Add(new AnimatorTransition
         {
@@ -234,7 +234,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void HalfLayerWeightBlendsHalfWay()
+    public void Half_layer_weight_blends_half_way()
     {
         Anim.Play("Idle");
         Anim.Play("Wave", 1);
@@ -247,7 +247,7 @@ public class AnimatorTests : AnimatorFixture
     }
 
     [Fact]
-    public void ACopiedCharacterAnimatesItsOwnBones()
+    public void A_copied_character_animates_its_own_bones()
     {
         Anim.Play("Long");
         Step();
@@ -270,7 +270,7 @@ public class BlendStateTests : AnimatorFixture
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 45f)]
     [InlineData(3f, 90f)]
-    public void AOneDimensionalBlendMixesTheMotionsAroundTheParameter(float bearing, float headYaw)
+    public void A_one_dimensional_blend_mixes_the_motions_around_the_parameter(float bearing, float headYaw)
     {
         AnimationClip Look(string name, float yaw, float length) =>
             new AnimationClip(name, length, loop: true).AddRotationKeys(HumanBones.Head, (0f, new Vector3(0, yaw, 0)), (length, new Vector3(0, yaw, 0)));
@@ -290,7 +290,7 @@ public class BlendStateTests : AnimatorFixture
 public class AnimatorActivationTests : AnimatorFixture
 {
     [Fact]
-    public void SwitchingTheObjectOffAndOnStartsOverInTheDefaultState()
+    public void Switching_the_object_off_and_on_starts_over_in_the_default_state()
     {
         var b = new CountingBehaviour();
         Controller.BaseLayer.FindState("Idle")!.AddBehaviour(b);
@@ -306,7 +306,7 @@ public class AnimatorActivationTests : AnimatorFixture
     }
 
     [Fact]
-    public void AStatePlayedWhileOffIsKeptWhenSwitchedOn()
+    public void A_state_played_while_off_is_kept_when_switched_on()
     {
         Step();
         Character.SetActive(false);
@@ -317,7 +317,7 @@ public class AnimatorActivationTests : AnimatorFixture
     }
 
     [Fact]
-    public void KeepStateOnDisableKeepsEverything()
+    public void Keep_state_on_disable_keeps_everything()
     {
         Anim.KeepStateOnDisable = true;
         Anim.Play("Walk");

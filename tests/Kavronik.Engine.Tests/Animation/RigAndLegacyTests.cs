@@ -6,7 +6,7 @@ namespace Kavronik.Engine.Tests.Animating;
 public class RigAndLegacyTests : SceneFixture
 {
     [Fact]
-    public void RigBonesAreNamedChildTransformsWithMeshes()
+    public void Rig_bones_are_named_child_transforms_with_meshes()
     {
         var go = Make("npc");
         var rig = HumanoidRigBuilder.Build(go);
@@ -25,7 +25,7 @@ public class RigAndLegacyTests : SceneFixture
     }
 
     [Fact]
-    public void LegacyClipPlaysOnAChildAndHoldsItsLastKey()
+    public void Legacy_clip_plays_on_a_child_and_holds_its_last_key()
     {
         var button = Make("button");
         var icon = Make("icon", button.Transform);
@@ -47,7 +47,7 @@ public class RigAndLegacyTests : SceneFixture
     }
 
     [Fact]
-    public void ClipRefusesBadKeysAndArguments()
+    public void Clip_refuses_bad_keys_and_arguments()
     {
         Assert.Throws<ArgumentException>(() => new AnimationClip("bad", 0f));
         var c = new AnimationClip("c", 1f);

@@ -7,7 +7,7 @@ public class AudioSourceTests : SceneFixture
     readonly AudioClip beep = new SoundBuilder("beep").Tone(Waveform.Sine, 880f, 0.5f).Build();
 
     [Fact]
-    public void HeadlessBackendRecordsAOneShotWithItsPitchAndVolume()
+    public void Headless_backend_records_a_one_shot_with_its_pitch_and_volume()
     {
         var src = Make<AudioSource>("bank");
         src.Volume = 0.8f;
@@ -25,7 +25,7 @@ public class AudioSourceTests : SceneFixture
     }
 
     [Fact]
-    public void LoopPlaysUntilStoppedAndAClipEndsAfterItsLengthAtItsPitch()
+    public void Loop_plays_until_stopped_and_a_clip_ends_after_its_length_at_its_pitch()
     {
         var music = Make<AudioSource>("music");
         music.Clip = beep;
@@ -48,7 +48,7 @@ public class AudioSourceTests : SceneFixture
     }
 
     [Fact]
-    public void MuteSilencesWithoutStoppingAndChangesReachAPlayingSound()
+    public void Mute_silences_without_stopping_and_changes_reach_a_playing_sound()
     {
         var src = Make<AudioSource>("engine");
         src.Clip = beep;
@@ -68,7 +68,7 @@ public class AudioSourceTests : SceneFixture
     [InlineData(5f, 1f, -2f, 0f)]
     [InlineData(0.5f, 0.5f, 0.01f, 0.01f)]
     [InlineData(float.NaN, 0f, 1f, 1f)]
-    public void VolumeIsClampedToItsRange(float set, float expected, float setAgain, float expectedAgain)
+    public void Volume_is_clamped_to_its_range(float set, float expected, float setAgain, float expectedAgain)
     {
         var src = Make<AudioSource>("s");
         src.Volume = set;
@@ -78,7 +78,7 @@ public class AudioSourceTests : SceneFixture
     }
 
     [Fact]
-    public void DisablingAPlayingSourceStopsItAndPlayWithoutAClipIsRefused()
+    public void Disabling_a_playing_source_stops_it_and_play_without_a_clip_is_refused()
     {
         var src = Make<AudioSource>("s");
         src.Play();
@@ -96,7 +96,7 @@ public class AudioSourceTests : SceneFixture
 public class AudioTemplateTests : SceneFixture
 {
     [Fact]
-    public void ACopiedSourceKeepsItsVolumePitchAndMute()
+    public void A_copied_source_keeps_its_volume_pitch_and_mute()
     {
         var template = Template.Create("Enemy");
         var src = template.AddComponent<AudioSource>();

@@ -23,7 +23,7 @@ public class SynthAndWavTests
     }
 
     [Fact]
-    public void ToneHasItsPitchAndLength()
+    public void Tone_has_its_pitch_and_length()
     {
         var c = new SoundBuilder("a").Tone(Waveform.Sine, 440f, 1f, 0.5f, Envelope.Pad()).Build();
         Assert.Equal(1f, c.Length, 3);
@@ -32,7 +32,7 @@ public class SynthAndWavTests
     }
 
     [Fact]
-    public void SynthesisIsDeterministicAndLimited()
+    public void Synthesis_is_deterministic_and_limited()
     {
         var a = SynthRecipes.Hit("hit");
         var b = SynthRecipes.Hit("hit");
@@ -42,7 +42,7 @@ public class SynthAndWavTests
     }
 
     [Fact]
-    public void HitAndFallDropInPitch()
+    public void Hit_and_fall_drop_in_pitch()
     {
         var fall = SynthRecipes.Fall("die");
         Assert.True(CrossingsIn(fall, 0.05f, 0.2f) > 2f * CrossingsIn(fall, 0.6f, 0.8f));
@@ -51,7 +51,7 @@ public class SynthAndWavTests
     }
 
     [Fact]
-    public void TheRecipesSoundDistinct()
+    public void The_recipes_sound_distinct()
     {
         var clips = new[]
         {
@@ -75,7 +75,7 @@ public class SynthAndWavTests
     }
 
     [Fact]
-    public void GamelanLoopLastsWholeBarsAndUsesTheScale()
+    public void Gamelan_loop_lasts_whole_bars_and_uses_the_scale()
     {
         var loop = SynthRecipes.GamelanLoop("music", rootHz: 220f, bpm: 80f, bars: 2);
         Assert.Equal(2 * 8 * 60f / 80f, loop.Length, 2);
@@ -90,7 +90,7 @@ public class SynthAndWavTests
     }
 
     [Fact]
-    public void WavRoundTripKeepsTheSamples()
+    public void Wav_round_trip_keeps_the_samples()
     {
         var clip = new SoundBuilder("w").Tone(Waveform.Triangle, 300f, 0.1f).Build();
         var back = WavDecoder.Decode("w", WavDecoder.Encode16(clip));
@@ -112,7 +112,7 @@ public class SynthAndWavTests
     }
 
     [Fact]
-    public void WavFormatsDecodeToTheSameValues()
+    public void Wav_formats_decode_to_the_same_values()
     {
         var f32 = new byte[8];
         BinaryPrimitives.WriteSingleLittleEndian(f32, 0.5f);
@@ -138,7 +138,7 @@ public class SynthAndWavTests
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void BadWavFilesAreRefusedWithAClearError(string expected, byte[] file)
+    public void Bad_wav_files_are_refused_with_a_clear_error(string expected, byte[] file)
     {
         var e = Assert.Throws<InvalidDataException>(() => WavDecoder.Decode("bad", file));
         Assert.Contains(expected, e.Message);

@@ -9,7 +9,7 @@ public class CameraRigTests : SceneFixture
     [InlineData(0f, 0f, -1f)]
     [InlineData(90f, -1f, 0f)]
     [InlineData(180f, 0f, 1f)]
-    public void FreeLookOrbitsBehindTheHeading(float heading, float expectX, float expectZ)
+    public void Free_look_orbits_behind_the_heading(float heading, float expectX, float expectZ)
     {
         var target = Make("player").Transform;
         target.Position = new Vector3(10, 0, 10);
@@ -31,7 +31,7 @@ public class CameraRigTests : SceneFixture
     }
 
     [Fact]
-    public void VerticalAxisMovesBetweenTheRings()
+    public void Vertical_axis_moves_between_the_rings()
     {
         var rig = Make<FreeLookCamera>("cam");
         Assert.Equal(rig.Bottom, rig.OrbitAt(0f));
@@ -41,7 +41,7 @@ public class CameraRigTests : SceneFixture
     }
 
     [Fact]
-    public void DampingLagsThenCatchesUp()
+    public void Damping_lags_then_catches_up()
     {
         var target = Make("player").Transform;
         var rig = Make<FreeLookCamera>("cam");
@@ -57,7 +57,7 @@ public class CameraRigTests : SceneFixture
     }
 
     [Fact]
-    public void FirstPersonSitsAtTheEyesAndClampsPitch()
+    public void First_person_sits_at_the_eyes_and_clamps_pitch()
     {
         var body = Make("player").Transform;
         body.Position = new Vector3(0, 0, 0);
@@ -74,7 +74,7 @@ public class CameraRigTests : SceneFixture
     }
 
     [Fact]
-    public void MainCameraIsTheActiveOneWithTheHighestDepthAndNeverAMapCamera()
+    public void Main_camera_is_the_active_one_with_the_highest_depth_and_never_a_map_camera()
     {
         var third = Make<Camera>("third");
         var first = Make<Camera>("first");
@@ -90,7 +90,7 @@ public class CameraRigTests : SceneFixture
     }
 
     [Fact]
-    public void ViewportCentreRayGoesAlongTheCameraForward()
+    public void Viewport_centre_ray_goes_along_the_camera_forward()
     {
         var cam = Make<Camera>("cam");
         cam.Transform.EulerAngles = new Vector3(20, 45, 0);

@@ -16,7 +16,7 @@ public class FirstUseInsideAFrameTests : SceneFixture
     }
 
     [Fact]
-    public void ASystemThatShakesAndTweensFirstDoesNotBreakTheFrame()
+    public void A_system_that_shakes_and_tweens_first_does_not_break_the_frame()
     {
         var cam = Make<Camera>("cam");
         var box = Make("box").Transform;
@@ -36,7 +36,7 @@ public class FirstUseInsideAFrameTests : SceneFixture
     }
 
     [Fact]
-    public void AnAnimationEventThatStartsTheFirstTweenDoesNotBreakTheFrame()
+    public void An_animation_event_that_starts_the_first_tween_does_not_break_the_frame()
     {
         var go = Make("hero");
         go.AddComponent<TweenOnEvent>();

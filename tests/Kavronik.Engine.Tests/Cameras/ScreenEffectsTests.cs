@@ -14,7 +14,7 @@ public class ScreenEffectsTests : SceneFixture
     }
 
     [Fact]
-    public void AShakeMovesTheDrawnCameraThenEndsAfterItsDurationWhereItWas()
+    public void A_shake_moves_the_drawn_camera_then_ends_after_its_duration_where_it_was()
     {
         EffectRandom.Seed(3);
         var cam = MakeCamera(new Vector3(1, 2, 3));
@@ -35,7 +35,7 @@ public class ScreenEffectsTests : SceneFixture
     }
 
     [Fact]
-    public void GameCodeSeesTheCameraUnshakenDuringTheFrame()
+    public void Game_code_sees_the_camera_unshaken_during_the_frame()
     {
         var cam = MakeCamera(new Vector3(0, 5, 0));
         var probe = Make<PositionProbe>("probe");
@@ -47,7 +47,7 @@ public class ScreenEffectsTests : SceneFixture
     }
 
     [Fact]
-    public void ACameraMovedByItsRigDuringAShakeEndsWhereTheRigPutIt()
+    public void A_camera_moved_by_its_rig_during_a_shake_ends_where_the_rig_put_it()
     {
         var cam = MakeCamera(Vector3.Zero);
         var target = Make("target").Transform;
@@ -65,7 +65,7 @@ public class ScreenEffectsTests : SceneFixture
     }
 
     [Fact]
-    public void FlashFadesFromItsColourToNothingOverItsDuration()
+    public void Flash_fades_from_its_colour_to_nothing_over_its_duration()
     {
         var fx = Rt.GetOrAddSystem<ScreenEffects>();
         CameraEffects.Flash(new Color(1, 0, 0, 1), 0.1f);
@@ -78,7 +78,7 @@ public class ScreenEffectsTests : SceneFixture
     }
 
     [Fact]
-    public void FadeOutThenInRunsOnRealTimeEvenWhenPaused()
+    public void Fade_out_then_in_runs_on_real_time_even_when_paused()
     {
         Time.TimeScale = 0f;
         CameraEffects.FadeOut(0.5f);

@@ -6,7 +6,7 @@ namespace Kavronik.Engine.Tests.Effecting;
 public class DamageNumberAndDecalTests : SceneFixture
 {
     [Fact]
-    public void ADamageNumberRisesFadesAndGoes()
+    public void A_damage_number_rises_fades_and_goes()
     {
         var spawner = Make<DamageNumberSpawner>("numbers");
         spawner.Jitter = 0f;
@@ -24,7 +24,7 @@ public class DamageNumberAndDecalTests : SceneFixture
     }
 
     [Fact]
-    public void CriticalStyleIsBiggerAndPops()
+    public void Critical_style_is_bigger_and_pops()
     {
         var n = DamageNumbers.Spawn(Vector3.Zero, 999, critical: true);
         var plain = DamageNumbers.Spawn(Vector3.Zero, 5);
@@ -37,7 +37,7 @@ public class DamageNumberAndDecalTests : SceneFixture
     }
 
     [Fact]
-    public void ArcDecalFillIsClampedAndTweenable()
+    public void Arc_decal_fill_is_clamped_and_tweenable()
     {
         var d = Make<ArcDecal>("aoe");
         d.Radius = 4f;
@@ -53,7 +53,7 @@ public class DamageNumberAndDecalTests : SceneFixture
     }
 
     [Fact]
-    public void ArcDecalSectorFacesItsObjectsForward()
+    public void Arc_decal_sector_faces_its_objects_forward()
     {
         var d = Make<ArcDecal>("aoe");
         d.Radius = 3f;

@@ -5,7 +5,7 @@ namespace Kavronik.Engine.Tests.Effecting;
 public class WeightedListTests : SceneFixture
 {
     [Fact]
-    public void PicksFollowTheWeightsOverManyDraws()
+    public void Picks_follow_the_weights_over_many_draws()
     {
         Rand.Seed(12345);
         var list = new WeightedList<string>().Add("common", 70f).Add("rare", 25f).Add("never", 0f).Add("epic", 5f);
@@ -23,7 +23,7 @@ public class WeightedListTests : SceneFixture
     }
 
     [Fact]
-    public void TheSameSeedGivesTheSamePicks()
+    public void The_same_seed_gives_the_same_picks()
     {
         var list = new WeightedList<int>().Add(1, 1).Add(2, 2).Add(3, 3);
         Rand.Seed(9);
@@ -34,14 +34,14 @@ public class WeightedListTests : SceneFixture
     }
 
     [Fact]
-    public void ASingleWeightedEntryIsAlwaysPickedAndBadWeightsCountAsZero()
+    public void A_single_weighted_entry_is_always_picked_and_bad_weights_count_as_zero()
     {
         var list = new WeightedList<char>().Add('a', -3f).Add('b', float.NaN).Add('c', 0.5f).Add('d', float.PositiveInfinity);
         for (int i = 0; i < 200; i++) Assert.Equal('c', list.Pick());
     }
 
     [Fact]
-    public void NothingToPickIsAClearError()
+    public void Nothing_to_pick_is_a_clear_error()
     {
         var empty = new WeightedList<int>();
         Assert.Contains("empty", Assert.Throws<InvalidOperationException>(() => empty.Pick()).Message);

@@ -15,7 +15,7 @@ public class ParticleEmitterTests : SceneFixture
     }
 
     [Fact]
-    public void ABurstEmitsItsCountOnceAndTheParticlesDieAfterTheirLifetime()
+    public void A_burst_emits_its_count_once_and_the_particles_die_after_their_lifetime()
     {
         var e = Emitter(e =>
         {
@@ -36,7 +36,7 @@ public class ParticleEmitterTests : SceneFixture
     }
 
     [Fact]
-    public void ContinuousEmissionFollowsTheRateAndStopsWhenAsked()
+    public void Continuous_emission_follows_the_rate_and_stops_when_asked()
     {
         var e = Emitter(e => { e.RatePerSecond = 50; e.Lifetime = new Vector2(10, 10); e.Duration = 100; });
         e.Play();
@@ -50,7 +50,7 @@ public class ParticleEmitterTests : SceneFixture
     }
 
     [Fact]
-    public void SpreadKeepsParticlesInTheirConeAndGravityPullsThemDown()
+    public void Spread_keeps_particles_in_their_cone_and_gravity_pulls_them_down()
     {
         EffectRandom.Seed(1);
         var e = Emitter(e => { e.SpreadAngle = 20f; e.Speed = new Vector2(5, 5); e.Lifetime = new Vector2(5, 5); e.Gravity = 1f; });
@@ -65,7 +65,7 @@ public class ParticleEmitterTests : SceneFixture
     }
 
     [Fact]
-    public void ColourAndSizeBlendOverLife()
+    public void Colour_and_size_blend_over_life()
     {
         var e = Emitter(e => { e.StartColor = new Color(1, 0, 0, 1); e.EndColor = new Color(0, 0, 1, 0); e.StartSize = 1f; e.EndSize = 0f; });
         Assert.Equal(new Color(0.5f, 0, 0.5f, 0.5f), e.ColorAt(0.5f));
@@ -73,7 +73,7 @@ public class ParticleEmitterTests : SceneFixture
     }
 
     [Fact]
-    public void MaxParticlesCapsTheCountAndAFinishedEffectCanDestroyItsObject()
+    public void Max_particles_caps_the_count_and_a_finished_effect_can_destroy_its_object()
     {
         var e = Emitter(e => { e.MaxParticles = 10; e.Lifetime = new Vector2(0.1f, 0.1f); e.Looping = false; e.Duration = 0.05f; e.DestroyWhenDone = true; });
         e.Emit(100);
@@ -84,7 +84,7 @@ public class ParticleEmitterTests : SceneFixture
     }
 
     [Fact]
-    public void LoopingBurstsRepeatEachCycle()
+    public void Looping_bursts_repeat_each_cycle()
     {
         var e = Emitter(e => { e.RatePerSecond = 0; e.Duration = 0.2f; e.Bursts.Add(new ParticleBurst(0.1f, 5)); e.Lifetime = new Vector2(10, 10); });
         e.Play();
@@ -93,7 +93,7 @@ public class ParticleEmitterTests : SceneFixture
     }
 
     [Fact]
-    public void EffectsNeverShiftTheGamesOwnRandomDraws()
+    public void Effects_never_shift_the_games_own_random_draws()
     {
         Rand.Seed(42);
         var expected = Enumerable.Range(0, 5).Select(_ => Rand.Range(0, 1000)).ToArray();
@@ -108,7 +108,7 @@ public class ParticleEmitterTests : SceneFixture
     }
 
     [Fact]
-    public void EffectRandomRepeatsFromItsSeedAndStaysInRange()
+    public void Effect_random_repeats_from_its_seed_and_stays_in_range()
     {
         EffectRandom.Seed(5);
         var a = Enumerable.Range(0, 100).Select(_ => EffectRandom.Value).ToArray();

@@ -266,7 +266,7 @@ public class RigidbodyTests : PhysicsFixture
         Assert.True(b.Transform.Position.Z > 0.5f);
         Assert.Equal(3f, b.GetComponent<Rigidbody>()!.Mass);
         Assert.Same(box.Material, b.GetComponent<BoxCollider>()!.Material);
-        Assert.Empty(World.Colliders.Where(c => c.GameObject.IsTemplate));
+        Assert.DoesNotContain(World.Colliders, c => c.GameObject.IsTemplate);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public class BadInputTests : Animating.AnimatorFixture
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(-1f)]
-    public void ABrokenDurationFinishesTheTweenAtOnce(float seconds)
+    public void A_broken_duration_finishes_the_tween_at_once(float seconds)
     {
         var t = Make("p").Transform;
         bool done = false;
@@ -23,7 +23,7 @@ public class BadInputTests : Animating.AnimatorFixture
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
-    public void BrokenScreenEffectsEndAndLeaveTheCameraIntact(float bad)
+    public void Broken_screen_effects_end_and_leave_the_camera_intact(float bad)
     {
         var cam = Make<Camera>("cam");
         cam.Transform.Position = new Vector3(1, 2, 3);
@@ -38,7 +38,7 @@ public class BadInputTests : Animating.AnimatorFixture
     }
 
     [Fact]
-    public void BrokenAnimatorInputsNeitherHangAFadeNorBreakThePose()
+    public void Broken_animator_inputs_neither_hang_a_fade_nor_break_the_pose()
     {
         Anim.Play("Walk");
         Step();

@@ -13,7 +13,7 @@ public class EaseTests
 
     [Theory]
     [MemberData(nameof(AllEases))]
-    public void EveryEaseStartsAtZeroAndEndsAtOne(Ease ease)
+    public void Every_ease_starts_at_zero_and_ends_at_one(Ease ease)
     {
         Assert.Equal(0f, Eases.Evaluate(ease, 0f));
         Assert.Equal(1f, Eases.Evaluate(ease, 1f));
@@ -31,10 +31,10 @@ public class EaseTests
     [InlineData(Ease.SmoothStep, 0.25f, 0.15625f)]
     [InlineData(Ease.SmootherStep, 0.25f, 0.103515625f)]
     [InlineData(Ease.InOutSine, 0.5f, 0.5f)]
-    public void KnownValues(Ease ease, float t, float expected) => Assert.Equal(expected, Eases.Evaluate(ease, t), 5);
+    public void Known_values(Ease ease, float t, float expected) => Assert.Equal(expected, Eases.Evaluate(ease, t), 5);
 
     [Fact]
-    public void BackEasesLeaveTheRange()
+    public void Back_eases_leave_the_range()
     {
         Assert.True(Eases.Evaluate(Ease.InBack, 0.3f) < 0f);
         Assert.True(Eases.Evaluate(Ease.OutBack, 0.7f) > 1f);

@@ -6,7 +6,7 @@ namespace Kavronik.Engine.Tests.Tweening;
 public class InterfaceTweenTests : SceneFixture
 {
     [Fact]
-    public void RectImageAndGroupValuesReachTheirEnds()
+    public void Rect_image_and_group_values_reach_their_ends()
     {
         var go = Make("panel");
         var rect = go.AddComponent<RectTransform>();
@@ -31,7 +31,7 @@ public class InterfaceTweenTests : SceneFixture
     }
 
     [Fact]
-    public void CompletingAPanelsTweensPutsThemAtTheirEndsAtOnce()
+    public void Completing_a_panels_tweens_puts_them_at_their_ends_at_once()
     {
         var rect = Make("button").AddComponent<RectTransform>();
         rect.TweenAnchorPos(new Vector2(10, 20), 0.5f);

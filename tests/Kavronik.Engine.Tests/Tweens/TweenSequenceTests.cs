@@ -6,7 +6,7 @@ namespace Kavronik.Engine.Tests.Tweening;
 public class TweenSequenceTests : SceneFixture
 {
     [Fact]
-    public void AppendedMovesChainFromWhereThePreviousEnded()
+    public void Appended_moves_chain_from_where_the_previous_ended()
     {
         var t = Make("p").Transform;
         var calls = new List<string>();
@@ -33,7 +33,7 @@ public class TweenSequenceTests : SceneFixture
     }
 
     [Fact]
-    public void InsertAndInsertCallbackPlaceAtTimes()
+    public void Insert_and_insert_callback_place_at_times()
     {
         float v = 0;
         var log = new List<float>();
@@ -50,7 +50,7 @@ public class TweenSequenceTests : SceneFixture
     }
 
     [Fact]
-    public void RestartLoopsReplayTheTimelineAndItsCallbacks()
+    public void Restart_loops_replay_the_timeline_and_its_callbacks()
     {
         var t = Make("p").Transform;
         int hits = 0;
@@ -65,7 +65,7 @@ public class TweenSequenceTests : SceneFixture
     }
 
     [Fact]
-    public void KillingTheSequenceStopsItsChildren()
+    public void Killing_the_sequence_stops_its_children()
     {
         var t = Make("p").Transform;
         var seq = Tweens.Sequence().Append(t.TweenMove(new Vector3(10, 0, 0), 1f));

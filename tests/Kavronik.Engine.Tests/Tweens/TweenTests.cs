@@ -6,7 +6,7 @@ namespace Kavronik.Engine.Tests.Tweening;
 public class TweenTests : SceneFixture
 {
     [Fact]
-    public void OutBackScaleOvershootsThenEndsExactlyAtTarget()
+    public void Out_back_scale_overshoots_then_ends_exactly_at_target()
     {
         var t = Make("box").Transform;
         t.LocalScale = new Vector3(2f);
@@ -28,7 +28,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void EndlessYoyoReturnsToStartEverySecondPass()
+    public void Endless_yoyo_returns_to_start_every_second_pass()
     {
         var t = Make("p").Transform;
         t.Position = new Vector3(1, 0, 0);
@@ -51,7 +51,7 @@ public class TweenTests : SceneFixture
     [InlineData(LoopType.Yoyo, 3, 5f)]
     [InlineData(LoopType.Yoyo, 2, 1f)]
     [InlineData(LoopType.Incremental, 3, 13f)]
-    public void FiniteLoopsEndWhereTheirTypeSays(LoopType type, int loops, float end)
+    public void Finite_loops_end_where_their_type_says(LoopType type, int loops, float end)
     {
         var t = Make("p").Transform;
         t.Position = new Vector3(1, 0, 0);
@@ -64,7 +64,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void LookAtWithVerticalConstraintChangesOnlyTheYaw()
+    public void Look_at_with_vertical_constraint_changes_only_the_yaw()
     {
         var t = Make("turret").Transform;
         t.Position = Vector3.Zero;
@@ -82,7 +82,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void UnconstrainedLookAtFacesThePoint()
+    public void Unconstrained_look_at_faces_the_point()
     {
         var t = Make("eye").Transform;
         var point = new Vector3(3f, 8f, 3f);
@@ -93,7 +93,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void KillingATargetKillsItsTweensAndOnlyThose()
+    public void Killing_a_target_kills_its_tweens_and_only_those()
     {
         var a = Make("a").Transform;
         var b = Make("b").Transform;
@@ -113,7 +113,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void KillWithCompleteJumpsToTheEnd()
+    public void Kill_with_complete_jumps_to_the_end()
     {
         var a = Make("a").Transform;
         bool completed = false;
@@ -126,7 +126,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void DestroyingTheTargetKillsItsTweensSilently()
+    public void Destroying_the_target_kills_its_tweens_silently()
     {
         var go = Make("doomed");
         bool completed = false;
@@ -143,7 +143,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void DelayHoldsTheStartValueUntilItEnds()
+    public void Delay_holds_the_start_value_until_it_ends()
     {
         var t = Make("p").Transform;
         var tw = t.TweenMove(new Vector3(4, 0, 0), 0.2f).SetDelay(0.3f).SetEase(Ease.Linear);
@@ -158,7 +158,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void UnscaledTweensRunWhileTheGameIsPausedAndScaledOnesWait()
+    public void Unscaled_tweens_run_while_the_game_is_paused_and_scaled_ones_wait()
     {
         var a = Make("a").Transform;
         var b = Make("b").Transform;
@@ -171,7 +171,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void RelativeMoveAddsToTheStartPosition()
+    public void Relative_move_adds_to_the_start_position()
     {
         var t = Make("p").Transform;
         t.Position = new Vector3(2, 1, 0);
@@ -181,7 +181,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void RotateTakesTheShortestWayAndBeyond360SpinsFully()
+    public void Rotate_takes_the_shortest_way_and_beyond_360_spins_fully()
     {
         var t = Make("p").Transform;
         t.EulerAngles = new Vector3(0, 350, 0);
@@ -200,7 +200,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void FloatTweenThroughGetterAndSetter()
+    public void Float_tween_through_getter_and_setter()
     {
         float value = 0f;
         var tw = Tweens.To(() => value, v => value = v, 10f, 0.5f).SetEase(Ease.Linear);
@@ -212,7 +212,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void CameraOrthographicSizeTweens()
+    public void Camera_orthographic_size_tweens()
     {
         var cam = Make<Camera>("map");
         cam.OrthographicSize = 5f;
@@ -222,7 +222,7 @@ public class TweenTests : SceneFixture
     }
 
     [Fact]
-    public void SteadyStateUpdateAllocatesNothing()
+    public void Steady_state_update_allocates_nothing()
     {
         var ts = new List<Transform>();
         for (int i = 0; i < 200; i++)
@@ -258,7 +258,7 @@ public class RotateTweenTests : SceneFixture
     }
 
     [Fact]
-    public void AllAxesBlendTogether()
+    public void All_axes_blend_together()
     {
         var t = new GameObject("p").Transform;
         t.TweenRotate(new Vector3(40, 80, 20), 0.2f).SetEase(Ease.Linear);
@@ -270,7 +270,7 @@ public class RotateTweenTests : SceneFixture
 public class PunchTweenTests : SceneFixture
 {
     [Fact]
-    public void APunchSwellsThenReturnsExactlyToWhereItWas()
+    public void A_punch_swells_then_returns_exactly_to_where_it_was()
     {
         var t = new GameObject("button").Transform;
         t.LocalScale = new Vector3(1.5f);

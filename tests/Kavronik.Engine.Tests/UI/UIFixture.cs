@@ -29,7 +29,7 @@ public abstract class UIFixture : SceneFixture
     }
 
     /// <summary>Runs a frame so layout and routing see the current state.</summary>
-    protected void Frame() => Step();
+    protected new void Frame() => Step();
 
     protected void Click(Vector2 at)
     {

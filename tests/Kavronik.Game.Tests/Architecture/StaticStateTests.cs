@@ -80,7 +80,7 @@ public class StaticStateTests
     public void Every_allowed_static_still_exists()
     {
         var all = new[] { "Kavronik.Engine", "Kavronik.Game" }.SelectMany(a => StaticFields(Assembly.Load(a))).Select(NameOf).ToHashSet();
-        Assert.Empty(Allowed.Keys.Where(k => !all.Contains(k)));
+        Assert.DoesNotContain(Allowed.Keys, k => !all.Contains(k));
     }
 
     static string NameOf(FieldInfo f) => $"{f.DeclaringType!.FullName}.{f.Name}";

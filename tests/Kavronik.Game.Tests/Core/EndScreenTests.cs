@@ -1,6 +1,7 @@
 using Kavronik.Engine;
 using Kavronik.Game.Core;
 using Kavronik.Game.Flow;
+using Kavronik.Game.Player;
 using Kavronik.Game.Presentation;
 
 namespace Kavronik.Game.Tests.Core;
@@ -39,15 +40,26 @@ public class EndScreenTests : GameFixture
     }
 
     [Fact]
-    public void The_double_claim_adds_twice_the_reward_and_an_unwatched_ad_adds_nothing()
+    public void The_double_claim_adds_twice_the_reward_and_revives_and_an_unwatched_ad_adds_nothing()
     {
         var (gs, end) = Build(1999);
+        var player = Make<KavronikKontrol3D>("Player");
+        player._GameSystem = gs;
+        end.Kontrol = player;
+        Step();
+        player.v_PlayerKenaDMG(player.MaxHP + 1);
+        Assert.True(player.Meninggol);
+
         end.BerhasilDouble(false);
         Assert.Equal(0, gs.DataDuit);
         Assert.Equal(3, SoundCue.Recent[^1]);
+        Assert.True(player.Meninggol);
         end.BerhasilDouble(true);
         Assert.Equal(380, gs.DataDuit);
         Assert.Equal(2, SoundCue.Recent[^1]);
+        Assert.False(player.Meninggol);
+        Assert.Equal(player.MaxHP, player.PlayerHP);
+        Assert.Equal(0, gs.DataScore);
         end.Iklan(false); // no ads service: the single claim gets nothing either
         Assert.Equal(380, gs.DataDuit);
     }

@@ -9,7 +9,7 @@ public class HealthTests : PlayerFixture
 {
     sealed class Levels : Component, ILevelModifiers
     {
-        public float Def = 1f, Hp;
+        public float Def = 1f, Hp = 0f;
         public int Exp;
         public float DataDef => Def;
         public float DataHP => Hp;

@@ -9,7 +9,7 @@ namespace Kavronik.Game.Content.Characters;
 /// </summary>
 public static class CharacterLooks
 {
-    public sealed record Look(string Name, Action<GameObject> Build);
+    public sealed record Look(string Name, Action<BodyParts> Build);
 
     public static readonly Look[] All =
     {
@@ -24,13 +24,14 @@ public static class CharacterLooks
     public static HumanoidRig BuildModel(GameObject root, Look look)
     {
         var rig = HumanoidRigBuilder.Build(root, new HumanoidRigOptions { Meshes = false });
-        look.Build(root);
+        var parts = new BodyParts(rig);
+        look.Build(parts);
+        parts.Finish(root, look.Name);
         return rig;
     }
 
-    static void BuildPocong(GameObject root)
+    static void BuildPocong(BodyParts p)
     {
-        var p = new BodyParts(root.GetComponent<HumanoidRig>()!);
         var cloth = Color.Hex("#EDE6D6");
         var tie = Color.Hex("#BFAF8F");
         // One long shroud from the shoulders to the feet, in two pieces so it bends at the waist.
@@ -45,14 +46,20 @@ public static class CharacterLooks
         p.Cone(HumanBones.Head, new Vector3(0.03f, 0.36f, 0), 0.12f, 0.03f, 0.01f, tie, new Vector3(0, 0, -25));
         p.Cone(HumanBones.Neck, new Vector3(0, 0.02f, 0), 0.05f, 0.12f, 0.12f, tie);
         p.Cone(HumanBones.Hips, new Vector3(0, -0.8f, 0), 0.06f, 0.22f, 0.22f, tie);
+        // Inside the shroud each leg is wrapped in the same cloth down to the foot: standing, the shroud hides the
+        // wraps; in a stride the swinging leg shows them, so the feet stay joined to the body.
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            p.Capsule(side + "UpperLeg", new Vector3(0, -0.21f, 0), 0.46f, 0.085f, cloth * 0.94f);
+            p.Capsule(side + "LowerLeg", new Vector3(0, -0.21f, 0), 0.46f, 0.07f, cloth * 0.92f);
+        }
         // Feet peek out below the shroud.
         p.Box(HumanBones.LeftFoot, new Vector3(0, -0.03f, 0.04f), new Vector3(0.1f, 0.06f, 0.18f), cloth * 0.9f);
         p.Box(HumanBones.RightFoot, new Vector3(0, -0.03f, 0.04f), new Vector3(0.1f, 0.06f, 0.18f), cloth * 0.9f);
     }
 
-    static void BuildKunti(GameObject root)
+    static void BuildKunti(BodyParts p)
     {
-        var p = new BodyParts(root.GetComponent<HumanoidRig>()!);
         var dress = Color.Hex("#F2EEE6");
         var skin = Color.Hex("#E3D2C3");
         var hair = Color.Hex("#15110F");
@@ -69,9 +76,8 @@ public static class CharacterLooks
         p.Box(HumanBones.Head, new Vector3(0.11f, -0.02f, 0.03f), new Vector3(0.05f, 0.3f, 0.12f), hair);
     }
 
-    static void BuildUjang(GameObject root)
+    static void BuildUjang(BodyParts p)
     {
-        var p = new BodyParts(root.GetComponent<HumanoidRig>()!);
         var skin = Color.Hex("#B07A52");
         var shirt = Color.Hex("#C8703A");
         var sarongA = Color.Hex("#2E6F6A");
