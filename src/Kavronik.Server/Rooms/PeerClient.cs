@@ -4,7 +4,10 @@ using LiteNetLib;
 
 namespace Kavronik.Server.Rooms;
 
-/// <summary>Sends a session's events to its peer, in their wire form (encoded once per event for all its receivers).</summary>
+/// <summary>
+/// Sends a session's events to its peer, in their wire form (encoded once per event for all its receivers). A send
+/// that fails is reported to the server (logged once per kind) and the connection goes on with the next event.
+/// </summary>
 internal sealed class PeerClient(RoomServer server, NetPeer peer) : IRoomClient
 {
     public NetPeer Peer { get; } = peer;
@@ -19,13 +22,29 @@ internal sealed class PeerClient(RoomServer server, NetPeer peer) : IRoomClient
             foreach (var entry in joined.Log) Deliver(entry, true);
             return;
         }
-        var bytes = server.EncodeShared(e);
-        if (reliable)
+        if (e is RoomListEvent list)
         {
-            Peer.Send(bytes, WireChannels.Reliable, WireChannels.ReliableMethod);
+            foreach (var page in server.EncodeListShared(list)) Send(e, page, true);
             return;
         }
-        if (bytes.Length > Peer.GetMaxSinglePacketSize(WireChannels.StreamMethod)) return;
-        Peer.Send(bytes, WireChannels.Stream, WireChannels.StreamMethod);
+        Send(e, server.EncodeShared(e), reliable);
+    }
+
+    void Send(RoomEvent e, ReadOnlySpan<byte> bytes, bool reliable)
+    {
+        if (bytes.Length > WireChannels.MaxEventBytes)
+        {
+            server.SendFailed(e, $"{bytes.Length} bytes, more than the {WireChannels.MaxEventBytes} a message may take");
+            return;
+        }
+        try
+        {
+            if (reliable) Peer.Send(bytes, WireChannels.Reliable, WireChannels.ReliableMethod);
+            else if (bytes.Length <= Peer.GetMaxSinglePacketSize(WireChannels.StreamMethod)) Peer.Send(bytes, WireChannels.Stream, WireChannels.StreamMethod);
+        }
+        catch (Exception ex) when (ex is TooBigPacketException or InvalidOperationException or ArgumentException)
+        {
+            server.SendFailed(e, $"{ex.GetType().Name}: {ex.Message}");
+        }
     }
 }

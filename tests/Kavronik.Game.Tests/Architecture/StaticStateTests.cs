@@ -24,8 +24,6 @@ public class StaticStateTests
         ["Kavronik.Engine.Stores.everyOpen"] = "handles of files opened by any runtime, so a fresh start closes those left open",
         // Logging is one file and one console per process; worker threads without a runtime write to it too.
         ["Kavronik.Engine.Log.file"] = "the process's log file",
-        ["Kavronik.Engine.Log.filePath"] = "the process's log file",
-        ["Kavronik.Engine.Log.fileFailed"] = "the process's log file",
         ["Kavronik.Engine.Log.recent"] = "the process's last log lines",
         ["Kavronik.Engine.Log.Written"] = "listeners of the process's log",
         ["Kavronik.Engine.Log.<ToConsole>k__BackingField"] = "the process's console",
