@@ -15,6 +15,8 @@ public sealed class WallClockReadsTests
     {
         ["Kavronik.Engine/Services/SystemClock.cs"] = "the device clock service itself",
         ["Kavronik.Engine/Logging/Log.cs"] = "the time of each log line",
+        ["Kavronik.Engine/Logging/LogFile.cs"] = "when a failed log file is tried again, and the time of its lost-lines line",
+        ["Kavronik.Engine/Multiplayer/Rooms/RoomNotes.cs"] = "the room service's limit on log lines per period (the server's rooms, not a frame)",
         ["Kavronik.Engine/Stores/StoreDatabase.cs"] = "the name a damaged save file is moved aside to",
         ["Kavronik.Engine/Physics/PhysicsSystem.Step.cs"] = "the benchmark's split of a physics step; read by nothing in the game",
         ["Kavronik.Engine/Navigation/NavigationSystem.cs"] = "the benchmark's search milliseconds and the build's log line; the budget is by count",
