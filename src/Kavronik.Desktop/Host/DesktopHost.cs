@@ -123,6 +123,15 @@ public sealed class DesktopHost
                 break;
             }
             long t1 = Stopwatch.GetTimestamp();
+            if (!rt.ActiveSceneSettled)
+            {
+                // A scene switched in at the end of this frame and has not run yet (camera not placed, texts not
+                // set): the screen keeps the last frame for one frame more.
+                PollInputEvents();
+                using (rt.Enter())
+                    foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
+                continue;
+            }
 
             using (rt.Enter())
             {
@@ -154,6 +163,7 @@ public sealed class DesktopHost
                 long t4 = Stopwatch.GetTimestamp();
                 EndDrawing();
                 long t5 = Stopwatch.GetTimestamp();
+                if (frame == 1) LogStartUp();
                 foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
                 // The whole frame less the screenshot's own saving.
                 times.Add(t1 - t0, t2 - t1, t3 - t2, t5 - t4, Stopwatch.GetTimestamp() - t0 - (t4 - t3));
@@ -190,6 +200,13 @@ public sealed class DesktopHost
         renderer.Draw(rt, cam, ctx.Camera3D, aspect);
         foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));
         EndMode3D();
+    }
+
+    /// <summary>One log line with the time from the process's start to the first frame on screen (start-up, as a player waits it).</summary>
+    static void LogStartUp()
+    {
+        var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
+        Log.Info($"first frame presented {(DateTime.UtcNow - started).TotalMilliseconds:0} ms after the process started");
     }
 
     static void Guard(IDesktopPlugin p, string what, Action a)

@@ -19,9 +19,20 @@ public sealed partial class TownLevel
     /// </summary>
     public GameObject AddTo(Scene scene, bool colliders = true)
     {
+        GameObject? root = null;
+        foreach (var _ in AddToStages(scene, colliders, r => root = r)) { }
+        return root!;
+    }
+
+    /// <summary><see cref="AddTo"/> a piece at a time: the chunks' objects, then each collision mesh; each yield is the fraction done.</summary>
+    public IEnumerable<float> AddToStages(Scene scene, bool colliders = true, Action<GameObject>? created = null)
+    {
         var root = new GameObject("Town");
+        created?.Invoke(root);
+        int made = 0;
         foreach (var chunk in Chunks)
         {
+            if (++made % 16 == 0) yield return 0.3f * made / Chunks.Count;
             var go = new GameObject(chunk.Name, root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
             go.AddComponent<MeshRenderer>().Mesh = chunk.Ground;
             if (chunk.Props.TriangleCount > 0)
@@ -38,14 +49,16 @@ public sealed partial class TownLevel
                 glowRenderer.Unlit = true;
             }
         }
-        if (colliders)
-        {
-            var ground = new GameObject("GroundCollision", root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
-            ground.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: true);
-            var obstacles = new GameObject("ObstacleCollision", root.Transform) { Layer = GameLayers.Obstacle };
-            obstacles.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: false);
-        }
-        return root;
+        if (!colliders) yield break;
+        yield return 0.3f;
+        foreach (var f in CollisionMeshStages(walkable: true)) yield return 0.3f + 0.5f * f;
+        var ground = new GameObject("GroundCollision", root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
+        ground.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: true);
+        yield return 0.8f;
+        foreach (var f in CollisionMeshStages(walkable: false)) yield return 0.8f + 0.2f * f;
+        var obstacles = new GameObject("ObstacleCollision", root.Transform) { Layer = GameLayers.Obstacle };
+        obstacles.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: false);
+        yield return 1f;
     }
 
     Mesh? groundCollision, obstacleCollision;
@@ -53,19 +66,29 @@ public sealed partial class TownLevel
     /// <summary>The level's collision triangles: all ground chunks plus walkable slabs, or every obstacle box.</summary>
     public Mesh CollisionMesh(bool walkable)
     {
-        if (walkable && groundCollision != null) return groundCollision;
-        if (!walkable && obstacleCollision != null) return obstacleCollision;
+        foreach (var _ in CollisionMeshStages(walkable)) { }
+        return walkable ? groundCollision! : obstacleCollision!;
+    }
+
+    /// <summary>Builds <see cref="CollisionMesh"/> (once) a piece at a time; each yield is the fraction done.</summary>
+    IEnumerable<float> CollisionMeshStages(bool walkable)
+    {
+        if ((walkable ? groundCollision : obstacleCollision) != null) yield break;
         var b = new MeshBuilder();
         if (walkable)
-            foreach (var chunk in Chunks) b.Append(chunk.Ground, System.Numerics.Matrix4x4.Identity);
+            for (int i = 0; i < Chunks.Count; i++)
+            {
+                b.Append(Chunks[i].Ground, System.Numerics.Matrix4x4.Identity);
+                if (i % 16 == 15) yield return 0.8f * (i + 1) / Chunks.Count;
+            }
         foreach (var s in Solids)
         {
             if (s.Walkable != walkable) continue;
             b.CurrentTransform = System.Numerics.Matrix4x4.CreateRotationY(s.Yaw * MathX.Deg2Rad) * System.Numerics.Matrix4x4.CreateTranslation(s.Center);
             MeshFactory.AddBox(b, System.Numerics.Vector3.Zero, s.Size);
         }
+        yield return 0.9f;
         var mesh = b.Build(walkable ? "ground_collision" : "obstacle_collision");
         if (walkable) groundCollision = mesh; else obstacleCollision = mesh;
-        return mesh;
     }
 }
