@@ -67,7 +67,7 @@ public sealed class DesktopHost
         SetTargetFPS(settings.FrameRateCap);
 
         var renderer = new SceneRenderer();
-        using var scaled = new ScaledView();
+        var scaled = new ScaledView();
         // The render settings a quality level changes; the command line gives their starting values.
         var quality = new RenderQuality { RenderScale = settings.RenderScale, DetailBias = settings.DetailBias };
         rt.SetService(quality);
@@ -184,6 +184,8 @@ public sealed class DesktopHost
         }
         fonts.Dispose();
         renderer.Dispose();
+        // GPU objects go before the window: its context is gone once it closes.
+        scaled.Dispose();
         CloseWindow();
         rt.Dispose();
         return exitCode;

@@ -32,13 +32,16 @@ public sealed partial class TownLevel
                         GroundTriangle(ground, p10, p01, p11);
                     }
                     AddWater(props[i, j], xa, za, xb, zb);
+                    AddWater(propsFar[i, j], xa, za, xb, zb);
                 }
             AddRoadMarks(props[i, j], x0, z0);
+            AddRoadMarks(propsFar[i, j], x0, z0);
             Chunks.Add(new TownChunk
             {
                 I = i, J = j,
                 Ground = ground.Build($"ground_{i}_{j}"),
                 Props = props[i, j].Build($"props_{i}_{j}"),
+                PropsFar = propsFar[i, j].Build($"props_far_{i}_{j}"),
                 Glow = glow[i, j].Build($"glow_{i}_{j}"),
             });
         }

@@ -12,6 +12,13 @@ public sealed partial class TownLevel
     public const float PropsDrawDistance = 115f;
 
     /// <summary>
+    /// From this distance (units, camera to the chunk's middle) a chunk shows its props' simpler model. A chunk is
+    /// 50 units across, so its nearest props are then at least about 45 units away, where the fog has begun and a
+    /// round solid's fewer sides are a pixel or two of outline.
+    /// </summary>
+    public const float PropsFarFrom = 80f;
+
+    /// <summary>
     /// Creates the level's objects in the scene being built: one object per chunk with its merged meshes, and the
     /// level's collision as two static triangle meshes: the walkable ground (terrain, plaza, bridge deck; tagged as
     /// ground) and every obstacle (houses, trunks, posts; on the obstacle layer). Two big static bodies step far
@@ -37,10 +44,17 @@ public sealed partial class TownLevel
             go.AddComponent<MeshRenderer>().Mesh = chunk.Ground;
             if (chunk.Props.TriangleCount > 0)
             {
-                var props = new GameObject("Props", go.Transform).AddComponent<MeshRenderer>();
-                props.Mesh = chunk.Props;
-                // Far props are lost in the fog anyway; skipping them keeps the software renderer above 60 fps.
-                props.MaxDrawDistance = PropsDrawDistance;
+                var lod = go.AddComponent<LodGroup>();
+                lod.Center = chunk.Center;
+                lod.Distances = new[] { PropsFarFrom, float.PositiveInfinity };
+                for (int level = 0; level < 2; level++)
+                {
+                    var props = new GameObject(level == 0 ? "Props" : "PropsFar", go.Transform).AddComponent<MeshRenderer>();
+                    props.Mesh = level == 0 ? chunk.Props : chunk.PropsFar;
+                    props.DetailLevel = level;
+                    // Far props are lost in the fog anyway; skipping them keeps the software renderer above 60 fps.
+                    props.MaxDrawDistance = PropsDrawDistance;
+                }
             }
             if (chunk.Glow.TriangleCount > 0)
             {

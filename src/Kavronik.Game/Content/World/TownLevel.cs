@@ -26,6 +26,7 @@ public sealed partial class TownLevel
 
     readonly RandomStream rng = new(Seed);
     readonly MeshBuilder[,] props = new MeshBuilder[ChunksPerSide, ChunksPerSide];
+    readonly MeshBuilder[,] propsFar = new MeshBuilder[ChunksPerSide, ChunksPerSide];
     readonly MeshBuilder[,] glow = new MeshBuilder[ChunksPerSide, ChunksPerSide];
 
     TownLevel()
@@ -33,7 +34,8 @@ public sealed partial class TownLevel
         for (int i = 0; i < ChunksPerSide; i++)
             for (int j = 0; j < ChunksPerSide; j++)
             {
-                props[i, j] = new MeshBuilder();
+                propsFar[i, j] = new MeshBuilder();
+                props[i, j] = new MeshBuilder { Simpler = propsFar[i, j] };
                 glow[i, j] = new MeshBuilder();
             }
     }
@@ -85,6 +87,7 @@ public sealed partial class TownLevel
         glow[i, j].CurrentTransform = m;
         build(props[i, j], glow[i, j]);
         props[i, j].CurrentTransform = Matrix4x4.Identity;
+        propsFar[i, j].CurrentTransform = Matrix4x4.Identity;
         glow[i, j].CurrentTransform = Matrix4x4.Identity;
     }
 
