@@ -17,7 +17,9 @@ public sealed class WallClockReadsTests
         ["Kavronik.Engine/Logging/Log.cs"] = "the time of each log line",
         ["Kavronik.Engine/Logging/LogFile.cs"] = "when a failed log file is tried again, and the time of its lost-lines line",
         ["Kavronik.Engine/Multiplayer/Rooms/RoomNotes.cs"] = "the room service's limit on log lines per period (the server's rooms, not a frame)",
-        ["Kavronik.Engine/Stores/StoreDatabase.cs"] = "the name a damaged save file is moved aside to",
+        ["Kavronik.Engine/Stores/StoreDatabase.cs"] = "the retry interval of an unwritable save file when no runtime runs (the runtime's clock otherwise)",
+        ["Kavronik.Engine/Stores/StoreDatabase.Opening.cs"] = "the name a damaged save file is moved aside to",
+        ["Kavronik.Engine/Stores/StoreCheckpointer.cs"] = "when the save file's log is folded in, after a quiet spell; nothing in a frame waits on it",
         ["Kavronik.Engine/Physics/PhysicsSystem.Step.cs"] = "the benchmark's split of a physics step; read by nothing in the game",
         ["Kavronik.Engine/Navigation/NavigationSystem.cs"] = "the benchmark's search milliseconds and the build's log line; the budget is by count",
     };
