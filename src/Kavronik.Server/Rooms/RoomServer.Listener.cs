@@ -123,9 +123,15 @@ public sealed partial class RoomServer
     void Sweep()
     {
         List<NetPeer>? late = null;
+        bool sent = false;
         lock (gate)
         {
             long now = NowMs;
+            if (listsWaiting.Count > 0)
+            {
+                sent = true;
+                listsWaiting.RemoveWhere(c => c.SendWaitingList(now));
+            }
             foreach (var (peer, waiting) in pending)
                 if (now - waiting.AcceptedAtMs > Settings.HandshakeTimeoutMs) (late ??= new()).Add(peer);
             if (late != null)
@@ -140,6 +146,7 @@ public sealed partial class RoomServer
                 }
         }
         if (late != null) foreach (var peer in late) manager.DisconnectPeerForce(peer);
+        if (sent) manager.TriggerUpdate();
         notes.Flush();
     }
 
@@ -152,6 +159,7 @@ public sealed partial class RoomServer
             {
                 notes.Peer(state.Session.NoteKey, "disconnection", LogLevel.Info, $"room server: {state.Session} disconnected ({info.Reason})");
                 authority.Close(state.Session);
+                listsWaiting.Remove((PeerClient)state.Session.Client);
             }
             peer.Tag = null;
         }
@@ -171,6 +179,7 @@ public sealed partial class RoomServer
                 if (data.Length == 1 && data[0] == (byte)WireCode.Hello && channel == WireChannels.Reliable)
                 {
                     refusal = Admit(peer, waiting);
+                    if (refusal != null) peer.Tag = null; // refused: nothing more is read from it
                     wake = true;
                 }
                 else
