@@ -10,9 +10,9 @@ namespace Kavronik.Server.Rooms;
 public sealed partial class RoomServer
 {
     /// <summary>
-    /// A connection request. Bad ones are refused at once with one datagram, never resent; good ones are accepted as pending and
-    /// hold no user place until the client's hello proves it hears us. Requests past the pending limits of their
-    /// address (or of the server) are dropped without an answer.
+    /// A connection request. Bad ones are refused at once with one datagram, never resent; good ones are accepted as
+    /// pending and hold no user place until the client's hello proves it hears us. Requests past the pending limits of
+    /// their address (or of the server) are dropped without an answer.
     /// </summary>
     void OnConnectionRequest(ConnectionRequest request)
     {
@@ -42,7 +42,7 @@ public sealed partial class RoomServer
             else if (why == null && PreAdmission(appId) is { } refused)
                 (cause, why) = refused;
 
-            if (dropped) { }
+            if (dropped) refusal = null;
             else if (why != null)
             {
                 transportRefusals++;
@@ -119,7 +119,10 @@ public sealed partial class RoomServer
         else pendingByAddress[waiting.Address] = left;
     }
 
-    /// <summary>Drops connections that did not say hello in time, without a word (a forged request gets nothing more).</summary>
+    /// <summary>
+    /// Every 100 ms: sends the room lists whose interval is over, and drops connections that did not say hello in
+    /// time, without a word (a forged request gets nothing more).
+    /// </summary>
     void Sweep()
     {
         List<NetPeer>? late = null;
