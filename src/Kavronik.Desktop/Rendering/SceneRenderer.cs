@@ -137,7 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
             if (components[i] is LodGroup { Enabled: true } g)
             {
-                level = g.LevelFor(Vector3.Distance(g.Transform.Position, eye) * detailBias);
+                level = g.LevelFor(Vector3.Distance(g.Transform.TransformPoint(g.Center), eye) * detailBias);
                 merge = level >= 0 && level == g.MergedLevel;
             }
         for (int i = 0; i < components.Count; i++)

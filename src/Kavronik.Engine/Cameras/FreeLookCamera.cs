@@ -114,6 +114,20 @@ public sealed class FreeLookCamera : Component
         return look + dir * MathF.Min(full, reach);
     }
 
-    /// <summary>Jumps to the desired place now (after a teleport).</summary>
+    /// <summary>Jumps to the desired place at the next late frame (after a teleport).</summary>
     public void Snap() => placed = false;
+
+    /// <summary>
+    /// Puts the camera at its desired place and aim at once, before it has run (a level built with its camera
+    /// already behind the player draws no frame from wherever the camera object was made).
+    /// </summary>
+    public void PlaceNow()
+    {
+        if (!EngineObject.IsAlive(Target)) return;
+        VerticalAxis = MathX.Clamp01(VerticalAxis);
+        position = DesiredPosition();
+        Transform.Position = position;
+        var look = Target!.Position + LookOffset - position;
+        if (look.LengthSquared() > 1e-8f) Transform.Rotation = QuaternionX.LookRotation(look, Vector3.UnitY);
+    }
 }

@@ -76,4 +76,28 @@ public sealed class KnockAndRunScenarioTests : IDisposable
         Assert.True(Vector3.Dot(player.Transform.Forward, Vector3.UnitZ) > 0.98f, "faces up the road");
         Assert.True(MathF.Abs(player.rb!.Velocity.X) < 0.01f, "straight up the road");
     }
+
+    [Fact]
+    public void A_hop_lifts_the_figure_visibly_on_screen()
+    {
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(new ScriptedInput(1280, 720));
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(40);
+        var player = KavronikKontrol3D.instance!;
+        var cam = player.Kamera[0].GetComponent<Camera>()!;
+        var screen = new Vector2(1280, 720);
+        float HeadY() => cam.WorldToScreenPoint(player.Transform.DrawnPosition + new Vector3(0, 1.6f, 0), screen).Y;
+        float rest = HeadY();
+        player.Btn_Loncat();
+        float highest = rest;
+        for (int i = 0; i < 60; i++)
+        {
+            game.Step();
+            float y = HeadY();
+            // Screen y grows downward or upward depending on the convention; take the largest move either way.
+            if (MathF.Abs(y - rest) > MathF.Abs(highest - rest)) highest = y;
+        }
+        Assert.True(MathF.Abs(highest - rest) > 30f, $"the head moved {MathF.Abs(highest - rest):0.0} pixels of 720 in the hop");
+    }
 }

@@ -37,5 +37,9 @@ public static class CameraRig
         player.Kamera = new[] { tps, fps };
         player.IDKamera = 0;
         player.CameraAngleY = 0.45f;
+        // Behind the player from the first frame drawn, at the angles the controller will give it.
+        free.HorizontalAxis = player.CameraAngle;
+        free.VerticalAxis = player.CameraAngleY;
+        free.PlaceNow();
     }
 }
