@@ -12,25 +12,20 @@ namespace Kavronik.Game.Content.Maps;
 /// </summary>
 public static class MapWorld
 {
-    public const int Layer = 12;
-    public const string LayerName = "Map";
+    public const int Layer = GameLayers.Map;
 
     /// <summary>The picture's height; the map cameras stand at <see cref="MapKameraGerak.CameraHeight"/>.</summary>
     public const float Height = 10f;
     public const float MarkerHeight = Height + 0.5f;
     public const float ArrowHeight = Height + 1f;
 
-    /// <summary>A marker's scale (its picture is 1 unit across at scale 1); under the tap's pop of 5.</summary>
+    /// <summary>A marker's picture, world units across at scale 1.</summary>
+    public const float MarkerSize = 3f;
+
+    /// <summary>A marker's scale: under the tap's pop of 5, so the pop reads as a pop.</summary>
     public const float MarkerScale = 3.2f;
 
     public static int Mask => 1 << Layer;
-
-    /// <summary>Names the layer and keeps every other layer from touching it.</summary>
-    public static void DefineLayer()
-    {
-        Layers.Define(Layer, LayerName);
-        for (int l = 0; l < 32; l++) Physics.IgnoreLayerCollision(Layer, l);
-    }
 
     /// <summary>The picture, a wider dusk-coloured floor under it (seen past the town's edge), and the player's arrow.</summary>
     public static MapPlayerArrow Build(Texture picture)
@@ -51,7 +46,7 @@ public static class MapWorld
         var arrowGo = Flat("MapArrow", root.Transform, new Vector3(0, ArrowHeight, 0));
         var arrowQuad = arrowGo.AddComponent<QuadRenderer>();
         arrowQuad.Texture = MapArt.Arrow();
-        arrowGo.Transform.LocalScale = new Vector3(6f);
+        arrowGo.Transform.LocalScale = new Vector3(7f);
         return arrowGo.AddComponent<MapPlayerArrow>();
     }
 
@@ -64,8 +59,9 @@ public static class MapWorld
         go.Transform.LocalScale = new Vector3(MarkerScale);
         var quad = go.AddComponent<QuadRenderer>();
         quad.Texture = picture;
+        quad.Size = new Vector2(MarkerSize, MarkerSize);
         var box = go.AddComponent<BoxCollider>();
-        box.Size = new Vector3(1f, 1f, 0.2f);
+        box.Size = new Vector3(MarkerSize, MarkerSize, 0.2f);
         box.IsTrigger = true;
         go.AddComponent<v_OnClickObject>();
         return quad;

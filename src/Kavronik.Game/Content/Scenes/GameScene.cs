@@ -68,6 +68,8 @@ public static class GameScene
         yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
         var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
+        var posts = Maps.Checkpoints.AddTo(scene);
+        Maps.Maps.AddTo(scene, Town, player, hud, posts, events, new GameObject[] { riding.Hud.Naik.GameObject, riding.Hud.Turun.GameObject, riding.Hud.Loncat.GameObject });
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });

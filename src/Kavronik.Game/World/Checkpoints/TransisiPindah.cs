@@ -63,6 +63,10 @@ public sealed class TransisiPindah : Component
         if (Band) Band.AnchoredPosition = new Vector2(Offset * width, 0);
         // In front of the band's moving edge: its right edge coming in, its left edge going out.
         float edge = time < half ? Offset * width + width : Offset * width - EdgeWidth * width;
-        if (Edge) Edge.AnchoredPosition = new Vector2(edge, 0);
+        if (Edge)
+        {
+            Edge.SizeDelta = new Vector2(EdgeWidth * width, 0);
+            Edge.AnchoredPosition = new Vector2(edge, 0);
+        }
     }
 }
