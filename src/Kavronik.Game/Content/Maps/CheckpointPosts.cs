@@ -23,11 +23,41 @@ public static class CheckpointPosts
         new("Pos_02_Gapura", new(TownMap.MainRoadX(-104f) + 6.5f, -104f), new(1, 0)),
         new("Pos_03_Lapangan", new(TownLevel.FieldCenter.X, TownLevel.FieldCenter.Y + TownLevel.FieldSize.Y / 2f + 3f), new(0, 1)),
         new("Pos_04_Pasar", new(62f, TownMap.CrossRoadZ(62f) - 3.6f), new(-1, 0)),
-        new("Pos_05_Jembatan", new(TownMap.MainRoadX(88f) + 5.5f, 88f), new(1, 0)),
-        new("Pos_06_SawahBarat", new(-150f, -20f), new(0, 1)),
-        new("Pos_07_BukitTimur", new(160f, 48f), new(0, 1)),
+        new("Pos_05_Jembatan", new(TownMap.MainRoadX(94f) + 5.5f, 94f), new(1, 0)),
+        new("Pos_06_SawahBarat", FlatSpotNear(-150f, -20f), new(1, 0)),
+        new("Pos_07_BukitTimur", FlatSpotNear(160f, 48f), new(-1, 0)),
         new("Pos_08_Simpang", new(TownMap.MainRoadX(TownMap.CrossRoadZ(6f)) + 5f, TownMap.CrossRoadZ(6f) - 5f), new(1, 0)),
     };
+
+    /// <summary>
+    /// The nearest point to (x, z) whose ground, and the ground two units round it, lie within a quarter unit of each
+    /// other: the middle of a terrace step rather than its edge. Searched outward in half-unit rings up to 24 units.
+    /// </summary>
+    public static Vector2 FlatSpotNear(float x, float z)
+    {
+        for (float r = 0f; r <= 24f; r += 0.5f)
+        {
+            int around = r == 0f ? 1 : (int)MathF.Ceiling(r * 4f);
+            for (int k = 0; k < around; k++)
+            {
+                float a = k * MathF.Tau / around;
+                float px = x + r * MathF.Cos(a), pz = z + r * MathF.Sin(a);
+                if (IsFlat(px, pz)) return new Vector2(px, pz);
+            }
+        }
+        return new Vector2(x, z);
+    }
+
+    static bool IsFlat(float x, float z)
+    {
+        float h = TownMap.Height(x, z);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.Tau / 8f;
+            if (MathF.Abs(TownMap.Height(x + 2f * MathF.Cos(a), z + 2f * MathF.Sin(a)) - h) > 0.25f) return false;
+        }
+        return true;
+    }
 
     /// <summary>Metres from the standing spot to the stone's centre.</summary>
     public const float StoneOffset = 1.8f;

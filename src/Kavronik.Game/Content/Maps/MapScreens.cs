@@ -13,7 +13,8 @@ namespace Kavronik.Game.Content.Maps;
 /// </summary>
 public static class MapScreens
 {
-    public static readonly float[] SmallMapLevels = { 25f, 45f, 80f };
+    /// <summary>The small map's zoom levels (orthographic sizes, world units), a fresh list each time.</summary>
+    public static float[] SmallMapLevels() => new[] { 25f, 45f, 80f };
     public const float SmallMapSize = 250f;
     public const int SmallMapPixels = 320;
 

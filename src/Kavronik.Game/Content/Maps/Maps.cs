@@ -36,7 +36,7 @@ public static class Maps
         smallCamGo.Transform.EulerAngles = new Vector3(90f, 0, 0);
         var smallCam = smallCamGo.AddComponent<Camera>();
         smallCam.Orthographic = true;
-        smallCam.OrthographicSize = MapScreens.SmallMapLevels[0];
+        smallCam.OrthographicSize = MapScreens.SmallMapLevels()[0];
         smallCam.CullingMask = MapWorld.Mask;
         smallCam.Background = background;
         smallCam.NearClip = 0.1f;
@@ -45,7 +45,7 @@ public static class Maps
         var smallUi = MapScreens.Small(hud.Canvas, smallCam.TargetTexture, smallCam);
         var small = rig.AddComponent<v_MapFollowPlayer>();
         small.Cam = smallCam;
-        small.ValueMap = (float[])MapScreens.SmallMapLevels.Clone();
+        small.ValueMap = MapScreens.SmallMapLevels();
         small.CanvasMapNya = smallUi.Frame;
         small.Arrow = arrow;
         smallUi.ZoomIn.OnClick.Add(small, nameof(v_MapFollowPlayer.v_GantiMap), true);
