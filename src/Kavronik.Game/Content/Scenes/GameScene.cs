@@ -49,6 +49,7 @@ public static class GameScene
         player.TeksDamage = new GameObject("TeksDamage").AddComponent<DamageNumberSpawner>();
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         var hud = PlayHud.Build(gs, player);
+        Enemies.EnemyGroups.AddTo(scene, player);
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
