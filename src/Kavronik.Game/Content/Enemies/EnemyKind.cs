@@ -29,7 +29,8 @@ public sealed class EnemyKind
     public float ChaseFrom, ChaseStop, WalkBack;
     public Vector2 PauseRange;
     public float FirstPause;
-    public float SensorRange = 15f;
+    /// <summary>How far it finds the player: past the far side of its group's zone, wherever its patrol took it.</summary>
+    public float SensorRange = 26f;
     public float AgentRadius = 0.45f;
     public float StoppingDistance = 0.9f;
     public float BodyRadius = 0.32f;

@@ -67,7 +67,7 @@ public static class EnemyKinds
         Walk = 2.4f, Strafe = 1.8f, Chase = 4.0f, Circle = 1.2f,
         ChaseFrom = 10f, ChaseStop = 6.5f, WalkBack = 5f,
         PauseRange = new Vector2(1.8f, 3.2f), FirstPause = 2f,
-        SensorRange = 20f,
+        SensorRange = 30f,
         ThrowsKunai = true,
         Attacks = brain => new[]
         {
