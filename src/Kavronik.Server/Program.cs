@@ -22,6 +22,8 @@ ServerSettings settings;
 try { settings = ServerSettings.Load(settingsPath); }
 catch (InvalidDataException e) { Console.Error.WriteLine(e.Message); return 2; }
 if (port != null) settings = settings with { Port = port.Value };
+// The server keeps its own capped, rotating log (the embedded server of the game writes into the game's).
+Log.UseFile(settings.LogFile.Length > 0 ? settings.LogFile : UserData.PathOf("logs", "room-server.log"), settings.LogMaxBytes, settings.LogFiles);
 if (!File.Exists(settingsPath)) Log.Info($"no settings file at {settingsPath}; using the defaults");
 
 using var server = new RoomServer(settings);

@@ -72,7 +72,8 @@ internal sealed class BotClient : INetEventListener
 
     public void OnPeerConnected(NetPeer p)
     {
-        if (protocol) return;
+        // The room server admits a client once it says hello.
+        if (protocol) { p.Send(WireCodec.Encode(HelloOp.Instance), WireChannels.Reliable, WireChannels.ReliableMethod); return; }
         Connected = InRoom = Ready = true;
     }
 

@@ -21,5 +21,8 @@ public sealed class BenchReport
         Console.WriteLine(line);
     }
 
+    /// <summary>Counts a goal missed in a figure printed elsewhere (a benchmark run in a process of its own).</summary>
+    public void CountMissed() => Missed++;
+
     public void Note(string text) => Console.WriteLine($"{Current}: {text}");
 }

@@ -54,7 +54,7 @@ internal sealed class SceneRenderer : IDisposable
     /// The matrix a renderer is drawn with. Every read of a drawn pose goes through here, so a pose blended between
     /// fixed steps is drawn, culled and sorted the same way.
     /// </summary>
-    static Matrix4x4 WorldMatrix(MeshRenderer r) => r.Transform.LocalToWorldMatrix;
+    static Matrix4x4 WorldMatrix(MeshRenderer r) => r.Transform.DrawnLocalToWorldMatrix;
 
     /// <summary>
     /// The scene's meshes seen by <paramref name="cam"/> (raylib's view of it: <paramref name="camera"/>), and the sky
@@ -137,7 +137,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
             if (components[i] is LodGroup { Enabled: true } g)
             {
-                level = g.LevelFor(Vector3.Distance(g.Transform.Position, eye) * detailBias);
+                level = g.LevelFor(Vector3.Distance(g.Transform.TransformPoint(g.Center), eye) * detailBias);
                 merge = level >= 0 && level == g.MergedLevel;
             }
         for (int i = 0; i < components.Count; i++)

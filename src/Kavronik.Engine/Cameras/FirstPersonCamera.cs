@@ -21,7 +21,8 @@ public sealed class FirstPersonCamera : Component
         if (!EngineObject.IsAlive(Target)) return;
         VerticalAxis = Math.Clamp(VerticalAxis, MinPitch, MaxPitch);
         var yaw = QuaternionX.Euler(0, HorizontalAxis, 0);
-        Transform.Position = Target!.Position + Vector3.Transform(EyeOffset, yaw);
+        // The eyes follow the body as drawn this frame, so the view is as smooth as the figure.
+        Transform.Position = Target!.DrawnPosition + Vector3.Transform(EyeOffset, yaw);
         Transform.Rotation = QuaternionX.Euler(VerticalAxis, HorizontalAxis, 0);
     }
 }

@@ -1,17 +1,23 @@
 namespace Kavronik.Engine;
 
 /// <summary>
-/// The engine's diagnostic log: each line goes to the console and to logs/kavronik.log in the user's data folder,
-/// and the most recent lines stay in memory for tests and the in-game console. Never log secrets.
+/// The engine's diagnostic log: each line goes to the console and to a capped, rotating file (logs/kavronik.log in
+/// the user's data folder unless <see cref="UseFile"/> names another), and the most recent lines stay in memory for
+/// tests and the in-game console. The file's size comes from KAVRONIK_LOG_MAX_BYTES (one file, default 4 MiB) and
+/// KAVRONIK_LOG_FILES (rotated copies kept, default 3). Never log secrets.
 /// </summary>
 public static class Log
 {
     const int Keep = 4000;
     static readonly object gate = new();
     static readonly Queue<string> recent = new();
-    static StreamWriter? file;
-    static string? filePath;
-    static bool fileFailed;
+    public const string MaxBytesVariable = "KAVRONIK_LOG_MAX_BYTES";
+    public const string FilesVariable = "KAVRONIK_LOG_FILES";
+    public const long DefaultMaxBytes = 4 << 20;
+    public const int DefaultFiles = 3;
+
+    // The file lines go to: the data folder's, or one a program chose (the room server does).
+    static LogFile? file;
 
     /// <summary>Echo lines to the console (the desktop and server keep it on; tests may turn it off).</summary>
     public static bool ToConsole { get; set; } = true;
@@ -43,23 +49,48 @@ public static class Log
 
     static void WriteFile(string line)
     {
-        if (fileFailed) return;
         try
         {
-            var path = UserData.PathOf("logs", "kavronik.log");
-            if (file == null || filePath != path)
+            if (file == null || !file.Chosen)
             {
-                file?.Dispose();
-                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-                filePath = path;
+                // The data folder can change between tests (KAVRONIK_DATA_DIR); follow it.
+                var path = Path.GetFullPath(UserData.PathOf("logs", "kavronik.log"));
+                if (file == null || file.Path != path)
+                {
+                    file?.Dispose();
+                    file = new LogFile(path, SizeFromEnvironment(MaxBytesVariable, DefaultMaxBytes), (int)SizeFromEnvironment(FilesVariable, DefaultFiles));
+                }
             }
-            file.WriteLine(line);
         }
-        catch (Exception e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            fileFailed = true;
-            Console.Error.WriteLine($"log file unavailable, logging to the console only: {e.Message}");
+            // No data folder now: the line is lost, the next one tries again.
+            return;
         }
+        if (file != null && !file.WriteLine(line, out var error) && error != null)
+            Console.Error.WriteLine($"log file {file.Path} could not be written ({error}); lines are counted and writing is tried again");
+    }
+
+    static long SizeFromEnvironment(string variable, long fallback) =>
+        long.TryParse(Environment.GetEnvironmentVariable(variable), out var v) && v >= 0 ? v : fallback;
+
+    /// <summary>
+    /// Sends the lines to this file from now on, capped at <paramref name="maxBytes"/> a file with
+    /// <paramref name="keptFiles"/> rotated copies beside it (the room server keeps its own log so).
+    /// </summary>
+    public static void UseFile(string path, long maxBytes, int keptFiles)
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = new LogFile(path, maxBytes, keptFiles) { Chosen = true };
+        }
+    }
+
+    /// <summary>The file lines go to now (null before the first line), for its size and failure counts.</summary>
+    public static LogFile? File
+    {
+        get { lock (gate) return file; }
     }
 
     /// <summary>The most recent lines, oldest first.</summary>
@@ -81,5 +112,8 @@ public static class Log
     }
 
     /// <summary>Where the log file is written, once the first line went there.</summary>
-    public static string? FilePath => filePath;
+    public static string? FilePath
+    {
+        get { lock (gate) return file?.Path; }
+    }
 }

@@ -61,11 +61,14 @@ public abstract partial class Collider : Component
     internal Quaternion BodyRotation = Quaternion.Identity;
     internal int MaterialRevision = -1;
     internal bool Registered;
+    /// <summary>Counts changes to the shape (size, centre, trigger flag, mesh), so a body built ahead can tell it is stale.</summary>
+    internal int ShapeVersion;
 
     /// <summary>Rebuilds the shapes before the next step or query (size, centre or trigger flag changed).</summary>
     protected void MarkShapeDirty()
     {
         ShapeDirty = true;
+        ShapeVersion++;
         System?.MarkDirty(this);
     }
 

@@ -26,13 +26,29 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
         return PairAllowed(a, b);
     }
 
+    /// <summary>
+    /// The tree's own pair filter, asked when a proxy is added or moves: shapes of one body never pair, and neither
+    /// do two bodies that a collider owns without a rigid body (parts of the level, static triggers), which can
+    /// never meet. Without this, adding the level's two meshes paired every ground triangle under a house with the
+    /// house (about 16,000 pairs in the town), and the library then pruned them at about 130 a step: 1 to 2 ms a
+    /// step for the first two seconds after every load. A body built ahead for a loading scene meets nothing yet.
+    /// </summary>
+    internal static bool TreePairAllowed(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
+        var a = sa.RigidBody;
+        var b = sb.RigidBody;
+        if (a == b || PhysicsSystem.IsPrepared(a) || PhysicsSystem.IsPrepared(b)) return false;
+        return !(a.Tag is Collider && b.Tag is Collider);
+    }
+
     internal static bool PairAllowed(Collider a, Collider b)
     {
         if (!Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
         if (a.AttachedRigidbody is { DetectCollisions: false } || b.AttachedRigidbody is { DetectCollisions: false }) return false;
-        // Triggers report only what moves: a rigid body on at least one side.
-        if ((a.IsTrigger || b.IsTrigger) && a.AttachedRigidbody == null && b.AttachedRigidbody == null) return false;
-        return true;
+        // Only what moves meets anything: a rigid body on at least one side. Two parts of the level never touch,
+        // and a trigger without a body reports only bodies.
+        return a.AttachedRigidbody || b.AttachedRigidbody;
     }
 
     /// <summary>cos 2.5°: a contact this close to a triangle's own normal is a face contact.</summary>

@@ -45,14 +45,18 @@ public sealed class MeshCollider : Collider
     internal override RigidBodyShape? CreatePrimitive(Vector3 scale) => null;
 
     /// <summary>One shape per triangle, with positions scaled and offset into the body's frame.</summary>
-    internal List<RigidBodyShape> CreateTriangles(Vector3 scale)
+    internal List<RigidBodyShape> CreateTriangles(Vector3 scale) => BuildTriangles(Positions, Indices, Center, scale);
+
+    /// <summary>
+    /// The triangles' shapes from plain data: touches no world and no object, so a worker may build them while the
+    /// main thread runs frames (the arrays must not change meanwhile).
+    /// </summary>
+    internal static List<RigidBodyShape> BuildTriangles(Vector3[] src, int[] idx, Vector3 center, Vector3 scale)
     {
-        var src = Positions;
-        var idx = Indices;
         var result = new List<RigidBodyShape>(idx.Length / 3);
         if (idx.Length < 3) return result;
         var pts = new JVector[src.Length];
-        for (int i = 0; i < src.Length; i++) pts[i] = ((src[i] + Center) * scale).J();
+        for (int i = 0; i < src.Length; i++) pts[i] = ((src[i] + center) * scale).J();
         var tm = new TriangleMesh(pts, idx, true);
         result.AddRange(TriangleShape.CreateAllShapes(tm));
         return result;

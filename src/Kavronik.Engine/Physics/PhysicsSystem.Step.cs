@@ -103,6 +103,7 @@ public sealed partial class PhysicsSystem
 
         if (rb.IsKinematic)
         {
+            RecordStepStart(rb);
             if (rb.MoveTarget is { } target) b.Velocity = ((target - b.Position.V()) / dt).J();
             if (rb.RotateTarget is { } goal)
             {
@@ -120,6 +121,7 @@ public sealed partial class PhysicsSystem
 
         if (rb.MoveTarget is { } p) { b.Position = p.J(); rb.MoveTarget = null; }
         if (rb.RotateTarget is { } q) { b.Orientation = q.J(); rb.RotateTarget = null; }
+        RecordStepStart(rb);
 
         if (rb.PendingForce != Vector3.Zero)
         {
@@ -175,7 +177,11 @@ public sealed partial class PhysicsSystem
             var v = b.Velocity.V();
             if (v.LengthSquared() > MaxLinearSpeed * MaxLinearSpeed) b.Velocity = (v * (MaxLinearSpeed / v.Length())).J();
         }
-        if (!moved) return;
+        if (!moved)
+        {
+            RecordStepEnd(rb, b.Position.V(), b.Orientation.Q());
+            return;
+        }
 
         var pos = b.Position.V();
         var rot = b.Orientation.Q();
@@ -202,6 +208,23 @@ public sealed partial class PhysicsSystem
         }
         t.SetPositionAndRotation(pos, rot);
         rb.SyncedRevision = t.Revision;
+        RecordStepEnd(rb, pos, rot);
+    }
+
+    /// <summary>The pose a step starts from: after teleports and placements, so a jump is never drawn as a glide.</summary>
+    static void RecordStepStart(Rigidbody rb)
+    {
+        var b = rb.Body!;
+        rb.StepFromPosition = b.Position.V();
+        rb.StepFromRotation = b.Orientation.Q();
+    }
+
+    static void RecordStepEnd(Rigidbody rb, Vector3 pos, Quaternion rot)
+    {
+        if (!rb.HasStepPose) { rb.StepFromPosition = pos; rb.StepFromRotation = rot; }
+        rb.SteppedPosition = pos;
+        rb.SteppedRotation = rot;
+        rb.HasStepPose = true;
     }
 
     // ----- materials -----

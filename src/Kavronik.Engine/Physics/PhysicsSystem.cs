@@ -50,6 +50,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
         filter = new ContactFilter(this);
         World.NarrowPhaseFilter = filter;
         World.BroadPhaseFilter = filter;
+        World.DynamicTree.Filter = ContactFilter.TreePairAllowed;
         // Rays filter on the hit, not on every box the ray crosses: most candidates are level triangles that pass.
         rayPost = r => r.Lambda > 1e-6f && r.Entity != null && AcceptProxy(r.Entity);
         sweepPre = AcceptProxy;
@@ -253,6 +254,11 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
             var rot = t.Rotation;
             if (!pos.IsFinite() || !rot.IsFinite()) { Log.Warn($"collider on '{c.Name}': transform is not finite; left out of the world"); return; }
             List<RigidBodyShape> shapes;
+            if (AdoptPrepared(c, scale, pos, rot, out var ready, out shapes))
+            {
+                AdoptBody(c, ready, shapes, scale);
+                return;
+            }
             if (c is MeshCollider mc)
             {
                 shapes = mc.CreateTriangles(scale);
@@ -284,18 +290,28 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
                 b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
                 b.MotionType = MotionType.Static;
             }
-            b.BeginCollide += OnBeginCollide;
-            foreach (var s in shapes) { c.Shapes.Add(s); ShapeOwner[s] = c; }
-            c.Body = b;
-            c.OwnsBody = true;
-            c.AttachedRigidbody = null;
-            c.SyncedScale = scale;
-            var m = c.EffectiveMaterial;
-            b.Friction = m.Friction;
-            b.Restitution = m.Bounciness;
-            c.MaterialRevision = m.Revision;
+            AdoptBody(c, b, shapes, scale);
+            return;
         }
         c.SyncedRevision = t.Revision;
+        c.ShapeDirty = false;
+    }
+
+    /// <summary>Makes <paramref name="b"/> the collider's own static body.</summary>
+    void AdoptBody(Collider c, JBody b, List<RigidBodyShape> shapes, Vector3 scale)
+    {
+        b.Tag = c;
+        b.BeginCollide += OnBeginCollide;
+        foreach (var s in shapes) { c.Shapes.Add(s); ShapeOwner[s] = c; }
+        c.Body = b;
+        c.OwnsBody = true;
+        c.AttachedRigidbody = null;
+        c.SyncedScale = scale;
+        var m = c.EffectiveMaterial;
+        b.Friction = m.Friction;
+        b.Restitution = m.Bounciness;
+        c.MaterialRevision = m.Revision;
+        c.SyncedRevision = c.Transform.Revision;
         c.ShapeDirty = false;
     }
 
@@ -337,11 +353,17 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     /// A new level's colliders get their bodies while it loads, not on the first step of play: a large level mesh
     /// takes a noticeable moment to build, which belongs behind the loader, not in the player's first second.
     /// </summary>
-    public void SceneLoaded(Runtime runtime, Scene scene) => SyncTransforms();
+    public void SceneLoaded(Runtime runtime, Scene scene)
+    {
+        SyncTransforms();
+        // Bodies built ahead whose colliders did not go live (inactive, or changed) are not kept.
+        DropPrepared(onlyGone: false);
+    }
 
     public void Shutdown(Runtime runtime)
     {
         World.Clear();
+        prepared.Clear();
         colliders.Clear();
         bodies.Clear();
         ShapeOwner.Clear();

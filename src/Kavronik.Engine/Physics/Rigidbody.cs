@@ -19,6 +19,7 @@ public sealed partial class Rigidbody : Component
     [SerializeField] RigidbodyConstraints constraints;
     [SerializeField] float maxAngularVelocity = 7f;
     [SerializeField] bool detectCollisions = true;
+    [SerializeField] bool interpolate = true;
 
     // ----- state kept by the physics system -----
     internal PhysicsSystem? System;
@@ -32,6 +33,10 @@ public sealed partial class Rigidbody : Component
     internal Vector3 LastGoodPosition;
     internal Quaternion LastGoodRotation = Quaternion.Identity;
     internal bool LeftWorldLogged;
+    /// <summary>The pose the last fixed step started from and the one it ended at (world space), for drawing.</summary>
+    internal Vector3 StepFromPosition, SteppedPosition;
+    internal Quaternion StepFromRotation = Quaternion.Identity, SteppedRotation = Quaternion.Identity;
+    internal bool HasStepPose;
     Vector3 velocityBeforeBody, angularVelocityBeforeBody;
 
     /// <summary>Mass in kilograms (more than 0). Inertia follows the shapes, scaled to this mass.</summary>
@@ -99,6 +104,32 @@ public sealed partial class Rigidbody : Component
     {
         get => detectCollisions;
         set => detectCollisions = value;
+    }
+
+    /// <summary>
+    /// Drawn between its last two fixed steps (on by default), so it moves smoothly at any frame rate; off, it is
+    /// drawn where the last step left it. Physics and game logic always see the stepped pose.
+    /// </summary>
+    public bool Interpolate
+    {
+        get => interpolate;
+        set => interpolate = value;
+    }
+
+    /// <summary>
+    /// The pose drawn this frame: between the last step's start and end by the frame's share of the next step,
+    /// for each of position and rotation that was not set by hand since that step.
+    /// </summary>
+    internal (Vector3 position, Quaternion rotation) DrawnPose()
+    {
+        var t = Transform;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        if (!interpolate || !HasStepPose) return (pos, rot);
+        float a = Time.FixedStepFraction;
+        if (Vector3.DistanceSquared(pos, SteppedPosition) < 1e-12f) pos = Vector3.Lerp(StepFromPosition, SteppedPosition, a);
+        if (MathF.Abs(Quaternion.Dot(rot, SteppedRotation)) > 0.9999999f) rot = Quaternion.Slerp(StepFromRotation, SteppedRotation, a);
+        return (pos, rot);
     }
 
     /// <summary>Velocity in world space, metres per second. Frozen position axes read and stay 0.</summary>
@@ -199,9 +230,18 @@ public sealed partial class Rigidbody : Component
 
     void Refuse(string what, object value) => Log.Warn($"rigid body on '{Name}': {what} {value} refused (not a finite, allowed value)");
 
-    protected override void OnEnable() => PhysicsSystem.For(this)?.Register(this);
+    protected override void OnEnable()
+    {
+        HasStepPose = false;
+        Transform.DrawnBody = this;
+        PhysicsSystem.For(this)?.Register(this);
+    }
 
-    protected override void OnDisable() => System?.Unregister(this);
+    protected override void OnDisable()
+    {
+        if (Transform.DrawnBody == this) Transform.DrawnBody = null;
+        System?.Unregister(this);
+    }
 
     protected override void OnCopied(Component source, ObjectCopyMap map)
     {
@@ -211,6 +251,7 @@ public sealed partial class Rigidbody : Component
         PendingForce = PendingTorque = Vector3.Zero;
         MoveTarget = null;
         RotateTarget = null;
+        HasStepPose = false;
         velocityBeforeBody = angularVelocityBeforeBody = Vector3.Zero;
     }
 }

@@ -17,6 +17,13 @@ public sealed class MeshBuilder
 
     public int VertexCount => vertices.Count;
 
+    /// <summary>
+    /// A second builder that receives the simpler model of what is written here, for a far level of detail. Shape
+    /// writers that know a simpler form of a shape write that there (fewer sides, small details left out), and the
+    /// same shape when they know none; null when no simpler model is being built.
+    /// </summary>
+    public MeshBuilder? Simpler { get; set; }
+
     /// <summary>Adds one triangle, counter-clockwise when seen from the side it faces.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c)
     {

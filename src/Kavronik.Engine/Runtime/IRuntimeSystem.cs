@@ -16,6 +16,12 @@ public interface IRuntimeSystem
     void Update(Runtime runtime, float dt) { }
     void LateUpdate(Runtime runtime, float dt) { }
     void EndFrame(Runtime runtime) { }
+    /// <summary>
+    /// A scene is loading in the background and its builder is done: work its activation would otherwise do all at
+    /// once (building a level's physics) can be done here, one piece per frame between the yields, each yield the
+    /// fraction done (0..1). Not called for a load done at once. The scene's objects are not live yet.
+    /// </summary>
+    IEnumerable<float> PrepareScene(Runtime runtime, Scene scene) => Array.Empty<float>();
     /// <summary>A scene finished loading and its objects are awake.</summary>
     void SceneLoaded(Runtime runtime, Scene scene) { }
     /// <summary>The runtime is being disposed.</summary>

@@ -3,6 +3,14 @@ namespace Kavronik.Engine;
 public sealed partial class Runtime
 {
     SceneLoadOperation? pendingLoad;
+    int sceneLiveFrame = -1;
+
+    /// <summary>
+    /// True once the active scene has run a whole frame: its objects have started, moved and laid out (cameras
+    /// placed behind their targets, texts set). False from the switch to the end of the next frame: the frame that
+    /// switched a scene in ends on objects that were built but never ran, so a host draws nothing new for it.
+    /// </summary>
+    public bool ActiveSceneSettled => Clock.FrameCount >= sceneLiveFrame;
 
     /// <summary>Requests a scene load. It happens at the end of the frame (or, in the background, over the next frames).</summary>
     public SceneLoadOperation LoadScene(string name, bool background)
@@ -51,20 +59,36 @@ public sealed partial class Runtime
             finally { buildingScene = null; }
         }
 
-        // Run the builder: all of it for a plain load, one stage per frame in the background.
-        while (true)
+        // Run the builder: all of it for a plain load, one stage per frame in the background. In the background the
+        // builder's stages fill the first half of the bar and the systems' preparation the second.
+        float builderShare = op.Background ? 0.5f : 1f;
+        while (op.Preparing == null)
         {
             bool more;
             try
             {
                 buildingScene = op.Building;
                 more = op.Stages.MoveNext();
-                if (more) op.Progress = Math.Clamp(op.Stages.Current, 0f, 1f) * 0.9f;
+                if (more) op.Progress = Math.Clamp(op.Stages.Current, 0f, 1f) * 0.9f * builderShare;
             }
             catch (Exception e) { FailLoad(op, e); return; }
             finally { buildingScene = null; }
             if (!more) break;
             if (op.Background) return;
+        }
+        if (op.Background)
+        {
+            op.Preparing ??= PrepareStages(op.Building!).GetEnumerator();
+            bool more;
+            try
+            {
+                buildingScene = op.Building;
+                more = op.Preparing.MoveNext();
+                if (more) op.Progress = 0.9f * (builderShare + (1f - builderShare) * Math.Clamp(op.Preparing.Current, 0f, 1f));
+            }
+            catch (Exception e) { FailLoad(op, e); return; }
+            finally { buildingScene = null; }
+            if (more) return;
         }
         op.Progress = 0.9f;
         if (!op.AllowSceneActivation) return;
@@ -74,6 +98,8 @@ public sealed partial class Runtime
         UnloadScene(old);
         ActiveScene = op.Building!;
         ActiveScene.IsLive = true;
+        // The next frame (counted when it begins) is the scene's first; it has run once that frame has ended.
+        sceneLiveFrame = Clock.FrameCount + 1;
         foreach (var root in ActiveScene.RootObjects.ToArray()) RefreshRunning(root);
         Log.Info($"scene '{ActiveScene.Name}' loaded");
         op.Finish(failed: false);
@@ -81,6 +107,17 @@ public sealed partial class Runtime
         {
             try { s.SceneLoaded(this, ActiveScene); }
             catch (Exception e) { Log.Error($"system {s.GetType().Name} failed on scene load: {e}"); }
+        }
+    }
+
+    /// <summary>Every system's preparation of the scene in turn, as one run of fractions 0..1.</summary>
+    IEnumerable<float> PrepareStages(Scene scene)
+    {
+        var systems = systemSnapshot.ToArray();
+        for (int i = 0; i < systems.Length; i++)
+        {
+            foreach (var f in systems[i].PrepareScene(this, scene))
+                yield return (i + Math.Clamp(f, 0f, 1f)) / systems.Length;
         }
     }
 

@@ -14,6 +14,8 @@ public sealed class SceneLoadOperation
     internal readonly bool Background;
     internal Scene? Building;
     internal IEnumerator<float>? Stages;
+    /// <summary>After the builder, the runtime systems' preparation of the scene (background loads only).</summary>
+    internal IEnumerator<float>? Preparing;
 
     public event Action<SceneLoadOperation>? Completed;
 

@@ -59,4 +59,10 @@ public sealed class FrameClock
     }
 
     internal void AdvanceFixed() => FixedTime += fixedDeltaTime;
+
+    /// <summary>
+    /// How far this frame lies between the last fixed step and the next, 0..1: the game time left over after the
+    /// frame's steps, over one step. Drawing interpolates moved bodies by it.
+    /// </summary>
+    public float FixedStepFraction => (float)Math.Clamp(accumulator / fixedDeltaTime, 0.0, 1.0);
 }

@@ -32,4 +32,7 @@ public static class Time
     public static int FrameCount => Clock.FrameCount;
 
     public static bool InFixedStep => Clock.InFixedStep;
+
+    /// <summary>Where this frame lies between the last fixed step and the next, 0..1 (see <see cref="FrameClock.FixedStepFraction"/>).</summary>
+    public static float FixedStepFraction => Clock.FixedStepFraction;
 }

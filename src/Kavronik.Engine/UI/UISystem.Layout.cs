@@ -78,7 +78,8 @@ public sealed partial class UISystem
         c.Culled = true;
         var cam = ActiveCamera;
         if (cam == null) return false;
-        var anchor = (c.Follow is { } f && f ? f.Position : c.Transform.Position) + c.FollowOffset;
+        // Where the followed object is drawn this frame, so a label rides with its figure between physics steps.
+        var anchor = (c.Follow is { } f && f ? f.DrawnPosition : c.Transform.DrawnPosition) + c.FollowOffset;
         var sp = cam.WorldToScreenPoint(anchor, ScreenSize);
         float depth = sp.Z;
         if (depth <= cam.NearClip || !float.IsFinite(sp.X) || !float.IsFinite(sp.Y)) return false;

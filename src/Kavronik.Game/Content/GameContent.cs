@@ -14,10 +14,12 @@ public static class GameContent
     public static void Install(Runtime rt)
     {
         GameLayers.Define();
+        _ = Sound.SoundBank.MusicReady; // the music is made on a worker while the first scene builds
         var scenes = rt.SceneCatalogue;
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoaderScene.Name, LoaderScene.Build);
-        scenes.Register(GameScene.Name, GameScene.Build);
+        scenes.RegisterStaged(GameScene.Name, GameScene.BuildStaged);
         scenes.Register(CrowdScene.Name, CrowdScene.Build);
+        GameReplayHooks.Install(rt);
     }
 }

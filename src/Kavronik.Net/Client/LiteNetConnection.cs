@@ -18,6 +18,7 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
     readonly Action<RoomEvent> receive;
     readonly WireWriter writer = new(256);
     readonly object sendGate = new();
+    readonly RoomListAssembler roomList = new();
     readonly NetPeer? peer;
     volatile bool closed;
 
@@ -93,7 +94,19 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
 
     // ----- library events (its thread) -----
 
-    void INetEventListener.OnPeerConnected(NetPeer p) { }
+    // The server admits this client once it hears from it (a forged request never would): say hello at once.
+    // (The library's own peer, as this may run before the constructor stored it.)
+    void INetEventListener.OnPeerConnected(NetPeer p)
+    {
+        if (closed) return;
+        lock (sendGate)
+        {
+            writer.Reset();
+            WireCodec.Write(writer, HelloOp.Instance);
+            p.Send(writer.Span, WireChannels.Reliable, WireChannels.ReliableMethod);
+        }
+        manager.TriggerUpdate();
+    }
 
     void INetEventListener.OnPeerDisconnected(NetPeer p, DisconnectInfo info)
     {
@@ -122,6 +135,11 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
         {
             Log.Warn($"dropped a malformed message from the room server: {ex.Message}");
             return;
+        }
+        if (e is RoomListPage page)
+        {
+            if (roomList.Add(page) is not { } list) return;
+            e = list;
         }
         receive(e);
     }

@@ -20,5 +20,19 @@ public static class WireChannels
     public const DeliveryMethod StreamMethod = DeliveryMethod.Sequenced;
 
     /// <summary>Bumped whenever the format changes; the server refuses other versions.</summary>
-    public const ushort ProtocolVersion = 1;
+    public const ushort ProtocolVersion = 2;
+
+    /// <summary>
+    /// Largest message the server sends, in bytes. The library fragments reliable messages into pieces of about
+    /// 1,000 bytes (1,014 at its MTU of 1,024) and throws past its fragment limit, which the server sets from this
+    /// (and the client message limit); every event must fit: a room with ten players of the longest nicknames takes
+    /// about 35 KB, room lists go in pages of <see cref="RoomListPageBytes"/>.
+    /// </summary>
+    public const int MaxEventBytes = 48 * 1024;
+
+    /// <summary>Fragment payload assumed when turning a size into the library's fragment count (below the real 1,014).</summary>
+    public const int FragmentBytes = 900;
+
+    /// <summary>Size of one page of a room list on the wire; a list longer than that goes as several pages.</summary>
+    public const int RoomListPageBytes = 8 * 1024;
 }

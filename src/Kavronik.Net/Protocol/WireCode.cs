@@ -6,6 +6,9 @@ public enum WireCode : byte
     // client → server
     SetNickname = 1, JoinLobby, LeaveLobby, CreateRoom, JoinRoom, LeaveRoom, SendCall, CreateObject, DestroyObject, SendStream,
 
+    /// <summary>The client's first message once the library connected it: proof that it hears the server.</summary>
+    Hello,
+
     // server → client
     Connected = 100, JoinedLobby, LeftLobby, RoomList, JoinedRoom, JoinFailed, CreateFailed, LeftRoom,
     PlayerEntered, PlayerLeft, MasterChanged, Call, ObjectCreated, ObjectDestroyed, Stream,

@@ -15,8 +15,12 @@ public static partial class WireCodec
             case JoinedLobbyEvent: w.Byte((byte)WireCode.JoinedLobby); break;
             case LeftLobbyEvent: w.Byte((byte)WireCode.LeftLobby); break;
             case RoomListEvent l:
-                w.Byte((byte)WireCode.RoomList); w.Int(l.Rooms.Length);
+                w.Byte((byte)WireCode.RoomList); w.Int(l.Rooms.Length); w.Int(0); w.Int(l.Rooms.Length);
                 foreach (var r in l.Rooms) Room(w, r);
+                break;
+            case RoomListPage p:
+                w.Byte((byte)WireCode.RoomList); w.Int(p.Total); w.Int(p.First); w.Int(p.Rooms.Length);
+                foreach (var r in p.Rooms) Room(w, r);
                 break;
             case JoinedRoomEvent j:
                 w.Byte((byte)WireCode.JoinedRoom); Room(w, j.Room); w.Int(j.LocalActor); w.Int(j.MasterActor);
@@ -59,9 +63,12 @@ public static partial class WireCodec
             case WireCode.LeftLobby: return new LeftLobbyEvent();
             case WireCode.RoomList:
             {
+                int total = r.Int(), first = r.Int();
                 var rooms = new RoomInfo[Count(ref r)];
+                if (total < 0 || total > MaxListEntries || first < 0 || first > total - rooms.Length)
+                    throw new WireFormatException($"bad room list page ({rooms.Length} rooms from {first} of {total})");
                 for (int i = 0; i < rooms.Length; i++) rooms[i] = ReadRoom(ref r);
-                return new RoomListEvent(rooms);
+                return first == 0 && rooms.Length == total ? new RoomListEvent(rooms) : new RoomListPage(total, first, rooms);
             }
             case WireCode.JoinedRoom:
             {
@@ -85,6 +92,38 @@ public static partial class WireCodec
             case WireCode.Stream: return new StreamEvent(r.Int(), r.Int(), r.Values());
             case var c: throw new WireFormatException($"unknown event code {(byte)c}");
         }
+    }
+
+    /// <summary>
+    /// The wire messages of a room list: one when it fits <paramref name="pageBytes"/>, else pages of as many rooms
+    /// as fit (at least one each), in order.
+    /// </summary>
+    public static List<byte[]> EncodePages(RoomListEvent list, int pageBytes)
+    {
+        var whole = Encode(list);
+        if (whole.Length <= pageBytes) return new List<byte[]> { whole };
+        var pages = new List<byte[]>();
+        var room = new WireWriter(256);
+        var page = new WireWriter(pageBytes);
+        int first = 0;
+        while (first < list.Rooms.Length)
+        {
+            const int header = 13; // code, total, first, count
+            int n = 0, bytes = header;
+            while (first + n < list.Rooms.Length)
+            {
+                room.Reset();
+                Room(room, list.Rooms[first + n]);
+                if (n > 0 && bytes + room.Length > pageBytes) break;
+                bytes += room.Length;
+                n++;
+            }
+            page.Reset();
+            Write(page, new RoomListPage(list.Rooms.Length, first, list.Rooms[first..(first + n)]));
+            pages.Add(page.ToArray());
+            first += n;
+        }
+        return pages;
     }
 
     public static byte[] Encode(RoomEvent e)

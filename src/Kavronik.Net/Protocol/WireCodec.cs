@@ -31,6 +31,7 @@ public static partial class WireCodec
                 break;
             case DestroyObjectOp d: w.Byte((byte)WireCode.DestroyObject); w.Int(d.ViewId); break;
             case SendStreamOp s: w.Byte((byte)WireCode.SendStream); w.Int(s.ViewId); w.Values(s.Values); break;
+            case HelloOp: w.Byte((byte)WireCode.Hello); break;
             default: throw new ArgumentException($"no wire form for {op.GetType().Name}");
         }
     }
@@ -53,6 +54,7 @@ public static partial class WireCodec
             WireCode.CreateObject => new CreateObjectOp(r.Text(), r.Vector3(), r.Quaternion(), r.Int(), r.Int()),
             WireCode.DestroyObject => new DestroyObjectOp(r.Int()),
             WireCode.SendStream => new SendStreamOp(r.Int(), r.Values()),
+            WireCode.Hello => HelloOp.Instance,
             var c => throw new WireFormatException($"unknown operation code {(byte)c}"),
         };
         r.End();

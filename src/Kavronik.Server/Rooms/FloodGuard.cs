@@ -7,10 +7,6 @@ internal sealed class FloodGuard(int burst, int perSecond)
 {
     double tokens = burst;
     long last = Stopwatch.GetTimestamp();
-    long lastReport;
-
-    /// <summary>Messages refused since the last report.</summary>
-    public int Refused { get; private set; }
 
     public bool Allow()
     {
@@ -18,18 +14,12 @@ internal sealed class FloodGuard(int burst, int perSecond)
         tokens = Math.Min(burst, tokens + (now - last) * (double)perSecond / Stopwatch.Frequency);
         last = now;
         if (tokens >= 1) { tokens -= 1; return true; }
-        Refused++;
         return false;
     }
 
-    /// <summary>True at most once a second while messages are being refused, so the log is not flooded in turn.</summary>
-    public bool ShouldReport(out int refused)
-    {
-        refused = Refused;
-        long now = Stopwatch.GetTimestamp();
-        if (Refused == 0 || now - lastReport < Stopwatch.Frequency) return false;
-        lastReport = now;
-        Refused = 0;
-        return true;
-    }
+    /// <summary>
+    /// Charges a message that had to be refused after it was read (malformed, oversized) <paramref name="cost"/>
+    /// messages' worth: a fair client never sends one, and reading one is what a flood of them costs the server.
+    /// </summary>
+    public void Penalise(int cost) => tokens -= cost;
 }

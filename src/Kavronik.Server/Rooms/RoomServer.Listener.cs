@@ -9,108 +9,236 @@ namespace Kavronik.Server.Rooms;
 
 public sealed partial class RoomServer
 {
+    /// <summary>
+    /// A connection request. Bad ones are refused at once with one datagram, never resent; good ones are accepted as
+    /// pending and hold no user place until the client's hello proves it hears us. Requests past the pending limits of
+    /// their address (or of the server) are dropped without an answer.
+    /// </summary>
     void OnConnectionRequest(ConnectionRequest request)
     {
-        string appId, nick;
-        try
-        {
-            (var version, appId, nick) = ConnectRequest.Decode(request.Data.GetRemainingBytesSpan());
-            if (version != WireChannels.ProtocolVersion)
-            {
-                RefuseConnection(request, DisconnectCause.Refused, $"protocol version {version}, this server speaks {WireChannels.ProtocolVersion}");
-                return;
-            }
-        }
-        catch (WireFormatException e)
-        {
-            RefuseConnection(request, DisconnectCause.Refused, $"malformed connection request ({e.Message})");
-            return;
-        }
+        var address = request.RemoteEndPoint.Address;
+        string addressKey = $"address {address}";
+        byte[]? refusal = null;
+        bool dropped = false;
         lock (gate)
         {
-            if (Settings.Applications.Count == 0 && !authority.HostsApplication(appId) && appId.Length > 0)
-                authority.AddApplication(new ApplicationSettings(appId, Settings.DefaultMaxUsers));
-            if (authority.CheckAdmission(appId) is { } cause)
+            string appId = "", nick = "";
+            string? why = null;
+            var cause = DisconnectCause.Refused;
+            try
             {
-                var detail = cause == DisconnectCause.MaxConcurrentUsersReached
-                    ? $"application '{appId}' has reached its concurrent-user limit"
-                    : $"no application '{appId}' on this server";
-                authority.Open(appId, nick, NoClient.Instance, out _); // logs the refusal and counts it
-                request.Reject(ConnectRequest.EncodeRefusal(cause, detail));
-                return;
+                (var version, appId, nick) = ConnectRequest.Decode(request.Data.GetRemainingBytesSpan());
+                if (version != WireChannels.ProtocolVersion) why = $"protocol version {version}, this server speaks {WireChannels.ProtocolVersion}";
             }
-            var peer = (NetPeer)request.Accept();
-            var client = new PeerClient(this, peer);
-            var session = authority.Open(appId, nick, client, out _)!;
-            peer.Tag = new PeerState(session, new FloodGuard(Settings.FloodBurst, Settings.FloodPerSecond));
-            client.Deliver(new ConnectedEvent(), true);
+            catch (WireFormatException e) { why = $"malformed connection request ({e.Message})"; }
+
+            if (why == null && (pending.Count >= Settings.MaxPending || pendingByAddress.GetValueOrDefault(address) >= Settings.MaxPendingPerAddress))
+            {
+                transportRefusals++;
+                dropped = true;
+                notes.Peer(addressKey, "unanswered request", LogLevel.Warning,
+                    $"room server dropped a connection request from {request.RemoteEndPoint} unanswered: too many connections wait for their hello ({pendingByAddress.GetValueOrDefault(address)} from this address, {pending.Count} in all)");
+            }
+            else if (why == null && PreAdmission(appId) is { } refused)
+                (cause, why) = refused;
+
+            if (dropped) refusal = null;
+            else if (why != null)
+            {
+                transportRefusals++;
+                notes.Peer(addressKey, "refused request", LogLevel.Warning, $"room server refused a connection from {request.RemoteEndPoint}: {why}");
+                refusal = ConnectRequest.EncodeRefusal(cause, why);
+            }
+            else
+            {
+                var peer = (NetPeer)request.Accept();
+                var waiting = new PendingPeer(appId, nick, address, NowMs);
+                peer.Tag = waiting;
+                pending[peer] = waiting;
+                pendingByAddress[address] = pendingByAddress.GetValueOrDefault(address) + 1;
+            }
         }
-        manager.TriggerUpdate();
+        // One datagram either way: a plain reject is resent until acknowledged, which a forged sender never does. A
+        // real client whose refusal is lost asks again and is refused again.
+        if (dropped) request.RejectForce();
+        else if (refusal != null) request.RejectForce(refusal);
+        notes.Flush();
     }
 
-    void RefuseConnection(ConnectionRequest request, DisconnectCause cause, string why)
+    /// <summary>The refusal a request gets before any place is taken: unknown application, too many applications, a full one.</summary>
+    (DisconnectCause, string)? PreAdmission(string appId)
     {
-        lock (gate) transportRefusals++;
-        Log.Warn($"room server refused a connection from {request.RemoteEndPoint}: {why}");
-        request.Reject(ConnectRequest.EncodeRefusal(cause, why));
+        string app = RoomNotes.Short(appId);
+        if (Settings.Applications.Count == 0 && !authority.HostsApplication(appId))
+        {
+            if (appId.Length == 0) return (DisconnectCause.InvalidApplicationId, "no application '' on this server");
+            if (authority.ApplicationCount >= Settings.MaxUnconfiguredApplications)
+                return (DisconnectCause.InvalidApplicationId, $"this server hosts at most {Settings.MaxUnconfiguredApplications} applications at once; '{app}' is not one of them");
+            return null;
+        }
+        return authority.CheckAdmission(appId) switch
+        {
+            DisconnectCause.MaxConcurrentUsersReached => (DisconnectCause.MaxConcurrentUsersReached, $"application '{app}' has reached its concurrent-user limit"),
+            DisconnectCause.InvalidApplicationId => (DisconnectCause.InvalidApplicationId, $"no application '{app}' on this server"),
+            _ => null,
+        };
+    }
+
+    /// <summary>A pending connection said hello (under the lock): it is admitted now, or told why not.</summary>
+    byte[]? Admit(NetPeer peer, PendingPeer waiting)
+    {
+        Unpend(peer, waiting);
+        string appId = waiting.ApplicationId;
+        if (Settings.Applications.Count == 0 && appId.Length > 0
+            && !authority.AddTransientApplication(new ApplicationSettings(appId, Settings.DefaultMaxUsers), Settings.MaxUnconfiguredApplications))
+        {
+            transportRefusals++;
+            string why = $"this server hosts at most {Settings.MaxUnconfiguredApplications} applications at once";
+            notes.Peer($"address {waiting.Address}", "refused hello", LogLevel.Warning, $"room server refused {peer.Address}: {why}");
+            return ConnectRequest.EncodeRefusal(DisconnectCause.InvalidApplicationId, why);
+        }
+        var client = new PeerClient(this, peer);
+        var session = authority.Open(appId, waiting.NickName, client, out var cause);
+        if (session == null)
+        {
+            var detail = cause == DisconnectCause.MaxConcurrentUsersReached
+                ? $"application '{RoomNotes.Short(appId)}' has reached its concurrent-user limit"
+                : $"no application '{RoomNotes.Short(appId)}' on this server";
+            return ConnectRequest.EncodeRefusal(cause, detail);
+        }
+        peer.Tag = new PeerState(session, new FloodGuard(Settings.FloodBurst, Settings.FloodPerSecond));
+        client.Deliver(new ConnectedEvent(), true);
+        return null;
+    }
+
+    void Unpend(NetPeer peer, PendingPeer waiting)
+    {
+        if (!pending.Remove(peer)) return;
+        int left = pendingByAddress.GetValueOrDefault(waiting.Address) - 1;
+        if (left <= 0) pendingByAddress.Remove(waiting.Address);
+        else pendingByAddress[waiting.Address] = left;
+    }
+
+    /// <summary>
+    /// Every 100 ms: sends the room lists whose interval is over, and drops connections that did not say hello in
+    /// time, without a word (a forged request gets nothing more).
+    /// </summary>
+    void Sweep()
+    {
+        List<NetPeer>? late = null;
+        bool sent = false;
+        lock (gate)
+        {
+            long now = NowMs;
+            if (listsWaiting.Count > 0)
+            {
+                sent = true;
+                listsWaiting.RemoveWhere(c => c.SendWaitingList(now));
+            }
+            foreach (var (peer, waiting) in pending)
+                if (now - waiting.AcceptedAtMs > Settings.HandshakeTimeoutMs) (late ??= new()).Add(peer);
+            if (late != null)
+                foreach (var peer in late)
+                {
+                    var waiting = pending[peer];
+                    Unpend(peer, waiting);
+                    peer.Tag = null;
+                    transportRefusals++;
+                    notes.Peer($"address {waiting.Address}", "no hello", LogLevel.Warning,
+                        $"room server dropped the connection from {peer.Address}:{peer.Port}: no hello within {Settings.HandshakeTimeoutMs} ms");
+                }
+        }
+        if (late != null) foreach (var peer in late) manager.DisconnectPeerForce(peer);
+        if (sent) manager.TriggerUpdate();
+        notes.Flush();
     }
 
     void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
-        if (peer.Tag is not PeerState state) return;
         lock (gate)
         {
-            Log.Info($"room server: {state.Session} disconnected ({info.Reason})");
-            authority.Close(state.Session);
+            if (peer.Tag is PendingPeer waiting) Unpend(peer, waiting);
+            else if (peer.Tag is PeerState state)
+            {
+                notes.Peer(state.Session.NoteKey, "disconnection", LogLevel.Info, $"room server: {state.Session} disconnected ({info.Reason})");
+                authority.Close(state.Session);
+                listsWaiting.Remove((PeerClient)state.Session.Client);
+            }
+            peer.Tag = null;
         }
+        notes.Flush();
         manager.TriggerUpdate();
     }
 
     void OnReceive(NetPeer peer, NetPacketReader reader, byte channel)
     {
-        if (peer.Tag is not PeerState state) return;
         var data = reader.GetRemainingBytesSpan();
+        byte[]? refusal = null;
+        bool wake = false;
         lock (gate)
         {
-            var session = state.Session;
-            if (!state.Guard.Allow())
+            if (peer.Tag is PendingPeer waiting)
             {
-                transportRefusals++;
-                if (state.Guard.ShouldReport(out int refused))
-                    Log.Warn($"room server refused {refused} messages from {session}: more than {Settings.FloodPerSecond} per second");
-                return;
+                if (data.Length == 1 && data[0] == (byte)WireCode.Hello && channel == WireChannels.Reliable)
+                {
+                    refusal = Admit(peer, waiting);
+                    if (refusal != null) peer.Tag = null; // refused: nothing more is read from it
+                    wake = true;
+                }
+                else
+                {
+                    transportRefusals++;
+                    notes.Peer($"address {waiting.Address}", "before hello", LogLevel.Warning, $"room server dropped a message from {peer.Address}:{peer.Port} sent before its hello");
+                }
             }
-            if (data.Length > Settings.MaxMessageBytes)
-            {
-                transportRefusals++;
-                Log.Warn($"room server refused a message of {data.Length} bytes from {session}: larger than {Settings.MaxMessageBytes}");
-                return;
-            }
-            ClientOp op;
-            try { op = WireCodec.ReadOp(data); }
-            catch (WireFormatException e)
-            {
-                transportRefusals++;
-                Log.Warn($"room server refused a malformed message from {session}: {e.Message}");
-                return;
-            }
-            if (op is SendStreamOp != (channel == WireChannels.Stream))
-            {
-                transportRefusals++;
-                Log.Warn($"room server refused a {op.GetType().Name} from {session} on channel {channel}");
-                return;
-            }
-            authority.Handle(session, op);
-            messagesHandled++;
+            else if (peer.Tag is PeerState state) wake = Handle(state, data, channel);
         }
-        manager.TriggerUpdate();
+        if (refusal != null) manager.DisconnectPeer(peer, refusal);
+        if (notes.HasPending) notes.Flush();
+        // Replies go out at once; a refused message has none, and waking the library for it costs a flood dearly.
+        if (wake) manager.TriggerUpdate();
     }
 
-    /// <summary>Stands in for a client that was never admitted.</summary>
-    sealed class NoClient : IRoomClient
+    /// <summary>One message of an admitted client (under the lock): checked for rate, size and format, then applied. False when refused.</summary>
+    bool Handle(PeerState state, ReadOnlySpan<byte> data, byte channel)
     {
-        public static readonly NoClient Instance = new();
-        public void Deliver(RoomEvent e, bool reliable) { }
+        var session = state.Session;
+        if (!state.Guard.Allow())
+        {
+            transportRefusals++;
+            if (notes.Allow(session.NoteKey, "flood"))
+                notes.Write(LogLevel.Warning, $"room server refused a message from {session}: more than {Settings.FloodPerSecond} per second");
+            return false;
+        }
+        if (data.Length > Settings.MaxMessageBytes)
+        {
+            transportRefusals++;
+            state.Guard.Penalise(Settings.MalformedPenalty);
+            if (notes.Allow(session.NoteKey, "oversized"))
+                notes.Write(LogLevel.Warning, $"room server refused a message of {data.Length} bytes from {session}: larger than {Settings.MaxMessageBytes}");
+            return false;
+        }
+        ClientOp op;
+        try { op = WireCodec.ReadOp(data); }
+        catch (WireFormatException e)
+        {
+            transportRefusals++;
+            state.Guard.Penalise(Settings.MalformedPenalty);
+            if (notes.Allow(session.NoteKey, "malformed"))
+                notes.Write(LogLevel.Warning, $"room server refused a malformed message from {session}: {e.Message}");
+            return false;
+        }
+        if (op is HelloOp) return false; // a repeated hello changes nothing
+        if (op is SendStreamOp != (channel == WireChannels.Stream))
+        {
+            transportRefusals++;
+            if (notes.Allow(session.NoteKey, "wrong channel"))
+                notes.Write(LogLevel.Warning, $"room server refused a {op.GetType().Name} from {session} on channel {channel}");
+            return false;
+        }
+        authority.Handle(session, op);
+        messagesHandled++;
+        return true;
     }
 
     sealed class Listener(RoomServer server) : INetEventListener
@@ -119,7 +247,11 @@ public sealed partial class RoomServer
         public void OnPeerConnected(NetPeer peer) { }
         public void OnPeerDisconnected(NetPeer peer, DisconnectInfo info) => server.OnPeerDisconnected(peer, info);
         public void OnNetworkReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method) => server.OnReceive(peer, reader, channel);
-        public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) => Log.Warn($"room server: socket error {socketError} from {endPoint}");
+        public void OnNetworkError(IPEndPoint endPoint, SocketError socketError)
+        {
+            server.notes.Peer($"address {endPoint.Address}", "socket error", LogLevel.Warning, $"room server: socket error {socketError} from {endPoint}");
+            server.notes.Flush();
+        }
         public void OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
         public void OnNetworkLatencyUpdate(NetPeer peer, int latency) { }
         public void OnMessageDelivered(NetPeer peer, object userData) { }

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Net;
+using System.Net.Sockets;
 using Kavronik.Engine;
 using Kavronik.Engine.Multiplayer;
 using Kavronik.Net.Protocol;
@@ -8,22 +10,38 @@ namespace Kavronik.Server.Rooms;
 
 /// <summary>
 /// The room server: LiteNetLib over UDP in front of the shared <see cref="RoomAuthority"/>. It admits clients per
-/// application (refusing with the cause), turns their messages into operations after checking size, rate and format
-/// (refusals are logged with the reason and the room goes on), and sends each event in its wire form. Library events
-/// run on the library's threads; one lock serialises them.
+/// application once they said hello (refusing with the cause), turns their messages into operations after checking
+/// size, rate and format (refusals are logged with the reason, within per-peer limits, and the room goes on), and
+/// sends each event in its wire form within the library's size limit. Library events run on the library's threads;
+/// one lock serialises them, and log lines are written only after it is released.
 /// </summary>
 public sealed partial class RoomServer : IDisposable
 {
     readonly object gate = new();
     readonly NetManager manager;
     readonly RoomAuthority authority;
+    readonly RoomNotes notes;
     readonly WireWriter shared = new(512);
     RoomEvent? sharedEvent;
+    RoomListEvent? sharedListEvent;
+    List<byte[]> sharedList = new();
+    readonly HashSet<string> reportedSendFailures = new(StringComparer.Ordinal);
+    readonly Dictionary<NetPeer, PendingPeer> pending = new();
+    readonly HashSet<PeerClient> listsWaiting = new();
+    readonly Dictionary<IPAddress, int> pendingByAddress = new();
+    Timer? sweeper;
 
     public RoomServer(ServerSettings settings, IRoomDirectory? directory = null)
     {
         Settings = settings.Validated();
-        authority = new RoomAuthority(settings.Applications, settings.OpenCalls, directory);
+        authority = new RoomAuthority(settings.Applications, settings.OpenCalls, directory)
+        {
+            MaxRooms = settings.MaxRooms,
+            HistoryBudgetBytes = settings.MaxHistoryBytes,
+        };
+        notes = authority.Notes;
+        notes.LinesPerPeriod = settings.LogLinesPerPeer;
+        notes.PeriodSeconds = settings.LogPeriodSeconds;
         manager = new NetManager(new Listener(this))
         {
             ChannelsCount = WireChannels.Count,
@@ -31,13 +49,21 @@ public sealed partial class RoomServer : IDisposable
             AutoRecycle = true,
             UpdateTime = settings.UpdateTimeMs,
             DisconnectTimeout = settings.DisconnectTimeoutMs,
-            // The library reassembles fragments before we see a message: bound that to a little over the size limit
-            // (fragments carry about 1000 bytes each) so a huge message costs no memory.
-            MaxFragmentsCount = (ushort)Math.Clamp(settings.MaxMessageBytes / 900 + 2, 2, ushort.MaxValue),
+            // The library reassembles fragments before we see a message, and refuses to send more fragments than
+            // this: a little over the larger of what clients may send and what the server sends. The reliable
+            // window (64 packets a channel) bounds what a peer's half-sent messages can hold either way.
+            MaxFragmentsCount = (ushort)(Math.Max(settings.MaxMessageBytes, WireChannels.MaxEventBytes) / WireChannels.FragmentBytes + 2),
         };
     }
 
     public ServerSettings Settings { get; }
+
+    /// <summary>The library's fragment limit; tests lower it to make sends fail the way an oversized event would.</summary>
+    internal ushort FragmentLimit
+    {
+        get => manager.MaxFragmentsCount;
+        set => manager.MaxFragmentsCount = value;
+    }
 
     /// <summary>The bound UDP port (useful when the settings asked for 0).</summary>
     public int Port => manager.LocalPort;
@@ -52,24 +78,45 @@ public sealed partial class RoomServer : IDisposable
     public long MessagesHandled => Interlocked.Read(ref messagesHandled);
     long messagesHandled;
 
+    /// <summary>Events that could not be sent (too big, or the library refused them); each kind is logged once.</summary>
+    public int SendFailures { get { lock (gate) return sendFailures; } }
+    int sendFailures;
+
+    /// <summary>Connections the library accepted that have not said hello yet.</summary>
+    public int PendingCount { get { lock (gate) return pending.Count; } }
+
+    /// <summary>The server's log lines and their per-peer limits (tests and benchmarks read its counts).</summary>
+    public RoomNotes Notes => notes;
+
     /// <summary>Runs a read-only look at the rooms under the server's lock (tests, diagnostics).</summary>
     public T Inspect<T>(Func<RoomAuthority, T> look) { lock (gate) return look(authority); }
 
-    /// <summary>Listens on the settings' address and port with the library's own threads.</summary>
+    /// <summary>Listens on exactly the settings' address and port, with the library's own threads.</summary>
     public void Start()
     {
-        var address = IPAddress.Parse(Settings.Address);
-        var v6 = IPAddress.IsLoopback(address) ? IPAddress.IPv6Loopback : IPAddress.IPv6Any;
-        if (!manager.Start(address, v6, Settings.Port))
+        if (!StartOn(manual: false))
             throw new IOException($"the room server could not listen on {Settings.Address}:{Settings.Port}");
+        sweeper = new Timer(_ => Sweep(), null, 100, 100);
         Log.Info($"room server listening on {Settings.Address}:{Port}");
     }
 
     /// <summary>Listens without library threads; the caller drives it with <see cref="Pump"/> (benchmarks measure it so).</summary>
     public void StartManual()
     {
-        if (!manager.StartInManualMode(IPAddress.Parse(Settings.Address), IPAddress.IPv6Loopback, Settings.Port))
+        if (!StartOn(manual: true))
             throw new IOException($"the room server could not listen on {Settings.Address}:{Settings.Port}");
+    }
+
+    bool StartOn(bool manual)
+    {
+        // The library always opens an IPv4 socket and, unless told not to, an IPv6 one: an IPv4 address opens only
+        // IPv4; an IPv6 address opens that address, with the IPv4 socket on 255.255.255.255, which no unicast reaches.
+        var address = IPAddress.Parse(Settings.Address);
+        bool v6 = address.AddressFamily == AddressFamily.InterNetworkV6;
+        manager.IPv6Enabled = v6;
+        var v4Address = v6 ? IPAddress.None : address;
+        var v6Address = v6 ? address : IPAddress.IPv6None;
+        return manual ? manager.StartInManualMode(v4Address, v6Address, Settings.Port) : manager.Start(v4Address, v6Address, Settings.Port);
     }
 
     /// <summary>Receives, handles and sends what is due, in manual mode.</summary>
@@ -77,6 +124,7 @@ public sealed partial class RoomServer : IDisposable
     {
         manager.ManualUpdate(elapsedMs);
         manager.PollEvents();
+        Sweep();
     }
 
     /// <summary>
@@ -93,10 +141,15 @@ public sealed partial class RoomServer : IDisposable
 
     public void Stop()
     {
+        sweeper?.Dispose();
+        sweeper = null;
         if (manager.IsRunning) manager.Stop(true);
+        notes.Flush();
     }
 
     public void Dispose() => Stop();
+
+    internal static long NowMs => Stopwatch.GetTimestamp() * 1000 / Stopwatch.Frequency;
 
     /// <summary>The wire form of an event, encoded once while it goes to several peers in a row (under the lock).</summary>
     internal ReadOnlySpan<byte> EncodeShared(RoomEvent e)
@@ -108,5 +161,28 @@ public sealed partial class RoomServer : IDisposable
             sharedEvent = e;
         }
         return shared.Span;
+    }
+
+    /// <summary>A room list's pages, encoded once for every lobby member it goes to (under the lock).</summary>
+    internal List<byte[]> EncodeListShared(RoomListEvent list)
+    {
+        if (!ReferenceEquals(list, sharedListEvent))
+        {
+            sharedList = WireCodec.EncodePages(list, WireChannels.RoomListPageBytes);
+            sharedListEvent = list;
+        }
+        return sharedList;
+    }
+
+    /// <summary>A client's room list waits for its interval; the sweep sends it (under the lock).</summary>
+    internal void ListWaits(PeerClient client) => listsWaiting.Add(client);
+
+    /// <summary>An event could not go out (under the lock): counted, and logged once per kind of event and failure.</summary>
+    internal void SendFailed(RoomEvent e, string why)
+    {
+        sendFailures++;
+        var key = $"{e.GetType().Name}: {why}";
+        if (reportedSendFailures.Count < 64 && reportedSendFailures.Add(e.GetType().Name))
+            notes.Write(LogLevel.Error, $"room server could not send a {key}; the event is skipped and the connection goes on (logged once)");
     }
 }

@@ -30,6 +30,12 @@ public sealed record ServerSettings
     public int FloodPerSecond { get; init; } = 600;
 
     /// <summary>
+    /// Messages' worth of the flood limit a malformed or oversized message costs (a fair client never sends one;
+    /// reading one costs the server far more than a sound message). 100 by default: a burst holds 20 of them.
+    /// </summary>
+    public int MalformedPenalty { get; init; } = 100;
+
+    /// <summary>
     /// Silence (ms) after which a client counts as gone and leaves its room. At least 2000: idle clients are heard
     /// only through their pings, once a second.
     /// </summary>
@@ -37,6 +43,54 @@ public sealed record ServerSettings
 
     /// <summary>The library's tick (ms): resends and acknowledgements; replies are sent at once regardless.</summary>
     public int UpdateTimeMs { get; init; } = 5;
+
+    /// <summary>
+    /// Shortest time between two room lists to one lobby member, in ms; a change sooner is sent when it is over
+    /// (the newest list only). Rooms that come and go quickly then cost each lobby member at most 1000/this lists a second.
+    /// </summary>
+    public int RoomListIntervalMs { get; init; } = 250;
+
+    /// <summary>The server's log file; empty: logs/room-server.log in the user's data folder. The embedded server logs into the game's log.</summary>
+    public string LogFile { get; init; } = "";
+
+    /// <summary>Largest size of the log file in bytes before it is rotated.</summary>
+    public long LogMaxBytes { get; init; } = 4 << 20;
+
+    /// <summary>Rotated log files kept beside the current one (the log never takes more than LogMaxBytes × (LogFiles + 1)).</summary>
+    public int LogFiles { get; init; } = 3;
+
+    /// <summary>Log lines one peer may cause per period (refusals, failed joins); more are counted into one summary line.</summary>
+    public int LogLinesPerPeer { get; init; } = 5;
+
+    /// <summary>The period of those limits, in seconds.</summary>
+    public int LogPeriodSeconds { get; init; } = 10;
+
+    /// <summary>With no applications configured: most distinct application ids hosted at once (each goes with its last user).</summary>
+    public int MaxUnconfiguredApplications { get; init; } = 1000;
+
+    /// <summary>Most rooms at once across every application; creating one more is refused with that cause.</summary>
+    public int MaxRooms { get; init; } = 1000;
+
+    /// <summary>
+    /// Most room history kept across every room, in bytes (each room keeps at most 4 MiB besides); entries past it
+    /// are refused with that cause. 256 MiB by default.
+    /// </summary>
+    public long MaxHistoryBytes { get; init; } = 256L << 20;
+
+    /// <summary>
+    /// A connection the library accepted must say hello within this many ms or is dropped without a word. Until then
+    /// it holds no user place.
+    /// </summary>
+    public int HandshakeTimeoutMs { get; init; } = 2000;
+
+    /// <summary>Connections waiting for their hello from one address; further requests from it are dropped unanswered.</summary>
+    public int MaxPendingPerAddress { get; init; } = 64;
+
+    /// <summary>Connections waiting for their hello from everywhere together.</summary>
+    public int MaxPending { get; init; } = 1024;
+
+    /// <summary>Upper bound of <see cref="MaxMessageBytes"/>: what the server may send, less room for a relay's header.</summary>
+    public const int MaxClientMessageBytes = 32 * 1024;
 
     static readonly JsonSerializerOptions json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
@@ -56,8 +110,16 @@ public sealed record ServerSettings
     {
         if (Port is < 0 or > 65535) throw new InvalidDataException($"port {Port} is outside 0..65535");
         if (MaxMessageBytes < 256) throw new InvalidDataException($"MaxMessageBytes {MaxMessageBytes} is below 256");
+        // A relayed call is its message and a few bytes: it must stay within what the server may send.
+        if (MaxMessageBytes > MaxClientMessageBytes) throw new InvalidDataException($"MaxMessageBytes {MaxMessageBytes} is above {MaxClientMessageBytes}");
+        if (LogMaxBytes < 1024 || LogFiles is < 0 or > 100) throw new InvalidDataException("LogMaxBytes must be at least 1024 and LogFiles 0..100");
+        if (LogLinesPerPeer < 0 || LogPeriodSeconds < 1) throw new InvalidDataException("LogLinesPerPeer must be 0 or more and LogPeriodSeconds at least 1");
+        if (MaxUnconfiguredApplications < 1 || MaxRooms < 1 || MaxHistoryBytes < 0) throw new InvalidDataException("MaxUnconfiguredApplications and MaxRooms must be positive, MaxHistoryBytes 0 or more");
+        if (RoomListIntervalMs is < 0 or > 10_000) throw new InvalidDataException($"RoomListIntervalMs {RoomListIntervalMs} is outside 0..10000");
+        if (HandshakeTimeoutMs < 200 || MaxPendingPerAddress < 1 || MaxPending < 1) throw new InvalidDataException("HandshakeTimeoutMs must be at least 200, MaxPendingPerAddress and MaxPending positive");
+        if (!System.Net.IPAddress.TryParse(Address, out _)) throw new InvalidDataException($"address '{Address}' is not an IP address");
         if (DisconnectTimeoutMs < 2000) throw new InvalidDataException($"DisconnectTimeoutMs {DisconnectTimeoutMs} is below 2000 (clients ping once a second)");
-        if (FloodBurst < 1 || FloodPerSecond < 1) throw new InvalidDataException("flood limits must be positive");
+        if (FloodBurst < 1 || FloodPerSecond < 1 || MalformedPenalty < 0) throw new InvalidDataException("flood limits must be positive (MalformedPenalty 0 or more)");
         foreach (var a in Applications)
             if (string.IsNullOrEmpty(a.Id) || a.MaxUsers < 0) throw new InvalidDataException($"application '{a.Id}' needs an id and a user limit of 0 or more");
         return this;

@@ -24,8 +24,6 @@ public class StaticStateTests
         ["Kavronik.Engine.Stores.everyOpen"] = "handles of files opened by any runtime, so a fresh start closes those left open",
         // Logging is one file and one console per process; worker threads without a runtime write to it too.
         ["Kavronik.Engine.Log.file"] = "the process's log file",
-        ["Kavronik.Engine.Log.filePath"] = "the process's log file",
-        ["Kavronik.Engine.Log.fileFailed"] = "the process's log file",
         ["Kavronik.Engine.Log.recent"] = "the process's last log lines",
         ["Kavronik.Engine.Log.Written"] = "listeners of the process's log",
         ["Kavronik.Engine.Log.<ToConsole>k__BackingField"] = "the process's console",
@@ -39,6 +37,7 @@ public class StaticStateTests
         ["Kavronik.Engine.Multiplayer.RemoteCallDispatcher.cache"] = "remote calls by type",
         ["Kavronik.Engine.ObjectCopier.fieldCache"] = "copied fields by type",
         ["Kavronik.Engine.SceneCall.cache"] = "wired operations by type and name",
+        ["Kavronik.Engine.Crc32.Table"] = "the checksum's lookup table, computed once and never changed",
         ["Kavronik.Engine.HumanoidRigBuilder.meshCache"] = "bone meshes by size, shared and never changed",
         ["Kavronik.Game.Content.Characters.BodyParts.shared"] = "body-part meshes, shared and never changed",
         ["Kavronik.Game.Content.Characters.CharacterClips.controller"] = "the characters' state machine, shared and never changed",

@@ -37,9 +37,10 @@ public sealed class ServerSettingsTests : IDisposable
     {
         var s = ServerSettings.Load(Write("""
             { "port": 6000, "applications": [ { "id": "kavronik-1", "maxUsers": 20 } ], // comments are allowed
-              "maxMessageBytes": 4096, }
+              "maxMessageBytes": 4096, "maxRooms": 12, "maxHistoryBytes": 1000000, "logMaxBytes": 65536, "logFiles": 2 }
             """));
         Assert.Equal(6000, s.Port);
+        Assert.Equal((12, 1_000_000L, 65536L, 2), (s.MaxRooms, s.MaxHistoryBytes, s.LogMaxBytes, s.LogFiles));
         Assert.Equal(20, Assert.Single(s.Applications).MaxUsers);
         Assert.Equal(4096, s.MaxMessageBytes);
     }
@@ -50,6 +51,11 @@ public sealed class ServerSettingsTests : IDisposable
     [InlineData("{ \"maxMessageBytes\": 10 }", "below 256")]
     [InlineData("{ \"disconnectTimeoutMs\": 1000 }", "below 2000")]
     [InlineData("{ \"applications\": [ { \"id\": \"\", \"maxUsers\": 3 } ] }", "needs an id")]
+    [InlineData("{ \"maxMessageBytes\": 40000 }", "above 32768")]
+    [InlineData("{ \"address\": \"localhost\" }", "not an IP address")]
+    [InlineData("{ \"logMaxBytes\": 100 }", "LogMaxBytes must be at least 1024")]
+    [InlineData("{ \"handshakeTimeoutMs\": 50 }", "HandshakeTimeoutMs must be at least 200")]
+    [InlineData("{ \"maxRooms\": 0 }", "MaxRooms must be positive")]
     public void A_broken_file_is_refused_with_a_clear_error(string json, string message)
     {
         var e = Assert.Throws<InvalidDataException>(() => ServerSettings.Load(Write(json)));

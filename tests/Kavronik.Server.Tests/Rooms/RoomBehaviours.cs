@@ -121,6 +121,17 @@ public abstract class RoomBehaviours : RoomFixture
     }
 
     [Fact]
+    public void Lobby_keys_past_their_byte_budget_are_refused_at_create_with_the_reason()
+    {
+        var ana = Player("Ana");
+        var keys = new[] { new string('k', RoomRules.MaxLobbyPropertyBytes / 2), new string('k', RoomRules.MaxLobbyPropertyBytes / 2 + 1) };
+        ana.Act(s => s.CreateRoom("Lebar", Open with { LobbyProperties = keys }));
+        Until(() => ana.Journal.Contains("create failed"), "the refusal");
+        Assert.Contains($"take {RoomRules.MaxLobbyPropertyBytes + 1} bytes", ana.LastFailure);
+        Assert.False(ana.Service.InRoom);
+    }
+
+    [Fact]
     public void Joining_a_missing_room_fails_with_the_reason()
     {
         var ana = Player("Ana");

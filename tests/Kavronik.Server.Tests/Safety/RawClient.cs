@@ -12,15 +12,31 @@ public sealed class RawClient : INetEventListener, IDisposable
     readonly NetManager manager;
     readonly NetPeer peer;
     readonly List<RoomEvent> received = new();
+    readonly bool hello;
+    readonly Kavronik.Net.Client.RoomListAssembler lists = new();
 
-    public RawClient(int port, string app, string nick)
+    /// <param name="hello">Say hello once connected, as a fair client does; without it the server never admits it.</param>
+    public RawClient(int port, string app, string nick, bool hello = true)
     {
-        manager = new NetManager(this) { ChannelsCount = WireChannels.Count, UnsyncedEvents = true, UpdateTime = 5 };
+        this.hello = hello;
+        manager = new NetManager(this) { ChannelsCount = WireChannels.Count, UnsyncedEvents = true, UpdateTime = 5, EnableStatistics = true };
         manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0);
         peer = manager.Connect(new IPEndPoint(IPAddress.Loopback, port), ConnectRequest.Encode(app, nick));
     }
 
     public bool Connected { get { lock (received) return received.OfType<ConnectedEvent>().Any(); } }
+
+    /// <summary>Set when the library reports the connection gone (refused, kicked, timed out).</summary>
+    public volatile bool Disconnected;
+    public DisconnectCause? RefusedWith { get; private set; }
+    public string? RefusalDetail { get; private set; }
+
+    /// <summary>Called on the library's thread for every event, before it is recorded (an echo answers from here).</summary>
+    public Action<RawClient, RoomEvent>? Heard { get; init; }
+
+    public int Count<T>() where T : RoomEvent { lock (received) return received.OfType<T>().Count(); }
+    public List<T> All<T>() where T : RoomEvent { lock (received) return received.OfType<T>().ToList(); }
+    public NetStatistics Statistics => manager.Statistics;
     public T? Last<T>() where T : RoomEvent { lock (received) return received.OfType<T>().LastOrDefault(); }
 
     public void Send(ClientOp op) => SendBytes(WireCodec.Encode(op), op is SendStreamOp);
@@ -35,11 +51,28 @@ public sealed class RawClient : INetEventListener, IDisposable
     public void OnNetworkReceive(NetPeer p, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         var e = WireCodec.ReadEvent(reader.GetRemainingBytesSpan());
+        if (e is RoomListPage page)
+        {
+            lock (received) received.Add(page);
+            if (lists.Add(page) is not { } whole) return;
+            e = whole;
+        }
+        Heard?.Invoke(this, e);
         lock (received) received.Add(e);
     }
 
-    public void OnPeerConnected(NetPeer p) { }
-    public void OnPeerDisconnected(NetPeer p, DisconnectInfo info) { }
+    public void OnPeerConnected(NetPeer p)
+    {
+        if (!hello) return;
+        p.Send(WireCodec.Encode(HelloOp.Instance), WireChannels.Reliable, WireChannels.ReliableMethod);
+        manager.TriggerUpdate();
+    }
+    public void OnPeerDisconnected(NetPeer p, DisconnectInfo info)
+    {
+        if (info.AdditionalData is { AvailableBytes: > 0 } data)
+            (RefusedWith, RefusalDetail) = ConnectRequest.DecodeRefusal(data.GetRemainingBytesSpan());
+        Disconnected = true;
+    }
     public void OnNetworkError(IPEndPoint endPoint, SocketError socketError) { }
     public void OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType) { }
     public void OnNetworkLatencyUpdate(NetPeer p, int latency) { }

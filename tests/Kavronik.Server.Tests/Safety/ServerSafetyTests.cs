@@ -53,7 +53,8 @@ public sealed class ServerSafetyTests : RoomFixture
         int before = server!.RefusalCount;
         raw.SendBytes(packet);
         Until(() => server.RefusalCount > before, $"the {kind} packet to be refused");
-        Assert.True(Log.Contains(logged), $"log lacks '{logged}'");
+        // The line is written once the server's lock is released, a moment after the count.
+        Until(() => Log.Contains(logged), $"the log to say '{logged}'");
 
         ana.Act(s => s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, 1));
         Until(() => budi.Board.Marks.Contains(1), "the room to go on");

@@ -27,6 +27,49 @@ public static class RoomRules
     /// </summary>
     public const int MaxHistoryEntries = 20_000;
 
+    /// <summary>
+    /// Most bytes a room's history keeps (as <see cref="HistorySize"/> counts them), besides the entry count: a room
+    /// of 20,000 calls with long texts would otherwise hold hundreds of MB. Beyond it the same refusal applies.
+    /// </summary>
+    public const long MaxHistoryBytes = 4L << 20;
+
+    /// <summary>
+    /// Most bytes (UTF-8) the lobby property keys of one room may take together. Every lobby member gets every
+    /// listed room with its keys, so a room creation with more is refused with that cause.
+    /// </summary>
+    public const int MaxLobbyPropertyBytes = 512;
+
+    /// <summary>Null when the lobby property keys may be listed, else why not.</summary>
+    public static string? CheckLobbyProperties(IReadOnlyList<string> keys)
+    {
+        if (keys.Count > MaxArgs) return $"{keys.Count} lobby properties (at most {MaxArgs})";
+        int bytes = 0;
+        foreach (var k in keys)
+        {
+            if (k == null) return "a lobby property key is null";
+            bytes += System.Text.Encoding.UTF8.GetByteCount(k);
+        }
+        return bytes > MaxLobbyPropertyBytes ? $"the lobby properties take {bytes} bytes (at most {MaxLobbyPropertyBytes})" : null;
+    }
+
+    /// <summary>
+    /// What one history entry costs the service, in bytes: a fixed 64 for the entry and its record, plus its texts
+    /// at two bytes a character and 24 per boxed value. An estimate of memory, not of the wire.
+    /// </summary>
+    public static long HistorySize(RoomEvent e) => e switch
+    {
+        CallEvent c => 64 + 2L * c.Method.Length + ValuesSize(c.Args),
+        ObjectCreatedEvent o => 96 + 2L * o.Template.Length,
+        _ => 64,
+    };
+
+    static long ValuesSize(object[] values)
+    {
+        long n = 8L * values.Length;
+        foreach (var v in values) n += v is string s ? 24 + 2L * s.Length : 24;
+        return n;
+    }
+
     /// <summary>True for the values a call or stream may carry: 32-bit int, bool, text, 3-vector of 32-bit floats.</summary>
     public static bool IsWireValue(object? value) => value is int or bool or string or System.Numerics.Vector3;
 

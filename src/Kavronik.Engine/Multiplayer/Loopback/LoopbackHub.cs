@@ -25,29 +25,29 @@ public sealed class LoopbackHub : IRoomTransport
     public IRoomConnection Connect(string applicationId, string nickName, Action<RoomEvent> receive)
     {
         var client = new LoopbackClient(receive);
+        LoopbackConnection connection;
         lock (gate)
         {
-            if (anyApplication && !Authority.HostsApplication(applicationId))
-                Authority.AddApplication(new ApplicationSettings(applicationId, int.MaxValue));
+            if (anyApplication) Authority.AddTransientApplication(new ApplicationSettings(applicationId, int.MaxValue), int.MaxValue);
             var session = Authority.Open(applicationId, nickName, client, out var cause);
-            if (session == null)
-            {
-                receive(new DisconnectedEvent(cause, cause.ToString()));
-                return new LoopbackConnection(this, null);
-            }
-            receive(new ConnectedEvent());
-            return new LoopbackConnection(this, session);
+            if (session == null) receive(new DisconnectedEvent(cause, cause.ToString()));
+            else receive(new ConnectedEvent());
+            connection = new LoopbackConnection(this, session);
         }
+        Authority.Notes.Flush();
+        return connection;
     }
 
     internal void Handle(RoomSession session, ClientOp op)
     {
         lock (gate) Authority.Handle(session, op);
+        Authority.Notes.Flush();
     }
 
     internal void Close(RoomSession session)
     {
         lock (gate) Authority.Close(session);
+        Authority.Notes.Flush();
     }
 
     sealed class LoopbackClient(Action<RoomEvent> receive) : IRoomClient

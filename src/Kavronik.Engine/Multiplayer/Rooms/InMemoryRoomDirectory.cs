@@ -22,8 +22,13 @@ public sealed class InMemoryRoomDirectory : IRoomDirectory
 
     public void Remove(Room room)
     {
-        if (byApp.TryGetValue(room.ApplicationId, out var list)) list.Remove(room);
+        if (!byApp.TryGetValue(room.ApplicationId, out var list)) return;
+        list.Remove(room);
+        if (list.Count == 0) byApp.Remove(room.ApplicationId);
     }
+
+    /// <summary>Applications with rooms now (an application's entry goes with its last room).</summary>
+    public int ApplicationCount => byApp.Count;
 
     public IEnumerable<Room> RoomsOf(string applicationId) =>
         byApp.TryGetValue(applicationId, out var list) ? list : Enumerable.Empty<Room>();

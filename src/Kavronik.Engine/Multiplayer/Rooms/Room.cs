@@ -33,6 +33,9 @@ public sealed class Room
     internal readonly HashSet<int> RemovedSceneViews = new();
 
     public int HistoryCount => History.Count;
+
+    /// <summary>Bytes the history holds, as <see cref="RoomRules.HistorySize"/> counts them.</summary>
+    public long HistoryBytes { get; internal set; }
     public int ObjectCount => Objects.Count;
 
     public RoomInfo Info => new(Name, Members.Count, MaxPlayers, Options.IsOpen, Options.IsVisible, Options.LobbyProperties);

@@ -8,22 +8,23 @@ public sealed partial class RoomAuthority
     /// </summary>
     void Call(RoomSession s, SendCallOp op)
     {
-        if (!InRoom(s, $"call '{op.Method}'")) return;
+        if (!InRoom(s, $"call '{RoomNotes.Short(op.Method)}'")) return;
         var room = s.Room!;
         string? why = RoomRules.CheckArgs(op.Args);
         int owner = room.OwnerOf(op.ViewId);
         if (why == null && (string.IsNullOrEmpty(op.Method) || op.Method.Length > RoomRules.MaxTextLength)) why = "bad method name";
+        string method = RoomNotes.Short(op.Method);
         if (why == null && owner < 0) why = $"view {op.ViewId} does not exist in the room";
         if (why == null && owner != s.Actor && !openCalls.Contains(op.Method))
-            why = $"view {op.ViewId} belongs to actor {owner}; only its owner may send '{op.Method}'";
+            why = $"view {op.ViewId} belongs to actor {owner}; only its owner may send '{method}'";
         if (why == null && op.Target is not (RpcTarget.All or RpcTarget.AllBuffered or RpcTarget.Others)) why = $"unknown target {(int)op.Target}";
-        if (why != null) { Refuse($"call '{op.Method}' on view {op.ViewId} from {s}", why); return; }
+        if (why != null) { Refuse(s, "call", $"call '{method}' on view {op.ViewId} from {s}", why); return; }
 
         var call = new CallEvent(s.Actor, op.ViewId, op.Method, op.Args);
         if (op.Target == RpcTarget.AllBuffered)
         {
-            if (room.History.Count < RoomRules.MaxHistoryEntries) room.History.Add(call);
-            else Refuse($"keeping call '{op.Method}' from {s} for later joiners", $"room '{room.Name}' already keeps {RoomRules.MaxHistoryEntries} entries");
+            if (CheckKeep(room, call) is { } full) Refuse(s, "history", $"keeping call '{method}' from {s} for later joiners", full);
+            else Keep(room, call);
         }
         foreach (var m in room.Members)
             if (m != s) m.Client.Deliver(call, true);
@@ -38,10 +39,10 @@ public sealed partial class RoomAuthority
         if (owner != s.Actor)
         {
             // Streams race with destruction and master hand-over, so an unknown view is not worth a refusal.
-            if (owner >= 0) Refuse($"stream on view {op.ViewId} from {s}", $"it belongs to actor {owner}");
+            if (owner >= 0) Refuse(s, "stream", $"stream on view {op.ViewId} from {s}", $"it belongs to actor {owner}");
             return;
         }
-        if (RoomRules.CheckArgs(op.Values) is { } why) { Refuse($"stream on view {op.ViewId} from {s}", why); return; }
+        if (RoomRules.CheckArgs(op.Values) is { } why) { Refuse(s, "stream", $"stream on view {op.ViewId} from {s}", why); return; }
         var update = new StreamEvent(s.Actor, op.ViewId, op.Values);
         foreach (var m in room.Members)
             if (m != s) m.Client.Deliver(update, false);

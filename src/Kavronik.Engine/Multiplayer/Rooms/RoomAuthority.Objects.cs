@@ -5,13 +5,14 @@ public sealed partial class RoomAuthority
     bool InRoom(RoomSession s, string what)
     {
         if (s.Room != null) return true;
-        Refuse($"{what} from {s}", "not in a room");
+        Refuse(s, "not in a room", $"{what} from {s}", "not in a room");
         return false;
     }
 
     void CreateObject(RoomSession s, CreateObjectOp op)
     {
-        if (!InRoom(s, $"creating '{op.Template}'")) return;
+        string template = RoomNotes.Short(op.Template);
+        if (!InRoom(s, $"creating '{template}'")) return;
         var room = s.Room!;
         string? why = null;
         long last = (long)op.ViewId + op.ViewCount - 1;
@@ -22,13 +23,13 @@ public sealed partial class RoomAuthority
         else
             for (int v = op.ViewId; v <= last; v++)
                 if (room.ViewToObject.ContainsKey(v)) { why = $"view id {v} is in use"; break; }
-        if (why == null && room.History.Count >= RoomRules.MaxHistoryEntries) why = $"room '{room.Name}' already keeps {RoomRules.MaxHistoryEntries} entries";
-        if (why != null) { Refuse($"creating '{op.Template}' for {s}", why); return; }
-
         var created = new ObjectCreatedEvent(s.Actor, op.Template, op.Position, op.Rotation, op.ViewId, op.ViewCount);
+        if (why == null) why = CheckKeep(room, created);
+        if (why != null) { Refuse(s, "creation", $"creating '{template}' for {s}", why); return; }
+
         room.Objects[op.ViewId] = created;
         for (int v = op.ViewId; v <= last; v++) room.ViewToObject[v] = op.ViewId;
-        room.History.Add(created);
+        Keep(room, created);
         foreach (var m in room.Members)
             if (m != s) m.Client.Deliver(created, true);
     }
@@ -39,20 +40,21 @@ public sealed partial class RoomAuthority
         var room = s.Room!;
         if (RoomRules.IsSceneView(viewId))
         {
-            if (s.Actor != room.MasterActor) { Refuse($"destroying scene view {viewId} for {s}", "only the master client may"); return; }
+            if (s.Actor != room.MasterActor) { Refuse(s, "destruction", $"destroying scene view {viewId} for {s}", "only the master client may"); return; }
             if (!room.RemovedSceneViews.Add(viewId)) return;
             // Calls kept for the removed scene object are of no use to newcomers.
-            room.History.RemoveAll(e => e is CallEvent c && c.ViewId == viewId);
+            Unkeep(room, e => e is CallEvent c && c.ViewId == viewId);
             var removed = new ObjectDestroyedEvent(viewId);
-            room.History.Add(removed);
+            // A removal is kept whatever the bounds: without it a late joiner would see the scene object again.
+            Keep(room, removed);
             foreach (var m in room.Members) if (m != s) m.Client.Deliver(removed, true);
             return;
         }
-        if (!room.ViewToObject.TryGetValue(viewId, out var first)) { Refuse($"destroying view {viewId} for {s}", "no such networked object"); return; }
+        if (!room.ViewToObject.TryGetValue(viewId, out var first)) { Refuse(s, "destruction", $"destroying view {viewId} for {s}", "no such networked object"); return; }
         var owner = room.Objects[first].Owner;
         if (s.Actor != owner && s.Actor != room.MasterActor)
         {
-            Refuse($"destroying view {viewId} for {s}", $"it belongs to actor {owner} and the sender is not the master client");
+            Refuse(s, "destruction", $"destroying view {viewId} for {s}", $"it belongs to actor {owner} and the sender is not the master client");
             return;
         }
         RemoveObject(room, first, except: s);
@@ -64,7 +66,7 @@ public sealed partial class RoomAuthority
         var obj = room.Objects[first];
         room.Objects.Remove(first);
         for (int v = first; v < first + obj.ViewCount; v++) room.ViewToObject.Remove(v);
-        room.History.RemoveAll(e => e == obj || (e is CallEvent c && c.ViewId >= first && c.ViewId < first + obj.ViewCount));
+        Unkeep(room, e => e == obj || (e is CallEvent c && c.ViewId >= first && c.ViewId < first + obj.ViewCount));
         var destroyed = new ObjectDestroyedEvent(first);
         foreach (var m in room.Members) if (m != except) m.Client.Deliver(destroyed, true);
     }

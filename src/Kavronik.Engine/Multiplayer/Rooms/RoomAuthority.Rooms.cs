@@ -22,22 +22,26 @@ public sealed partial class RoomAuthority
     void CreateRoom(RoomSession s, CreateRoomOp op)
     {
         string? why = null;
-        if (s.Room != null) why = $"already in room '{s.Room.Name}'";
+        string name = RoomNotes.Short(op.Name);
+        if (s.Room != null) why = $"already in room '{RoomNotes.Short(s.Room.Name)}'";
         else if (string.IsNullOrEmpty(op.Name)) why = "the room name is empty";
         else if (op.Name.Length > RoomRules.MaxTextLength) why = "the room name is too long";
-        else if (directory.Find(s.ApplicationId, op.Name) != null) why = $"a room named '{op.Name}' already exists";
+        else if (RoomRules.CheckLobbyProperties(op.Options.LobbyProperties) is { } props) why = props;
+        else if (directory.Find(s.ApplicationId, op.Name) != null) why = $"a room named '{name}' already exists";
+        else if (RoomCount >= MaxRooms) why = $"the server already holds {RoomCount} rooms, its limit";
         if (why != null)
         {
-            Refuse($"creating room '{op.Name}' for {s}", why);
+            Refuse(s, "room creation", $"creating room '{name}' for {s}", why);
             s.Client.Deliver(new CreateFailedEvent(why), true);
             return;
         }
         var options = op.Options;
         int max = Math.Clamp(options.MaxPlayers <= 0 ? RoomRules.MaxPlayersCap : options.MaxPlayers, 1, RoomRules.MaxPlayersCap);
         if (max != options.MaxPlayers)
-            Log.Info($"room '{op.Name}': maximum of {options.MaxPlayers} players set to {max} (rooms hold 1 to {RoomRules.MaxPlayersCap})");
+            Note(s, "room size", $"room '{name}': maximum of {options.MaxPlayers} players set to {max} (rooms hold 1 to {RoomRules.MaxPlayersCap})");
         var room = new Room(s.ApplicationId, op.Name, options with { MaxPlayers = max, LobbyProperties = options.LobbyProperties.ToArray() });
         directory.TryAdd(room);
+        RoomCount++;
         AddToRoom(s, room);
     }
 
@@ -45,13 +49,14 @@ public sealed partial class RoomAuthority
     {
         var room = directory.Find(s.ApplicationId, name);
         string? why = null;
-        if (s.Room != null) why = $"already in room '{s.Room.Name}'";
-        else if (room == null) why = $"no room named '{name}'";
-        else if (!room.Options.IsOpen) why = $"room '{name}' is closed";
-        else if (room.Members.Count >= room.MaxPlayers) why = $"room '{name}' is full ({room.Members.Count}/{room.MaxPlayers})";
+        string shortName = RoomNotes.Short(name);
+        if (s.Room != null) why = $"already in room '{RoomNotes.Short(s.Room.Name)}'";
+        else if (room == null) why = $"no room named '{shortName}'";
+        else if (!room.Options.IsOpen) why = $"room '{shortName}' is closed";
+        else if (room.Members.Count >= room.MaxPlayers) why = $"room '{shortName}' is full ({room.Members.Count}/{room.MaxPlayers})";
         if (why != null)
         {
-            Log.Info($"join of '{name}' by {s} failed: {why}");
+            Note(s, "failed join", $"join of '{shortName}' by {s} failed: {why}");
             s.Client.Deliver(new JoinFailedEvent(why), true);
             return;
         }
@@ -90,7 +95,7 @@ public sealed partial class RoomAuthority
 
         if (room.Members.Count == 0)
         {
-            directory.Remove(room);
+            Forget(room);
             RoomsChanged(room.ApplicationId);
             return;
         }
@@ -101,7 +106,7 @@ public sealed partial class RoomAuthority
         if (room.MasterActor == leaver)
         {
             room.MasterActor = room.Members.Min(m => m.Actor);
-            Log.Info($"room '{room.Name}': master client {leaver} left, actor {room.MasterActor} takes over");
+            Note(s, "master hand-over", $"room '{RoomNotes.Short(room.Name)}': master client {leaver} left, actor {room.MasterActor} takes over");
             var changed = new MasterChangedEvent(room.MasterActor);
             foreach (var m in room.Members) m.Client.Deliver(changed, true);
         }

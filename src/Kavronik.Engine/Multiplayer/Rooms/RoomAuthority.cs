@@ -4,11 +4,13 @@ namespace Kavronik.Engine.Multiplayer;
 /// The rules of the room service, shared by the room server and the in-memory loopback: admission per application
 /// (concurrent-user limit), the lobby list, membership and the master client with its hand-over, the history late
 /// joiners replay, networked objects and their cleanup, and the sender checks on calls, streams and destruction.
-/// Not thread-safe: the caller serialises every call (the server's network thread, the loopback's lock).
+/// Not thread-safe: the caller serialises every call (the server's network thread, the loopback's lock). Log lines
+/// go to <see cref="Notes"/>, which the caller flushes after releasing its lock.
 /// </summary>
 public sealed partial class RoomAuthority
 {
     readonly Dictionary<string, ApplicationSettings> applications = new(StringComparer.Ordinal);
+    readonly HashSet<string> transientApplications = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<RoomSession>> sessionsByApp = new(StringComparer.Ordinal);
     readonly HashSet<string> openCalls;
     readonly IRoomDirectory directory;
@@ -22,8 +24,11 @@ public sealed partial class RoomAuthority
         this.directory = directory ?? new InMemoryRoomDirectory();
     }
 
-    /// <summary>Refusals so far (each is also logged with its reason).</summary>
+    /// <summary>Refusals so far (each is also logged with its reason, within the per-peer line limits).</summary>
     public int RefusalCount { get; private set; }
+
+    /// <summary>Where the service's log lines wait until the caller, outside its lock, flushes them.</summary>
+    public RoomNotes Notes { get; } = new();
 
     public IRoomDirectory Directory => directory;
 
@@ -44,8 +49,9 @@ public sealed partial class RoomAuthority
         if (cause != null)
         {
             refusal = cause.Value;
-            Refuse($"connection to application '{applicationId}'", cause == DisconnectCause.InvalidApplicationId
-                ? "no such application" : $"its limit of {applications[applicationId].MaxUsers} concurrent users is reached");
+            if (UserCount(applicationId) == 0 && transientApplications.Remove(applicationId)) applications.Remove(applicationId);
+            Refuse(null, "admission", $"connection of '{RoomNotes.Short(nickName)}' to application '{RoomNotes.Short(applicationId)}'",
+                cause == DisconnectCause.InvalidApplicationId ? "no such application" : "its concurrent-user limit is reached");
             return null;
         }
         refusal = DisconnectCause.None;
@@ -62,7 +68,17 @@ public sealed partial class RoomAuthority
         if (s.Room != null) RemoveFromRoom(s, tellLeaver: false);
         s.InLobby = false;
         s.IsOpen = false;
-        if (sessionsByApp.TryGetValue(s.ApplicationId, out var list)) list.Remove(s);
+        if (sessionsByApp.TryGetValue(s.ApplicationId, out var list))
+        {
+            list.Remove(s);
+            if (list.Count == 0)
+            {
+                // Nothing of an application outlives its last user but its configuration.
+                sessionsByApp.Remove(s.ApplicationId);
+                if (transientApplications.Remove(s.ApplicationId)) applications.Remove(s.ApplicationId);
+            }
+        }
+        Notes.Forget(s.NoteKey);
     }
 
     /// <summary>Applies one operation of a session.</summary>
@@ -89,15 +105,19 @@ public sealed partial class RoomAuthority
             case CreateObjectOp create: CreateObject(s, create); break;
             case DestroyObjectOp destroy: DestroyObject(s, destroy.ViewId); break;
             case SendStreamOp stream: Stream(s, stream); break;
-            default: Refuse($"{op.GetType().Name} from {s}", "unknown operation"); break;
+            default: Refuse(s, "unknown operation", $"{op.GetType().Name} from {s}", "unknown operation"); break;
         }
     }
 
-    internal void Refuse(string what, string reason)
+    /// <summary>Counts and logs a refusal; the line is limited per peer (<paramref name="by"/>, null for a newcomer).</summary>
+    internal void Refuse(RoomSession? by, string kind, string what, string reason)
     {
         RefusalCount++;
-        Log.Warn($"room service refused {what}: {reason}");
+        Notes.Peer(by?.NoteKey ?? "newcomers", kind, LogLevel.Warning, $"room service refused {what}: {reason}");
     }
+
+    /// <summary>An informational line a peer caused, limited per peer as refusals are.</summary>
+    internal void Note(RoomSession by, string kind, string line) => Notes.Peer(by.NoteKey, kind, LogLevel.Info, line);
 
     static string Clip(string? text) => text == null ? "" : text.Length <= RoomRules.MaxTextLength ? text : text[..RoomRules.MaxTextLength];
 }

@@ -11,7 +11,11 @@ public sealed class RoomSession
         ApplicationId = applicationId;
         NickName = nickName;
         Client = client;
+        NoteKey = $"session {Id}";
     }
+
+    /// <summary>This session's name in the log's per-peer line limits.</summary>
+    public string NoteKey { get; }
 
     /// <summary>Unique in the process, for logs.</summary>
     public int Id { get; }
@@ -26,5 +30,8 @@ public sealed class RoomSession
 
     public bool IsOpen { get; internal set; } = true;
 
-    public override string ToString() => Room == null ? $"session {Id} '{NickName}'" : $"session {Id} '{NickName}' (actor {Actor} in '{Room.Name}')";
+    /// <summary>For log lines: the peer-given names are cut short (<see cref="RoomNotes.Short"/>).</summary>
+    public override string ToString() => Room == null
+        ? $"session {Id} '{RoomNotes.Short(NickName)}'"
+        : $"session {Id} '{RoomNotes.Short(NickName)}' (actor {Actor} in '{RoomNotes.Short(Room.Name)}')";
 }

@@ -46,6 +46,13 @@ public static class CharacterLooks
         p.Cone(HumanBones.Head, new Vector3(0.03f, 0.36f, 0), 0.12f, 0.03f, 0.01f, tie, new Vector3(0, 0, -25));
         p.Cone(HumanBones.Neck, new Vector3(0, 0.02f, 0), 0.05f, 0.12f, 0.12f, tie);
         p.Cone(HumanBones.Hips, new Vector3(0, -0.8f, 0), 0.06f, 0.22f, 0.22f, tie);
+        // Inside the shroud each leg is wrapped in the same cloth down to the foot: standing, the shroud hides the
+        // wraps; in a stride the swinging leg shows them, so the feet stay joined to the body.
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            p.Capsule(side + "UpperLeg", new Vector3(0, -0.21f, 0), 0.46f, 0.085f, cloth * 0.94f);
+            p.Capsule(side + "LowerLeg", new Vector3(0, -0.21f, 0), 0.46f, 0.07f, cloth * 0.92f);
+        }
         // Feet peek out below the shroud.
         p.Box(HumanBones.LeftFoot, new Vector3(0, -0.03f, 0.04f), new Vector3(0.1f, 0.06f, 0.18f), cloth * 0.9f);
         p.Box(HumanBones.RightFoot, new Vector3(0, -0.03f, 0.04f), new Vector3(0.1f, 0.06f, 0.18f), cloth * 0.9f);

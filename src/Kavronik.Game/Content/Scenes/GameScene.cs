@@ -23,11 +23,28 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        foreach (var _ in BuildStaged(scene)) { }
+    }
+
+    /// <summary>
+    /// Builds the level a piece at a time, so a background load spreads it over the loader's frames (each yield is
+    /// the fraction done): the town's generation on the first load of a run, its objects and collision meshes, then
+    /// the player, the cameras and the HUD.
+    /// </summary>
+    public static IEnumerable<float> BuildStaged(Scene scene)
+    {
         // The scene's features, each bringing its own parts.
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
         DuskLook.AddTo(scene);
-        Town.AddTo(scene);
+        yield return 0.05f;
+        if (town == null)
+        {
+            var fresh = TownLevel.Ungenerated();
+            foreach (var f in fresh.GenerateStages()) yield return 0.05f + 0.45f * f;
+            town = fresh;
+        }
+        foreach (var f in Town.AddToStages(scene)) yield return 0.5f + 0.35f * f;
 
         var events = new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
         var gs = new GameObject("GameSystem").AddComponent<GameSystem>();
@@ -48,6 +65,7 @@ public static class GameScene
         player._SysStat = stats;
         player.TeksDamage = new GameObject("TeksDamage").AddComponent<DamageNumberSpawner>();
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
+        yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
         Enemies.EnemyGroups.AddTo(scene, player);
 
@@ -55,5 +73,6 @@ public static class GameScene
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
         var toggle = hud.Pause.GetComponent<PauseToggle>()!;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
+        yield return 1f;
     }
 }

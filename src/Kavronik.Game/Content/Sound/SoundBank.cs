@@ -10,12 +10,21 @@ namespace Kavronik.Game.Content.Sound;
 public static class SoundBank
 {
     static AudioClip?[]? clips;
-    static AudioClip? music;
+
+    // The music loop is 13 s of sound and takes most of a second to synthesise, so it is made on a worker from the
+    // first request on (the desktop asks at start-up) and the music player starts it when it is ready, instead of
+    // holding back the first frame. The same recipe gives the same samples on any thread.
+    static readonly Lazy<Task<AudioClip>> music = new(() => Task.Run(static () =>
+        SynthRecipes.GamelanLoop("musik kampung", rootHz: 196f, bpm: 72f, bars: 4, volume: 0.22f)));
 
     /// <summary>Clips by sound id; ids 8 and 14 have no caller and stay empty.</summary>
     public static AudioClip?[] Clips => clips ??= Build();
 
-    public static AudioClip Music => music ??= SynthRecipes.GamelanLoop("musik kampung", rootHz: 196f, bpm: 72f, bars: 4, volume: 0.22f);
+    /// <summary>The music loop, made on a worker; starts it on the first request.</summary>
+    public static Task<AudioClip> MusicReady => music.Value;
+
+    /// <summary>The music loop, waiting for it when it is not made yet.</summary>
+    public static AudioClip Music => MusicReady.GetAwaiter().GetResult();
 
     static AudioClip?[] Build() => new AudioClip?[]
     {
@@ -53,9 +62,12 @@ public static class SoundBank
 
         var musicGo = new GameObject("LaguBackground");
         var bg = musicGo.AddComponent<AudioSource>();
-        bg.Clip = Music;
         bg.Loop = true;
         bg.PlayOnAwake = true;
-        musicGo.AddComponent<LaguBackground>().BGSource = bg;
+        var lagu = musicGo.AddComponent<LaguBackground>();
+        lagu.BGSource = bg;
+        var ready = MusicReady;
+        if (ready.IsCompletedSuccessfully) bg.Clip = ready.Result;
+        else lagu.PendingClip = ready;
     }
 }

@@ -19,6 +19,11 @@ public static class CameraRig
         free.Middle = new CameraOrbit(2.4f, 5.2f);
         free.Bottom = new CameraOrbit(0.6f, 3.4f);
         free.LookOffset = new Vector3(0, 1.4f, 0);
+        // A hop of about 0.8 units over 0.8 s: with the height followed 0.3 s behind, the figure rises on screen.
+        free.VerticalDamping = 0.3f;
+        // Houses, trunks, posts and the ground itself keep the lens out; characters do not.
+        free.CollisionMask = (1 << GameLayers.Ground) | (1 << GameLayers.Obstacle);
+        free.CollisionRadius = 0.25f;
 
         var fps = new GameObject("CameraFPS");
         var fpsCam = fps.AddComponent<Camera>();
@@ -32,5 +37,9 @@ public static class CameraRig
         player.Kamera = new[] { tps, fps };
         player.IDKamera = 0;
         player.CameraAngleY = 0.45f;
+        // Behind the player from the first frame drawn, at the angles the controller will give it.
+        free.HorizontalAxis = player.CameraAngle;
+        free.VerticalAxis = player.CameraAngleY;
+        free.PlaceNow();
     }
 }

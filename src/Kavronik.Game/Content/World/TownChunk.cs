@@ -9,6 +9,12 @@ public sealed class TownChunk
     public required int J { get; init; }
     public required Mesh Ground { get; init; }
     public required Mesh Props { get; init; }
+    /// <summary>The props' simpler model for far away: the same pieces with fewer sides, small details left out.</summary>
+    public required Mesh PropsFar { get; init; }
     public required Mesh Glow { get; init; }
     public string Name => $"Chunk_{I}_{J}";
+
+    /// <summary>The middle of the chunk on the ground plane (world units).</summary>
+    public System.Numerics.Vector3 Center => new(
+        -TownMap.HalfSize + (I + 0.5f) * TownLevel.ChunkSize, 0, -TownMap.HalfSize + (J + 0.5f) * TownLevel.ChunkSize);
 }

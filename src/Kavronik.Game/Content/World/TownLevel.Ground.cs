@@ -5,43 +5,46 @@ namespace Kavronik.Game.Content.World;
 
 public sealed partial class TownLevel
 {
-    void BuildChunks()
+    /// <summary>Builds the chunks of column <paramref name="i"/> (x), all rows (z).</summary>
+    void BuildChunkColumn(int i)
     {
-        for (int i = 0; i < ChunksPerSide; i++)
-            for (int j = 0; j < ChunksPerSide; j++)
-            {
-                var ground = new MeshBuilder();
-                float x0 = -TownMap.HalfSize + i * ChunkSize, z0 = -TownMap.HalfSize + j * ChunkSize;
-                int cells = (int)(ChunkSize / Cell);
-                for (int a = 0; a < cells; a++)
-                    for (int c = 0; c < cells; c++)
-                    {
-                        float xa = x0 + a * Cell, za = z0 + c * Cell, xb = xa + Cell, zb = za + Cell;
-                        var p00 = TownMap.OnGround(xa, za); var p10 = TownMap.OnGround(xb, za);
-                        var p01 = TownMap.OnGround(xa, zb); var p11 = TownMap.OnGround(xb, zb);
-                        // Alternate the diagonal so long slopes do not all crease the same way.
-                        bool flip = ((a + c) & 1) == 0;
-                        if (flip)
-                        {
-                            GroundTriangle(ground, p00, p01, p11);
-                            GroundTriangle(ground, p00, p11, p10);
-                        }
-                        else
-                        {
-                            GroundTriangle(ground, p00, p01, p10);
-                            GroundTriangle(ground, p10, p01, p11);
-                        }
-                        AddWater(props[i, j], xa, za, xb, zb);
-                    }
-                AddRoadMarks(props[i, j], x0, z0);
-                Chunks.Add(new TownChunk
+        for (int j = 0; j < ChunksPerSide; j++)
+        {
+            var ground = new MeshBuilder();
+            float x0 = -TownMap.HalfSize + i * ChunkSize, z0 = -TownMap.HalfSize + j * ChunkSize;
+            int cells = (int)(ChunkSize / Cell);
+            for (int a = 0; a < cells; a++)
+                for (int c = 0; c < cells; c++)
                 {
-                    I = i, J = j,
-                    Ground = ground.Build($"ground_{i}_{j}"),
-                    Props = props[i, j].Build($"props_{i}_{j}"),
-                    Glow = glow[i, j].Build($"glow_{i}_{j}"),
-                });
-            }
+                    float xa = x0 + a * Cell, za = z0 + c * Cell, xb = xa + Cell, zb = za + Cell;
+                    var p00 = TownMap.OnGround(xa, za); var p10 = TownMap.OnGround(xb, za);
+                    var p01 = TownMap.OnGround(xa, zb); var p11 = TownMap.OnGround(xb, zb);
+                    // Alternate the diagonal so long slopes do not all crease the same way.
+                    bool flip = ((a + c) & 1) == 0;
+                    if (flip)
+                    {
+                        GroundTriangle(ground, p00, p01, p11);
+                        GroundTriangle(ground, p00, p11, p10);
+                    }
+                    else
+                    {
+                        GroundTriangle(ground, p00, p01, p10);
+                        GroundTriangle(ground, p10, p01, p11);
+                    }
+                    AddWater(props[i, j], xa, za, xb, zb);
+                    AddWater(propsFar[i, j], xa, za, xb, zb);
+                }
+            AddRoadMarks(props[i, j], x0, z0);
+            AddRoadMarks(propsFar[i, j], x0, z0);
+            Chunks.Add(new TownChunk
+            {
+                I = i, J = j,
+                Ground = ground.Build($"ground_{i}_{j}"),
+                Props = props[i, j].Build($"props_{i}_{j}"),
+                PropsFar = propsFar[i, j].Build($"props_far_{i}_{j}"),
+                Glow = glow[i, j].Build($"glow_{i}_{j}"),
+            });
+        }
     }
 
     void GroundTriangle(MeshBuilder b, Vector3 p0, Vector3 p1, Vector3 p2)

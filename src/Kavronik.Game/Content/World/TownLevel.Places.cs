@@ -14,8 +14,7 @@ public sealed partial class TownLevel
         var top = new Vector3(p.X + 0.37f, TownMap.PlazaTop, p.Z + 0.23f);
         Place(top, 0, (b, g) =>
         {
-            b.CurrentColor = TownPalette.Stone;
-            MeshFactory.AddBox(b, new Vector3(0, -0.3f, 0), new Vector3(24f, 0.6f, 24f));
+            Shapes.Box(b, new Vector3(0, -0.3f, 0), new Vector3(24f, 0.6f, 24f), TownPalette.Stone);
             Shapes.Box(b, new Vector3(0, -0.29f, 0), new Vector3(8f, 0.6f, 8f), TownPalette.Stone * 1.1f);
         });
         Solid("Plaza", top, 0, new Vector3(0, -0.3f, 0), new Vector3(24f, 0.6f, 24f), walkable: true);

@@ -12,6 +12,13 @@ public sealed partial class TownLevel
     public const float PropsDrawDistance = 115f;
 
     /// <summary>
+    /// From this distance (units, camera to the chunk's middle) a chunk shows its props' simpler model. A chunk is
+    /// 50 units across, so its nearest props are then at least about 45 units away, where the fog has begun and a
+    /// round solid's fewer sides are a pixel or two of outline.
+    /// </summary>
+    public const float PropsFarFrom = 80f;
+
+    /// <summary>
     /// Creates the level's objects in the scene being built: one object per chunk with its merged meshes, and the
     /// level's collision as two static triangle meshes: the walkable ground (terrain, plaza, bridge deck; tagged as
     /// ground) and every obstacle (houses, trunks, posts; on the obstacle layer). Two big static bodies step far
@@ -19,17 +26,35 @@ public sealed partial class TownLevel
     /// </summary>
     public GameObject AddTo(Scene scene, bool colliders = true)
     {
+        GameObject? root = null;
+        foreach (var _ in AddToStages(scene, colliders, r => root = r)) { }
+        return root!;
+    }
+
+    /// <summary><see cref="AddTo"/> a piece at a time: the chunks' objects, then each collision mesh; each yield is the fraction done.</summary>
+    public IEnumerable<float> AddToStages(Scene scene, bool colliders = true, Action<GameObject>? created = null)
+    {
         var root = new GameObject("Town");
+        created?.Invoke(root);
+        int made = 0;
         foreach (var chunk in Chunks)
         {
+            if (++made % 16 == 0) yield return 0.3f * made / Chunks.Count;
             var go = new GameObject(chunk.Name, root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
             go.AddComponent<MeshRenderer>().Mesh = chunk.Ground;
             if (chunk.Props.TriangleCount > 0)
             {
-                var props = new GameObject("Props", go.Transform).AddComponent<MeshRenderer>();
-                props.Mesh = chunk.Props;
-                // Far props are lost in the fog anyway; skipping them keeps the software renderer above 60 fps.
-                props.MaxDrawDistance = PropsDrawDistance;
+                var lod = go.AddComponent<LodGroup>();
+                lod.Center = chunk.Center;
+                lod.Distances = new[] { PropsFarFrom, float.PositiveInfinity };
+                for (int level = 0; level < 2; level++)
+                {
+                    var props = new GameObject(level == 0 ? "Props" : "PropsFar", go.Transform).AddComponent<MeshRenderer>();
+                    props.Mesh = level == 0 ? chunk.Props : chunk.PropsFar;
+                    props.DetailLevel = level;
+                    // Far props are lost in the fog anyway; skipping them keeps the software renderer above 60 fps.
+                    props.MaxDrawDistance = PropsDrawDistance;
+                }
             }
             if (chunk.Glow.TriangleCount > 0)
             {
@@ -38,14 +63,16 @@ public sealed partial class TownLevel
                 glowRenderer.Unlit = true;
             }
         }
-        if (colliders)
-        {
-            var ground = new GameObject("GroundCollision", root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
-            ground.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: true);
-            var obstacles = new GameObject("ObstacleCollision", root.Transform) { Layer = GameLayers.Obstacle };
-            obstacles.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: false);
-        }
-        return root;
+        if (!colliders) yield break;
+        yield return 0.3f;
+        foreach (var f in CollisionMeshStages(walkable: true)) yield return 0.3f + 0.5f * f;
+        var ground = new GameObject("GroundCollision", root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
+        ground.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: true);
+        yield return 0.8f;
+        foreach (var f in CollisionMeshStages(walkable: false)) yield return 0.8f + 0.2f * f;
+        var obstacles = new GameObject("ObstacleCollision", root.Transform) { Layer = GameLayers.Obstacle };
+        obstacles.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: false);
+        yield return 1f;
     }
 
     Mesh? groundCollision, obstacleCollision;
@@ -53,19 +80,29 @@ public sealed partial class TownLevel
     /// <summary>The level's collision triangles: all ground chunks plus walkable slabs, or every obstacle box.</summary>
     public Mesh CollisionMesh(bool walkable)
     {
-        if (walkable && groundCollision != null) return groundCollision;
-        if (!walkable && obstacleCollision != null) return obstacleCollision;
+        foreach (var _ in CollisionMeshStages(walkable)) { }
+        return walkable ? groundCollision! : obstacleCollision!;
+    }
+
+    /// <summary>Builds <see cref="CollisionMesh"/> (once) a piece at a time; each yield is the fraction done.</summary>
+    IEnumerable<float> CollisionMeshStages(bool walkable)
+    {
+        if ((walkable ? groundCollision : obstacleCollision) != null) yield break;
         var b = new MeshBuilder();
         if (walkable)
-            foreach (var chunk in Chunks) b.Append(chunk.Ground, System.Numerics.Matrix4x4.Identity);
+            for (int i = 0; i < Chunks.Count; i++)
+            {
+                b.Append(Chunks[i].Ground, System.Numerics.Matrix4x4.Identity);
+                if (i % 16 == 15) yield return 0.8f * (i + 1) / Chunks.Count;
+            }
         foreach (var s in Solids)
         {
             if (s.Walkable != walkable) continue;
             b.CurrentTransform = System.Numerics.Matrix4x4.CreateRotationY(s.Yaw * MathX.Deg2Rad) * System.Numerics.Matrix4x4.CreateTranslation(s.Center);
             MeshFactory.AddBox(b, System.Numerics.Vector3.Zero, s.Size);
         }
+        yield return 0.9f;
         var mesh = b.Build(walkable ? "ground_collision" : "obstacle_collision");
         if (walkable) groundCollision = mesh; else obstacleCollision = mesh;
-        return mesh;
     }
 }

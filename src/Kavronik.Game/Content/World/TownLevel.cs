@@ -26,6 +26,7 @@ public sealed partial class TownLevel
 
     readonly RandomStream rng = new(Seed);
     readonly MeshBuilder[,] props = new MeshBuilder[ChunksPerSide, ChunksPerSide];
+    readonly MeshBuilder[,] propsFar = new MeshBuilder[ChunksPerSide, ChunksPerSide];
     readonly MeshBuilder[,] glow = new MeshBuilder[ChunksPerSide, ChunksPerSide];
 
     TownLevel()
@@ -33,7 +34,8 @@ public sealed partial class TownLevel
         for (int i = 0; i < ChunksPerSide; i++)
             for (int j = 0; j < ChunksPerSide; j++)
             {
-                props[i, j] = new MeshBuilder();
+                propsFar[i, j] = new MeshBuilder();
+                props[i, j] = new MeshBuilder { Simpler = propsFar[i, j] };
                 glow[i, j] = new MeshBuilder();
             }
     }
@@ -41,16 +43,32 @@ public sealed partial class TownLevel
     public static TownLevel Generate()
     {
         var town = new TownLevel();
-        town.PlaceRespawnPlaza();
-        town.PlaceBridge();
-        town.PlaceGate();
-        town.PlaceField();
-        town.PlaceMarket();
-        town.PlaceHouses();
-        town.PlaceLamps();
-        town.PlaceTrees();
-        town.BuildChunks();
+        foreach (var _ in town.GenerateStages()) { }
         return town;
+    }
+
+    /// <summary>A town to generate a piece at a time with <see cref="GenerateStages"/>; complete once that has run to its end.</summary>
+    public static TownLevel Ungenerated() => new();
+
+    /// <summary>Generates the town a piece at a time; each yield is the fraction done (0..1). The result is the same as <see cref="Generate"/>.</summary>
+    public IEnumerable<float> GenerateStages()
+    {
+        PlaceRespawnPlaza();
+        PlaceBridge();
+        PlaceGate();
+        PlaceField();
+        PlaceMarket();
+        yield return 0.1f;
+        PlaceHouses();
+        yield return 0.25f;
+        PlaceLamps();
+        PlaceTrees();
+        yield return 0.35f;
+        for (int i = 0; i < ChunksPerSide; i++)
+        {
+            BuildChunkColumn(i);
+            yield return 0.35f + 0.65f * (i + 1) / ChunksPerSide;
+        }
     }
 
     static (int i, int j) ChunkOf(float x, float z)
@@ -69,6 +87,7 @@ public sealed partial class TownLevel
         glow[i, j].CurrentTransform = m;
         build(props[i, j], glow[i, j]);
         props[i, j].CurrentTransform = Matrix4x4.Identity;
+        propsFar[i, j].CurrentTransform = Matrix4x4.Identity;
         glow[i, j].CurrentTransform = Matrix4x4.Identity;
     }
 

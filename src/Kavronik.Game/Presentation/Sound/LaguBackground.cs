@@ -11,6 +11,9 @@ public sealed class LaguBackground : Component
 
     public AudioSource? BGSource;
 
+    /// <summary>Music still being made on a worker: it goes on <see cref="BGSource"/> and plays in the first frame after it is ready.</summary>
+    public Task<AudioClip>? PendingClip;
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -23,6 +26,17 @@ public sealed class LaguBackground : Component
         var prefs = Stores.Prefs;
         if (!prefs.HasKey(PrefKeys.SuaraBG)) prefs.SetFloat(PrefKeys.SuaraBG, 0.5f);
         if (BGSource) BGSource!.Volume = prefs.GetFloat(PrefKeys.SuaraBG);
+    }
+
+    protected override void Update()
+    {
+        var pending = PendingClip;
+        if (pending == null || !pending.IsCompleted) return;
+        PendingClip = null;
+        if (!pending.IsCompletedSuccessfully) { Log.Error($"the background music could not be made: {pending.Exception?.GetBaseException().Message}"); return; }
+        if (!BGSource) return;
+        BGSource!.Clip = pending.Result;
+        if (BGSource.PlayOnAwake && BGSource.IsActiveAndEnabled) BGSource.Play();
     }
 
     public void v_SetSuaraBG(float val)

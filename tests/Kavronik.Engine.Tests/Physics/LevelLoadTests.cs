@@ -1,0 +1,114 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Kavronik.Engine.Tests.PhysicsTests;
+
+/// <summary>A level's static meshes: what the library is left to carry, and their bodies built behind a background load.</summary>
+public class LevelLoadTests : PhysicsFixture
+{
+    const int GroundTriangles = 40 * 40 * 2;
+
+    public LevelLoadTests()
+    {
+        Rt.SceneCatalogue.Register("Empty", _ => new GameObject("Nothing"));
+        Rt.SceneCatalogue.Register("Level", _ => Terrain(size: 40f, cells: 40, name: "ground"));
+        // The physics system is there before the load, as it is once any scene has colliders.
+        _ = World;
+        Rt.LoadSceneNow("Empty");
+    }
+
+    IEnumerable<JBody> BodiesWithShapes(int count)
+    {
+        foreach (var b in World.World.RigidBodies)
+            if (b.Shapes.Count == count) yield return b;
+    }
+
+    [Fact]
+    public void Two_overlapping_level_meshes_leave_no_pairs_for_the_library_to_prune()
+    {
+        Terrain(size: 20f, cells: 20, name: "ground");
+        // A second static mesh lying across the first (houses on the ground, in a level).
+        var slab = Terrain(size: 20f, cells: 20, height: (x, z) => 0.01f * x, name: "slab");
+        Step(2);
+        var (_, pairs) = World.World.DynamicTree.HashSetInfo;
+        Assert.Equal(0, pairs);
+
+        // A body on them still meets them both.
+        var rb = Body<SphereCollider>(new Vector3(3, 0.4f, 0));
+        Step(10);
+        Assert.True(World.World.DynamicTree.HashSetInfo.Item2 > 0);
+        Assert.InRange(rb.Transform.Position.Y, 0.2f, 0.8f);
+        Assert.True(slab);
+    }
+
+    [Fact]
+    public void A_background_load_builds_a_level_mesh_before_the_switch_and_hands_that_body_over()
+    {
+        var op = SceneManager.LoadSceneAsync("Level");
+        JBody? early = null;
+        for (int i = 0; i < 200 && !op.IsDone; i++)
+        {
+            Step();
+            if (op.IsDone) break;
+            Assert.Equal("Empty", SceneManager.ActiveSceneName);
+            early ??= BodiesWithShapes(GroundTriangles).FirstOrDefault();
+            // Not in play before the switch: queries do not see it.
+            Assert.False(Physics.Raycast(new Vector3(1.3f, 5, 1.6f), -Vector3.UnitY, 20f));
+        }
+        Assert.True(op.IsDone);
+        Assert.NotNull(early);
+        Assert.Equal(1f, op.Progress);
+
+        var ground = GameObject.Find("ground")!.GetComponent<MeshCollider>()!;
+        var live = Assert.Single(BodiesWithShapes(GroundTriangles));
+        Assert.Same(early, live);
+        Assert.Same(ground, live.Tag);
+        Assert.Equal(MotionType.Static, live.MotionType);
+        Assert.True(Physics.Raycast(new Vector3(1.3f, 5, 1.6f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Same(ground, hit.Collider);
+
+        // Something dropped on it lands, as on a level built at once.
+        var rb = Body<BoxCollider>(new Vector3(2, 1.5f, 2));
+        Step(60);
+        Assert.InRange(rb.Transform.Position.Y, 0.3f, 0.7f);
+    }
+
+    [Fact]
+    public void A_level_mesh_changed_after_its_body_was_built_ahead_is_built_again_at_the_switch()
+    {
+        MeshCollider? ground = null;
+        Rt.SceneCatalogue.RegisterStaged("Changing", _ => Changing());
+        IEnumerable<float> Changing()
+        {
+            ground = Terrain(size: 40f, cells: 40, name: "ground");
+            yield return 1f;
+        }
+        var op = SceneManager.LoadSceneAsync("Changing");
+        for (int i = 0; i < 200 && !BodiesWithShapes(GroundTriangles).Any(); i++) Step();
+        Assert.NotEmpty(BodiesWithShapes(GroundTriangles));
+
+        // Half the triangles now: the body built ahead no longer matches.
+        var verts = ground!.Positions;
+        ground.SetTriangles(verts, ground.Indices[..(GroundTriangles / 2 * 3)]);
+        for (int i = 0; i < 200 && !op.IsDone; i++) Step();
+        Assert.True(op.IsDone);
+        Assert.Empty(BodiesWithShapes(GroundTriangles));
+        var live = Assert.Single(BodiesWithShapes(GroundTriangles / 2));
+        Assert.Same(ground, live.Tag);
+    }
+
+    [Fact]
+    public void An_abandoned_background_load_leaves_no_body_behind()
+    {
+        SceneManager.LoadSceneAsync("Level");
+        for (int i = 0; i < 200 && !BodiesWithShapes(GroundTriangles).Any(); i++) Step();
+        Assert.NotEmpty(BodiesWithShapes(GroundTriangles));
+
+        SceneManager.LoadScene("Empty");
+        Step();
+        Assert.Equal("Empty", SceneManager.ActiveSceneName);
+        Assert.Empty(BodiesWithShapes(GroundTriangles));
+        Assert.False(Physics.Raycast(new Vector3(1.3f, 5, 1.6f), -Vector3.UnitY, 20f));
+    }
+}

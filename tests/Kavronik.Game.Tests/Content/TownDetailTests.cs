@@ -1,0 +1,29 @@
+using System.Numerics;
+using Kavronik.Game.Content;
+using Kavronik.Game.Content.World;
+
+namespace Kavronik.Game.Tests.Content;
+
+/// <summary>The town's far props: the same silhouettes with fewer faces.</summary>
+public class TownDetailTests
+{
+    [Fact]
+    public void Far_props_keep_every_chunks_extent_and_colours_with_fewer_faces()
+    {
+        var town = GameScene.Town;
+        long near = 0, far = 0;
+        foreach (var c in town.Chunks)
+        {
+            near += c.Props.TriangleCount;
+            far += c.PropsFar.TriangleCount;
+            if (c.Props.TriangleCount == 0) { Assert.Equal(0, c.PropsFar.TriangleCount); continue; }
+            Assert.True(c.PropsFar.TriangleCount <= c.Props.TriangleCount, c.Name);
+            // The far model covers the same ground and height: nothing large is left out.
+            Assert.True(Vector3.Distance(c.Props.BoundsMin, c.PropsFar.BoundsMin) < 0.5f && Vector3.Distance(c.Props.BoundsMax, c.PropsFar.BoundsMax) < 0.5f,
+                $"{c.Name}: {c.Props.BoundsMin}..{c.Props.BoundsMax} near, {c.PropsFar.BoundsMin}..{c.PropsFar.BoundsMax} far");
+            var nearColours = c.Props.Colors!.ToHashSet();
+            Assert.All(c.PropsFar.Colors!, col => Assert.Contains(col, nearColours));
+        }
+        Assert.True(far < near * 0.85, $"far props {far} triangles against {near} near");
+    }
+}
