@@ -38,7 +38,7 @@ public sealed class EnemyGangScenarioTests : IDisposable
 
         // Walk north up the road until the gang wakes.
         input.Hold(KeyCode.W);
-        Assert.True(game.StepUntil(() => gang.All(e => e.IsActive), 400), $"the gang wakes; player at {player.Transform.Position}; " + string.Join("; ", gang.Select(e => $"{e.Name} active {e.IsActive} state {e.state} at {e.Transform.Position} sensed {e.SensorCheckKarakter!.Detected.Count}")));
+        Assert.True(game.StepUntil(() => gang.All(e => e.IsActive), 900), $"the gang wakes; player at {player.Transform.Position}; " + string.Join("; ", gang.Select(e => $"{e.Name} active {e.IsActive} state {e.state} at {e.Transform.Position} sensed {e.SensorCheckKarakter!.Detected.Count}")));
         input.Release(KeyCode.W);
         float woke = Time.TimeSinceStart;
         var distances = gang.Select(e => Vector3.Distance(e.Transform.Position, player.Transform.Position)).ToArray();

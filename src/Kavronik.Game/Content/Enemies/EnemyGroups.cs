@@ -20,14 +20,17 @@ public static class EnemyGroups
     /// <summary>A group: its centre on the main road (z), its members, and its zone's half-size (units).</summary>
     public sealed record Group(string Name, float Z, float CrossOffset, Member[] Members, Vector2 ZoneHalf, float ZoneAhead);
 
-    /// <summary>Where the road gang stands, units north of the start point.</summary>
-    public const float RoadGangZ = -12f;
+    /// <summary>
+    /// Where the road gang stands (z, units): 44 units up the road from the start point, past the stretch a first
+    /// walk covers, with its zone starting 9 units short of it.
+    /// </summary>
+    public const float RoadGangZ = 4f;
 
     public static readonly IReadOnlyList<Group> Groups = new[]
     {
         new Group("GerombolanJalan", RoadGangZ, 0f,
             new[] { new Member(EnemyKinds.Brawler, -1.6f, 0f), new Member(EnemyKinds.Brawler, 1.8f, 0.8f), new Member(EnemyKinds.Thrower, 0.5f, 6f) },
-            ZoneHalf: new Vector2(9f, 7f), ZoneAhead: -6f),
+            ZoneHalf: new Vector2(9f, 6f), ZoneAhead: -3f),
         new Group("GerombolanSimpang", 20f, 6f,
             new[] { new Member(EnemyKinds.Heavy, 0f, 0f), new Member(EnemyKinds.Brawler, -2.5f, -1f), new Member(EnemyKinds.Thrower, 2f, 6.5f) },
             ZoneHalf: new Vector2(10f, 9f), ZoneAhead: -5f),
