@@ -8,7 +8,7 @@ using Kavronik.Game.Player;
 
 namespace Kavronik.Game.Tests.Scenarios;
 
-/// <summary>The player walks up the main road of "Game" into the road gang's zone and stands his ground.</summary>
+/// <summary>The player, on the cross road just west of the main road in "Game", walks west into the west gang's zone and stands his ground.</summary>
 public sealed class EnemyGangScenarioTests : IDisposable
 {
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
@@ -22,7 +22,7 @@ public sealed class EnemyGangScenarioTests : IDisposable
     public void Dispose() => Stores.Close();
 
     [Fact]
-    public void Walking_into_the_road_gangs_zone_wakes_them_they_close_in_wind_up_and_hit_and_a_kunai_takes_his_health()
+    public void Walking_into_the_west_gangs_zone_wakes_them_they_close_in_wind_up_and_hit_and_a_kunai_takes_his_health()
     {
         var input = new ScriptedInput(1280, 720);
         using var game = new HeadlessScene(GameContent.Install);
@@ -31,15 +31,18 @@ public sealed class EnemyGangScenarioTests : IDisposable
         Assert.True(game.LoadNow(GameScene.Name));
         game.Step(20);
         var player = KavronikKontrol3D.instance!;
+        player.Transform.Position = EnemyGroups.OnCrossRoad(-3f, 0f, 0.1f);
+        game.Step(20);
         var gang = GameObject.Find(EnemyGroups.Groups[0].Name)!.GetComponentsInChildren<En_Musuh_Movement>();
         Assert.Equal(3, gang.Length);
         Assert.All(gang, e => Assert.False(e.IsActive));
         var thrower = gang.Single(e => e.GetComponent<En_Bullet_Spawner>() != null);
 
-        // Walk north up the road until the gang wakes.
-        input.Hold(KeyCode.W);
-        Assert.True(game.StepUntil(() => gang.All(e => e.IsActive), 900), $"the gang wakes; player at {player.Transform.Position}; " + string.Join("; ", gang.Select(e => $"{e.Name} active {e.IsActive} state {e.state} at {e.Transform.Position} sensed {e.SensorCheckKarakter!.Detected.Count}")));
-        input.Release(KeyCode.W);
+        Assert.All(gang, e => Assert.False(e.IsActive));
+        // Walk west (left of the camera, which looks north up the main road) until the gang wakes.
+        input.Hold(KeyCode.A);
+        Assert.True(game.StepUntil(() => gang.All(e => e.IsActive), 300), $"the gang wakes; player at {player.Transform.Position}; " + string.Join("; ", gang.Select(e => $"{e.Name} active {e.IsActive} state {e.state} at {e.Transform.Position} sensed {e.SensorCheckKarakter!.Detected.Count}")));
+        input.Release(KeyCode.A);
         float woke = Time.TimeSinceStart;
         var distances = gang.Select(e => Vector3.Distance(e.Transform.Position, player.Transform.Position)).ToArray();
 
