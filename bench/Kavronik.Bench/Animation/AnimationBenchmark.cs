@@ -59,7 +59,7 @@ public sealed class AnimationBenchmark : IBenchmark
             }
             frame++;
             sys.Update(rt, 1f / 60f);
-        }, iterations: 3000, warmup: 200);
+        }, iterations: 3000, warmup: 200, settle: true);
         report.Figure("100 rigs sampled and blended, mean per frame", r.MeanMs, "ms", "< 1 ms", r.MeanMs < 1.0);
         report.Figure("100 rigs, p99 per frame", r.P99Ms, "ms");
         report.Figure("100 rigs, allocated per frame", r.BytesPerIteration, "bytes", "0 in steady state", r.BytesPerIteration < 1);
@@ -84,7 +84,7 @@ public sealed class AnimationBenchmark : IBenchmark
         }
         rt.Step(2, 1f / 60f);
         var sys = rt.GetSystem<TweenSystem>()!;
-        var r = Measure.Run(() => sys.Update(rt, 1f / 60f), iterations: 1000, warmup: 100);
+        var r = Measure.Run(() => sys.Update(rt, 1f / 60f), iterations: 1000, warmup: 100, settle: true);
         report.Figure("10,000 running tweens, mean per frame", r.MeanMs, "ms", "< 1 ms", r.MeanMs < 1.0);
         report.Figure("10,000 running tweens, p99 per frame", r.P99Ms, "ms");
         report.Figure("10,000 running tweens, allocated per frame", r.BytesPerIteration, "bytes", "0 in steady state", r.BytesPerIteration < 1);

@@ -34,7 +34,7 @@ public sealed class RuntimeFrameBenchmark : IBenchmark
         {
             for (int i = 0; i < 2000; i++) new GameObject($"o{i}").AddComponent<Spinner>().Speed = 10 + i % 50;
             rt.Step(1, 1f / 60f);
-            var r = Measure.Run(() => rt.Step(1f / 60f), iterations: 3000, warmup: 200);
+            var r = Measure.Run(() => rt.Step(1f / 60f), iterations: 3000, warmup: 200, settle: true);
             report.Figure("frame with 2000 per-frame components, mean", r.MeanMs, "ms", "< 0.5 ms", r.MeanMs < 0.5);
             report.Figure("frame with 2000 per-frame components, p99", r.P99Ms, "ms");
             report.Figure("allocated per frame", r.BytesPerIteration, "bytes", "0 in steady state", r.BytesPerIteration < 1);
@@ -56,7 +56,7 @@ public sealed class RuntimeFrameBenchmark : IBenchmark
             {
                 var copy = rt.Instantiate(template, Vector3.One, Quaternion.Identity, null);
                 rt.DestroyImmediate(copy);
-            }, iterations: 1000, warmup: 50);
+            }, iterations: 1000, warmup: 50, settle: true);
             report.Figure("create + destroy a 50-object template, mean", r.MeanMs, "ms");
             report.Figure("create + destroy a 50-object template x1000", r.MeanMs * 1000, "ms");
             report.Figure("allocated per create + destroy", r.BytesPerIteration, "bytes");

@@ -1,8 +1,15 @@
+using System.Diagnostics;
 using Kavronik.Engine;
+using Microsoft.Data.Sqlite;
 
 namespace Kavronik.Bench.Engine;
 
-/// <summary>Latency of one committed save-store write, as the game makes them (one key at a time).</summary>
+/// <summary>
+/// Latency of one committed save-store write as the game makes them (one key at a time, synchronous=FULL, so each
+/// write waits for the disk), beside a bare SQLite connection with the same settings in the same run; then the
+/// longest write over 10,000 writes spaced like play (a frame's worth of other work between them) while the
+/// background checkpoints run.
+/// </summary>
 public sealed class StoreWriteBenchmark : IBenchmark
 {
     public string Name => "store-write";
@@ -11,19 +18,189 @@ public sealed class StoreWriteBenchmark : IBenchmark
     {
         var dir = Path.Combine(Path.GetTempPath(), "kavronik-bench-store", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
+        try
+        {
+            SideBySide(report, dir);
+            DuringPlay(report, dir);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static void SideBySide(BenchReport report, string dir)
+    {
         using var db = StoreDatabase.Open(Path.Combine(dir, "bench.db"));
         var save = new SaveStore(db);
         var prefs = new PreferencesStore(db);
+        using var raw = new RawStore(Path.Combine(dir, "raw.db"), autoCheckpoint: false);
+        using var rawAuto = new RawStore(Path.Combine(dir, "raw-auto.db"), autoCheckpoint: true);
         int n = 0;
-        var ints = Measure.Run(() => save.Save("DataCoin", n++), iterations: 5000, warmup: 200);
-        report.Figure("save int, median", ints.MedianMs, "ms");
-        report.Figure("save int, p99", ints.P99Ms, "ms", "< 2 ms", ints.P99Ms < 2);
-        var strings = Measure.Run(() => save.Save("Karakter_" + (n++ % 40), "SudahTerbeli"), iterations: 5000, warmup: 200);
-        report.Figure("save flag string, median", strings.MedianMs, "ms");
-        report.Figure("save flag string, p99", strings.P99Ms, "ms", "< 2 ms", strings.P99Ms < 2);
-        var pref = Measure.Run(() => prefs.SetFloat("SuaraBG", n++ * 0.001f), iterations: 5000, warmup: 200);
-        report.Figure("preference float, p99", pref.P99Ms, "ms", "< 2 ms", pref.P99Ms < 2);
-        var reads = Measure.Run(() => save.LoadInt("DataCoin"), iterations: 5000, warmup: 200);
-        report.Figure("load int, median", reads.MedianMs, "ms");
+        JitSettle.Run(() =>
+        {
+            save.Save("DataCoin", n);
+            raw.Write("DataCoin", n);
+            rawAuto.Write("DataCoin", n++);
+        }, minIterations: 300, quietMs: 500, maxSeconds: 10);
+
+        // Rounds taken in turn, so drifts of the disk fall on all three alike.
+        var store = new List<double>();
+        var bare = new List<double>();
+        var bareAuto = new List<double>();
+        for (int round = 0; round < 10; round++)
+        {
+            store.AddRange(Time(500, i => save.Save("DataCoin", n + i)));
+            bare.AddRange(Time(500, i => raw.Write("DataCoin", n + i)));
+            bareAuto.AddRange(Time(500, i => rawAuto.Write("DataCoin", n + i)));
+            n += 500;
+        }
+        double sp50 = Pct(store, 0.5), sp99 = Pct(store, 0.99), rp50 = Pct(bare, 0.5), rp99 = Pct(bare, 0.99);
+        report.Note("5,000 writes each, synchronous=FULL, write-ahead log, in alternating rounds of 500");
+        report.Figure("save int, p50", sp50, "ms");
+        report.Figure("save int, p99", sp99, "ms");
+        report.Figure("bare SQLite upsert, no checkpoints, p50", rp50, "ms");
+        report.Figure("bare SQLite upsert, no checkpoints, p99", rp99, "ms");
+        report.Figure("bare SQLite upsert, default auto-checkpoint, p50", Pct(bareAuto, 0.5), "ms");
+        report.Figure("bare SQLite upsert, default auto-checkpoint, p99", Pct(bareAuto, 0.99), "ms");
+        report.Figure("save int over bare, p50", sp50 / rp50, "x", "<= 1.5x", sp50 / rp50 <= 1.5);
+        report.Figure("save int over bare, p99", sp99 / rp99, "x", "<= 1.5x", sp99 / rp99 <= 1.5);
+
+        var strings = Time(2000, i => save.Save("Karakter_" + (i % 40), "SudahTerbeli"));
+        report.Figure("save flag string, p50", Pct(strings, 0.5), "ms");
+        report.Figure("save flag string, p99", Pct(strings, 0.99), "ms");
+        var pref = Time(2000, i => prefs.SetFloat("SuaraBG", i * 0.001f));
+        report.Figure("preference float, p99", Pct(pref, 0.99), "ms");
+        var reads = Measure.Run(() => save.LoadInt("DataCoin"), iterations: 20000, warmup: 2000);
+        report.Figure("load int, median", reads.MedianMs * 1000, "µs");
+    }
+
+    static void DuringPlay(BenchReport report, string dir)
+    {
+        var path = Path.Combine(dir, "play.db");
+        using var db = StoreDatabase.Open(path);
+        var save = new SaveStore(db);
+        // A save of a plausible size: 200 keys.
+        for (int k = 0; k < 200; k++) save.Save("key" + k, k);
+        db.CheckpointNow();
+        report.Note("10,000 writes over 200 keys in bursts of 1 to 4, 5 ms of other work between bursts; the store with its background checkpoints, then bare SQLite paced alike");
+        long longestLog = 0;
+        var store = Paced(i =>
+        {
+            save.Save("key" + (i % 200), i);
+            if (i % 20 == 0) longestLog = Math.Max(longestLog, LogBytes(path));
+        });
+        double longest = store.Max();
+        report.Figure("during play, p50", Pct(store, 0.5), "ms");
+        report.Figure("during play, p99", Pct(store, 0.99), "ms");
+        report.Figure("during play, p99.9", Pct(store, 0.999), "ms");
+        report.Figure("during play, longest write", longest, "ms", "< 2 ms", longest < 2);
+        report.Figure("during play, writes over 2 ms", store.Count(x => x >= 2), "writes");
+        report.Figure("data file", new FileInfo(path).Length / 1024.0, "KiB");
+        report.Figure("longest log seen", longestLog / 1024.0, "KiB");
+        db.TrimLogInBackground();
+        db.WaitForBackgroundCheckpoints();
+        report.Figure("log after a scene load's trim", LogBytes(path) / 1024.0, "KiB");
+
+        foreach (bool auto in new[] { false, true })
+        {
+            using var raw = new RawStore(Path.Combine(dir, auto ? "play-raw-auto.db" : "play-raw.db"), autoCheckpoint: auto);
+            for (int k = 0; k < 200; k++) raw.Write("key" + k, k);
+            var bare = Paced(i => raw.Write("key" + (i % 200), i));
+            var label = auto ? "bare SQLite, default auto-checkpoint" : "bare SQLite, no checkpoints";
+            report.Figure($"{label}, paced alike, p50", Pct(bare, 0.5), "ms");
+            report.Figure($"{label}, paced alike, p99", Pct(bare, 0.99), "ms");
+            report.Figure($"{label}, paced alike, longest write", bare.Max(), "ms");
+            report.Figure($"{label}, paced alike, writes over 2 ms", bare.Count(x => x >= 2), "writes");
+        }
+    }
+
+    /// <summary>Times 10,000 writes made in bursts of one to four (a pickup, a purchase) with 5 ms of other work between bursts.</summary>
+    static List<double> Paced(Action<int> write)
+    {
+        const double gapMs = 5;
+        var times = new List<double>(10_000);
+        var rng = new Random(7);
+        while (times.Count < 10_000)
+        {
+            for (int b = rng.Next(1, 5); b > 0 && times.Count < 10_000; b--)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                write(times.Count);
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+            var gap = Stopwatch.GetTimestamp();
+            while (Stopwatch.GetElapsedTime(gap).TotalMilliseconds < gapMs) { }
+        }
+        return times;
+    }
+
+    static long LogBytes(string path)
+    {
+        var wal = new FileInfo(path + "-wal");
+        return wal.Exists ? wal.Length : 0;
+    }
+
+    static List<double> Time(int count, Action<int> body)
+    {
+        var list = new List<double>(count);
+        for (int i = 0; i < count; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            body(i);
+            list.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        return list;
+    }
+
+    static double Pct(List<double> samples, double q)
+    {
+        var s = samples.OrderBy(x => x).ToList();
+        return s[Math.Min(s.Count - 1, (int)(s.Count * q))];
+    }
+
+    /// <summary>A bare connection with the store's table and settings: one prepared upsert per write.</summary>
+    sealed class RawStore : IDisposable
+    {
+        readonly SqliteConnection conn;
+        readonly SqliteCommand upsert;
+
+        public RawStore(string path, bool autoCheckpoint)
+        {
+            conn = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+            conn.Open();
+            Exec("PRAGMA journal_mode=WAL;");
+            Exec("PRAGMA synchronous=FULL;");
+            Exec($"PRAGMA journal_size_limit={64 << 10};");
+            if (!autoCheckpoint) Exec("PRAGMA wal_autocheckpoint=0;");
+            Exec("CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value) WITHOUT ROWID;");
+            upsert = conn.CreateCommand();
+            upsert.CommandText = "INSERT INTO save (key, kind, value) VALUES ($k, 'int', $v) " +
+                                 "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+            upsert.Parameters.Add(new SqliteParameter { ParameterName = "$k" });
+            upsert.Parameters.Add(new SqliteParameter { ParameterName = "$v" });
+            upsert.Prepare();
+        }
+
+        public void Write(string key, long value)
+        {
+            upsert.Parameters[0].Value = key;
+            upsert.Parameters[1].Value = value;
+            upsert.ExecuteNonQuery();
+        }
+
+        void Exec(string sql)
+        {
+            using var cmd = conn.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+        }
+
+        public void Dispose()
+        {
+            upsert.Dispose();
+            conn.Dispose();
+        }
     }
 }

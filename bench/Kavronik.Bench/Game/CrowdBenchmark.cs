@@ -52,7 +52,7 @@ public sealed class CrowdBenchmark : IBenchmark
         game.LoadNow(CrowdScene.Name);
         // Long enough for the runtime to replace the first compilation of the hot code by the optimised one.
         game.Step(600, 1f / 60f);
-        var r = Measure.Run(() => game.Step(1, 1f / 60f), iterations: 1200, warmup: 200);
+        var r = Measure.Run(() => game.Step(1, 1f / 60f), iterations: 1200, warmup: 200, settle: true);
         report.Figure($"headless, {n} walkers: frame mean", r.MeanMs, "ms");
         report.Figure($"headless, {n} walkers: frame p99", r.P99Ms, "ms");
         report.Figure($"headless, {n} walkers: allocated per frame", r.BytesPerIteration, "bytes");

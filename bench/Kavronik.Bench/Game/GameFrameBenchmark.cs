@@ -32,7 +32,7 @@ public sealed class GameFrameBenchmark : IBenchmark
                 if (++n % 120 == 0) { input.Release(KeyCode.D).Hold(KeyCode.A); }
                 if (n % 240 == 0) { input.Release(KeyCode.A).Hold(KeyCode.D); }
                 game.Step();
-            }, iterations: 1500, warmup: 100);
+            }, iterations: 1500, warmup: 100, settle: true);
             var p = KavronikKontrol3D.instance!;
             report.Figure("headless frame of the town, player walking, mean", r.MeanMs, "ms", "< 1 ms", r.MeanMs < 1);
             report.Figure("headless frame of the town, p99", r.P99Ms, "ms");

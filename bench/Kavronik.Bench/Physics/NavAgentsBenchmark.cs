@@ -99,7 +99,7 @@ public sealed class NavAgentsBenchmark : IBenchmark
 
         for (int i = 0; i < 240; i++) OneFrame(); // agents under way
         searchesBefore = nav.SearchCount;
-        var r = Measure.Run(OneFrame, iterations: 1200, warmup: 0);
+        var r = Measure.Run(OneFrame, iterations: 1200, warmup: 0, settle: true);
         int searches = nav.SearchCount - searchesBefore;
         int pending = agents.Count(a => a.PathPending);
         int moving = agents.Count(a => a.Velocity.LengthSquared() > 0.01f);

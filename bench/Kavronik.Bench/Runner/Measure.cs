@@ -7,15 +7,22 @@ public static class Measure
 {
     public readonly record struct Result(double MeanMs, double MedianMs, double P99Ms, double BytesPerIteration);
 
-    /// <summary>Runs <paramref name="body"/> <paramref name="warmup"/> times untimed, then <paramref name="iterations"/> times, each timed.</summary>
-    public static Result Run(Action body, int iterations, int warmup = 50)
+    /// <summary>
+    /// Runs <paramref name="body"/> <paramref name="warmup"/> times untimed, then (with <paramref name="settle"/>)
+    /// until the JIT has stopped compiling for a second, so the timed code is the optimised tier and not the first
+    /// quick compile, then <paramref name="iterations"/> times, each timed.
+    /// </summary>
+    public static Result Run(Action body, int iterations, int warmup = 50, bool settle = false)
     {
         for (int i = 0; i < warmup; i++) body();
+        if (settle) JitSettle.Run(body, minIterations: 0);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         var samples = new double[iterations];
+        // The stopwatch first: it is an allocation of the measurement, not of the body.
+        var total = new Stopwatch();
         long allocBefore = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.StartNew();
+        total.Start();
         for (int i = 0; i < iterations; i++)
         {
             long t0 = Stopwatch.GetTimestamp();

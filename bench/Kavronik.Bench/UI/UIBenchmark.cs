@@ -24,7 +24,7 @@ public sealed class UIBenchmark : IBenchmark
         report.Note($"{elements} elements, {ui.DrawList.Count} draw commands, {ui.DrawList.Clips.Count} clip rectangles");
 
         var screen = new Vector2(1280, 720);
-        var still = Measure.Run(() => ui.Rebuild(screen), iterations: 3000, warmup: 300);
+        var still = Measure.Run(() => ui.Rebuild(screen), iterations: 3000, warmup: 300, settle: true);
         report.Figure("layout and draw list of the still screen, mean", still.MeanMs, "ms", "< 1 ms", still.MeanMs < 1.0);
         report.Figure("layout and draw list, p99", still.P99Ms, "ms");
         report.Figure("layout and draw list, allocated per frame", still.BytesPerIteration, "bytes", "0 in steady state", still.BytesPerIteration < 1);
@@ -35,7 +35,7 @@ public sealed class UIBenchmark : IBenchmark
             f++;
             input.MoveMouse(new Vector2(200 + f % 800, 150 + f % 400));
             rt.Step(1f / 60f);
-        }, iterations: 2000, warmup: 200);
+        }, iterations: 2000, warmup: 200, settle: true);
         report.Figure("whole frame with the pointer moving (routing, hover, one layout), mean", frame.MeanMs, "ms", "< 1 ms", frame.MeanMs < 1.0);
         report.Figure("whole frame, allocated per frame", frame.BytesPerIteration, "bytes");
 
@@ -45,7 +45,7 @@ public sealed class UIBenchmark : IBenchmark
             n++;
             for (int i = 0; i < counters.Count; i++) counters[i].Value = ((n * 37 + i * 1000) % 99999).ToString("N0");
             ui.Rebuild(screen);
-        }, iterations: 2000, warmup: 200);
+        }, iterations: 2000, warmup: 200, settle: true);
         report.Figure("layout with ten changing number labels, mean", changing.MeanMs, "ms", "< 1 ms", changing.MeanMs < 1.0);
         report.Figure("ten changing labels, allocated per frame (the new strings and their lines)", changing.BytesPerIteration, "bytes");
 
@@ -80,7 +80,7 @@ public sealed class UIBenchmark : IBenchmark
             var e = enemies[f % enemies.Count];
             e.Position += new Vector3(0.01f, 0, 0);
             ui.Rebuild(new Vector2(1280, 720));
-        }, iterations: 2000, warmup: 200);
+        }, iterations: 2000, warmup: 200, settle: true);
         report.Figure("50 world-space labels (name and bar) projected and laid out, mean", r.MeanMs, "ms", "< 1 ms", r.MeanMs < 1.0);
         report.Figure("50 world-space labels, allocated per frame", r.BytesPerIteration, "bytes", "0 in steady state", r.BytesPerIteration < 1);
     }

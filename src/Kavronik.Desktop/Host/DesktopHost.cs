@@ -18,15 +18,32 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        var rt = new Runtime();
+        // A replay opens its own data folder before the runtime opens the stores.
+        using var session = HostSession.Open(settings, out var refusal);
+        if (session == null)
+        {
+            Console.Error.WriteLine(refusal);
+            return ReplayCommand.Refused;
+        }
+        var rt = new Runtime(dataFolder: session.DataFolder);
         using var online = new OnlineService();
-        online.Install(rt);
         using var services = new DesktopServices();
-        services.Install(rt, DesktopServiceSettings.FromEnvironment());
-        GameContent.Install(rt);
-        Kavronik.Showcase.ShowcaseContent.Install(rt);
+        // A replay plays offline and without the platform services: nothing that comes from outside is recorded.
+        if (!session.Replaying)
+        {
+            online.Install(rt);
+            services.Install(rt, DesktopServiceSettings.FromEnvironment());
+        }
+        DesktopContent.Install(rt);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
-        var startScene = settings.Scene ?? GameContent.FirstScene;
+        string startScene;
+        try { startScene = session.Begin(rt, settings.Scene ?? GameContent.FirstScene); }
+        catch (ReplayFormatException e)
+        {
+            Console.Error.WriteLine($"kavronik: replay refused: {settings.ReplayPath}: {e.Message}");
+            rt.Dispose();
+            return ReplayCommand.Refused;
+        }
         if (!rt.LoadSceneNow(startScene))
         {
             Console.Error.WriteLine($"kavronik: scene '{startScene}' could not be loaded (known: {string.Join(", ", rt.SceneCatalogue.Names)})");
@@ -65,6 +82,8 @@ public sealed class DesktopHost
         };
         var plugins = PluginLoader.CreateAll();
         foreach (var p in plugins) Guard(p, "Init", () => p.Init(ctx));
+        session.TakeInput(rt);
+        session.RunUnwatched(rt);
         Log.Info($"window open {GetScreenWidth()}x{GetScreenHeight()}, scene '{rt.ActiveScene.Name}', {plugins.Count} plug-ins");
 
         int frame = 0;
@@ -84,6 +103,8 @@ public sealed class DesktopHost
                 SetTargetFPS(settings.FrameRateCap);
             }
             if (IsKeyPressed(KeyboardKey.F11) || frame + 1 == settings.ToggleFullscreenAtFrame) ToggleFullscreen();
+            if (IsKeyPressed(KeyboardKey.F9)) session.RequestReport();
+            if (!session.FrameTime(ref dt)) break;
 
             // The drawn size, not raylib's "screen" size: in fullscreen raylib keeps the latter at the windowed size
             // while the framebuffer, its viewport and the 2D projection take the monitor's, so laying the interface
@@ -94,6 +115,7 @@ public sealed class DesktopHost
             long t0 = Stopwatch.GetTimestamp();
             foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
             rt.Step(dt);
+            session.AfterStep(rt);
             if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))
             {
                 Console.Error.WriteLine($"kavronik: scene '{rt.ActiveScene.Name}' has no global event '{settings.Open}' (known: {(known.Count == 0 ? "none" : string.Join(", ", known))})");
@@ -135,8 +157,9 @@ public sealed class DesktopHost
                 foreach (var p in plugins) Guard(p, "Draw2D", () => p.Draw2D(ctx));
                 long t3 = Stopwatch.GetTimestamp();
                 frame++;
-                bool lastFrame = settings.Frames > 0 && frame >= settings.Frames;
+                bool lastFrame = (settings.Frames > 0 && frame >= settings.Frames) || session.PlayedLastFrame;
                 if (lastFrame && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath)) exitCode = 4;
+                session.WriteRequestedReport(rt);
                 long t4 = Stopwatch.GetTimestamp();
                 EndDrawing();
                 long t5 = Stopwatch.GetTimestamp();
@@ -153,6 +176,8 @@ public sealed class DesktopHost
         var summary = times.Summary();
         if (summary != null) Log.Info(summary);
         if (frame > 0) Log.Info($"scene meshes per frame: {drawCalls / frame} draw calls, {triangles / frame} triangles");
+        int finish = session.Finish(rt);
+        if (exitCode == 0) exitCode = finish;
         using (rt.Enter())
         {
             foreach (var p in plugins) Guard(p, "Shutdown", () => p.Shutdown(ctx));

@@ -111,14 +111,16 @@ public sealed partial class GameObject
     }
 
     /// <summary>Calls the contact hooks of every enabled component of this object. Used by the physics system.</summary>
-    public void DispatchTriggerEnter(Collider other) => Dispatch(c => c.RunTriggerEnter(other), "OnTriggerEnter");
-    public void DispatchTriggerStay(Collider other) => Dispatch(c => c.RunTriggerStay(other), "OnTriggerStay");
-    public void DispatchTriggerExit(Collider other) => Dispatch(c => c.RunTriggerExit(other), "OnTriggerExit");
-    public void DispatchCollisionEnter(Collision collision) => Dispatch(c => c.RunCollisionEnter(collision), "OnCollisionEnter");
-    public void DispatchCollisionStay(Collision collision) => Dispatch(c => c.RunCollisionStay(collision), "OnCollisionStay");
-    public void DispatchCollisionExit(Collision collision) => Dispatch(c => c.RunCollisionExit(collision), "OnCollisionExit");
+    public void DispatchTriggerEnter(Collider other) => Dispatch(static (c, o) => c.RunTriggerEnter(o), other, "OnTriggerEnter");
+    public void DispatchTriggerStay(Collider other) => Dispatch(static (c, o) => c.RunTriggerStay(o), other, "OnTriggerStay");
+    public void DispatchTriggerExit(Collider other) => Dispatch(static (c, o) => c.RunTriggerExit(o), other, "OnTriggerExit");
+    public void DispatchCollisionEnter(Collision collision) => Dispatch(static (c, o) => c.RunCollisionEnter(o), collision, "OnCollisionEnter");
+    public void DispatchCollisionStay(Collision collision) => Dispatch(static (c, o) => c.RunCollisionStay(o), collision, "OnCollisionStay");
+    public void DispatchCollisionExit(Collision collision) => Dispatch(static (c, o) => c.RunCollisionExit(o), collision, "OnCollisionExit");
 
-    void Dispatch(Action<Component> hook, string what)
+    // The hook and its argument go in separately so a dispatch allocates nothing: contacts are dispatched for every
+    // touching pair on every fixed step.
+    void Dispatch<TArg>(Action<Component, TArg> hook, TArg arg, string what)
     {
         if (!IsLive || !activeInHierarchy) return;
         // Copy: a hook may add or remove components.
@@ -127,7 +129,7 @@ public sealed partial class GameObject
         {
             var c = components[i];
             if (!c.IsActiveAndEnabled) continue;
-            Runtime.Invoke(c, hook, what);
+            Runtime.Invoke(c, hook, arg, what);
         }
     }
 }

@@ -22,15 +22,18 @@ internal static class ContactListeners
                 Overrides("OnCollisionEnter", typeof(Collision)) || Overrides("OnCollisionStay", typeof(Collision)) || Overrides("OnCollisionExit", typeof(Collision)));
     });
 
+    // Indexed loops over the list itself: asked for every touching pair on every step, so no enumerator.
     public static bool HearsTriggers(GameObject go)
     {
-        foreach (var c in go.Components) if (Of(c.GetType()).Item1) return true;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++) if (Of(list[i].GetType()).Item1) return true;
         return false;
     }
 
     public static bool HearsCollisions(GameObject go)
     {
-        foreach (var c in go.Components) if (Of(c.GetType()).Item2) return true;
+        var list = go.components;
+        for (int i = 0; i < list.Count; i++) if (Of(list[i].GetType()).Item2) return true;
         return false;
     }
 

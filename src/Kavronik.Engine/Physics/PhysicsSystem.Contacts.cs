@@ -19,6 +19,8 @@ public sealed partial class PhysicsSystem
     Dictionary<long, ContactRecord> triggersNow = new(), triggersBefore = new();
     readonly List<(ContactEvent kind, bool trigger, ContactRecord rec)> events = new();
     readonly List<long> keyScratch = new();
+    /// <summary>The collision every stay hook is given, filled anew for each call.</summary>
+    readonly Collision stayCollision = new() { Collider = null! };
 
     static long PairKey(Collider a, Collider b)
     {
@@ -80,13 +82,19 @@ public sealed partial class PhysicsSystem
                 var va = rec.A.AttachedRigidbody is { } ra && ra ? ra.Velocity : Vector3.Zero;
                 var vb = rec.B.AttachedRigidbody is { } rb && rb ? rb.Velocity : Vector3.Zero;
                 var n = rec.Normal.NormalizedOrZero();
-                if (hearA) SendCollision(rec.A, new Collision { Collider = rec.B, Point = rec.Point, Normal = -n, RelativeVelocity = vb - va, Penetration = rec.Penetration }, kind);
+                if (hearA) SendCollision(rec.A, Describe(kind, rec.B, rec.Point, -n, vb - va, rec.Penetration), kind);
                 if (!rec.A.Registered || !rec.B.Registered) continue;
-                if (hearB) SendCollision(rec.B, new Collision { Collider = rec.A, Point = rec.Point, Normal = n, RelativeVelocity = va - vb, Penetration = rec.Penetration }, kind);
+                if (hearB) SendCollision(rec.B, Describe(kind, rec.A, rec.Point, n, va - vb, rec.Penetration), kind);
             }
         }
         events.Clear();
     }
+
+    /// <summary>The collision a hook is given: the reused one for a stay, a new one for an enter or an exit.</summary>
+    Collision Describe(ContactEvent kind, Collider other, Vector3 point, Vector3 normal, Vector3 relative, float penetration) =>
+        kind == ContactEvent.Stay
+            ? stayCollision.Set(other, point, normal, relative, penetration)
+            : new Collision { Collider = other, Point = point, Normal = normal, RelativeVelocity = relative, Penetration = penetration };
 
     void Diff(Dictionary<long, ContactRecord> now, Dictionary<long, ContactRecord> before, bool trigger)
     {

@@ -168,6 +168,13 @@ public sealed partial class Runtime
         catch (Exception e) { LogHookFailure(c, what, e); }
     }
 
+    /// <summary>Calls one hook with an argument; the hook can be a static lambda, so the call allocates nothing.</summary>
+    internal static void Invoke<TArg>(Component c, Action<Component, TArg> hook, TArg arg, string what)
+    {
+        try { hook(c, arg); }
+        catch (Exception e) { LogHookFailure(c, what, e); }
+    }
+
     /// <summary>Number of components that receive the per-frame hook (for diagnostics and benchmarks).</summary>
     public int UpdateHookCount => updateList.Count;
 }

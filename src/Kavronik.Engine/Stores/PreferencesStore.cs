@@ -1,8 +1,9 @@
 namespace Kavronik.Engine;
 
 /// <summary>
-/// The small settings store: integers, floats and strings, each written through at once. A missing key, or one stored
-/// as another type, reads as the default (0, 0, or the given string, "" when none).
+/// The small settings store: integers, floats and strings, each written through at once. A missing key, one stored
+/// as another type, or one whose stored value does not fit its kind (a file edited by hand), reads as the default
+/// (0, 0, or the given string, "" when none).
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -11,13 +12,15 @@ public sealed class PreferencesStore
     public PreferencesStore(StoreDatabase db) => this.db = db;
 
     public int GetInt(string key, int defaultValue = 0) =>
-        db.Read(StoreDatabase.Table.Prefs, key) is { Kind: "int" } r ? (int)(long)r.Value! : defaultValue;
+        db.Read(StoreDatabase.Table.Prefs, key) is { Kind: "int" } r && StoredValue.AsInt32(r.Value) is { } v ? v : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) =>
-        db.Read(StoreDatabase.Table.Prefs, key) is { Kind: "float" } r ? BitConverter.Int32BitsToSingle((int)(long)r.Value!) : defaultValue;
+        db.Read(StoreDatabase.Table.Prefs, key) is { Kind: "float" } r && StoredValue.AsInt32(r.Value) is { } bits
+            ? BitConverter.Int32BitsToSingle(bits)
+            : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        db.Read(StoreDatabase.Table.Prefs, key) is { Kind: "string" } r ? (string)(r.Value ?? "") : defaultValue;
+        db.Read(StoreDatabase.Table.Prefs, key) is { Kind: "string" } r && StoredValue.AsText(r.Value) is { } s ? s : defaultValue;
 
     public void SetInt(string key, int value) => db.Write(StoreDatabase.Table.Prefs, key, "int", (long)value);
 
@@ -30,6 +33,6 @@ public sealed class PreferencesStore
 
     public void DeleteKey(string key) => db.Delete(StoreDatabase.Table.Prefs, key);
 
-    /// <summary>Every change is already on disk; this also folds the write-ahead log into the main file.</summary>
-    public void Save() => db.Checkpoint();
+    /// <summary>Every change is already on disk; this also folds the write-ahead log into the main file and cuts it.</summary>
+    public void Save() => db.CheckpointNow();
 }

@@ -5,8 +5,9 @@ namespace Kavronik.Engine;
 /// <summary>
 /// The typed save store: 32-bit integers, 32-bit floats, strings and records (as JSON), each written through to the
 /// database at once. Floats are kept as their exact bit pattern, so every value round-trips unchanged.
-/// Loading a missing key, or a key of another type, is an error of the store (<see cref="StoreKeyException"/>):
-/// callers test <see cref="KeyExists"/> first.
+/// Loading a missing key, a key of another type, or one whose stored value does not fit its kind (a file edited by
+/// hand), is an error of the store for that key (<see cref="StoreKeyException"/>): callers test
+/// <see cref="KeyExists"/> first. The other keys stay usable.
 /// </summary>
 public sealed class SaveStore
 {
@@ -31,18 +32,20 @@ public sealed class SaveStore
 
     public void DeleteKey(string key) => db.Delete(StoreDatabase.Table.Save, key);
 
-    public int LoadInt(string key) => (int)(long)Expect(key, "int").Value!;
+    public int LoadInt(string key) => StoredValue.AsInt32(Expect(key, "int").Value) ?? throw Unfit(key, "int");
 
-    public float LoadFloat(string key) => BitConverter.Int32BitsToSingle((int)(long)Expect(key, "float").Value!);
+    public float LoadFloat(string key) =>
+        BitConverter.Int32BitsToSingle(StoredValue.AsInt32(Expect(key, "float").Value) ?? throw Unfit(key, "float"));
 
-    public string LoadString(string key) => (string)(Expect(key, "string").Value ?? "");
+    public string LoadString(string key) => StoredValue.AsText(Expect(key, "string").Value) ?? throw Unfit(key, "string");
 
     public T LoadRecord<T>(string key) where T : class
     {
         var row = Expect(key, RecordKind(typeof(T)));
+        var json = row.Value as string ?? throw Unfit(key, row.Kind);
         try
         {
-            return JsonSerializer.Deserialize<T>((string)row.Value!, Json)
+            return JsonSerializer.Deserialize<T>(json, Json)
                    ?? throw new StoreKeyException(key, $"the record under '{key}' is empty");
         }
         catch (JsonException e)
@@ -64,28 +67,50 @@ public sealed class SaveStore
     object LoadRecordBoxed(string key, Type t)
     {
         var row = Expect(key, RecordKind(t));
-        return JsonSerializer.Deserialize((string)row.Value!, t, Json) ?? throw new StoreKeyException(key, $"the record under '{key}' is empty");
+        var json = row.Value as string ?? throw Unfit(key, row.Kind);
+        try
+        {
+            return JsonSerializer.Deserialize(json, t, Json) ?? throw new StoreKeyException(key, $"the record under '{key}' is empty");
+        }
+        catch (JsonException e)
+        {
+            throw new StoreKeyException(key, $"the record under '{key}' cannot be read as {t.Name}: {e.Message}");
+        }
     }
 
     /// <summary>The stored kind of a key ("int", "float", "string", "record:Name"), or null when it is missing.</summary>
     public string? KindOf(string key) => db.Read(StoreDatabase.Table.Save, key)?.Kind;
 
-    /// <summary>Every entry, for the cloud copy's export: key, kind and the value as stored (floats as numbers).</summary>
+    /// <summary>
+    /// Every entry, for the cloud copy's export: key, kind and the value as stored (floats as numbers). An entry whose
+    /// value does not fit its kind is left out, with one log line per listing.
+    /// </summary>
     public IEnumerable<(string key, string kind, object? value)> Entries()
     {
+        int unfit = 0;
         foreach (var (key, row) in db.All(StoreDatabase.Table.Save))
         {
             object? v = row.Kind switch
             {
-                "int" => (int)(long)row.Value!,
-                "float" => BitConverter.Int32BitsToSingle((int)(long)row.Value!),
-                _ => row.Value,
+                "int" => StoredValue.AsInt32(row.Value),
+                "float" => StoredValue.AsInt32(row.Value) is { } bits ? BitConverter.Int32BitsToSingle(bits) : null,
+                "string" => StoredValue.AsText(row.Value),
+                _ => row.Value as string,
             };
+            if (v == null)
+            {
+                unfit++;
+                continue;
+            }
             yield return (key, row.Kind, v);
         }
+        if (unfit > 0) Log.Warn($"{unfit} save entr{(unfit == 1 ? "y was" : "ies were")} left out of the listing: their values do not fit their kinds");
     }
 
     static string RecordKind(Type t) => "record:" + t.Name;
+
+    static StoreKeyException Unfit(string key, string kind) =>
+        new(key, $"the save store holds '{key}' as {kind}, but its stored value is not one");
 
     StoreDatabase.Row Expect(string key, string kind)
     {

@@ -9,32 +9,100 @@ public sealed partial class StoreDatabase
 
     static string Name(Table t) => t == Table.Save ? "save" : "prefs";
 
-    /// <summary>A stored value: its kind ("int", "float", "string" or "record:Type") and raw column value.</summary>
+    /// <summary>
+    /// A stored value: its kind ("int", "float", "string" or "record:Type") and raw column value (long, double,
+    /// string, byte[] or null, as the file holds it; the stores check that it fits the kind).
+    /// </summary>
     internal readonly record struct Row(string Kind, object? Value);
 
     /// <summary>
-    /// Every row of both tables, as committed. Reads are served from here (the menu's bars read three balances every
-    /// frame); a write changes it only once its transaction has committed.
+    /// Every row of both tables. Reads are served from here (the menu's bars read three balances every frame); a
+    /// write changes it once its transaction has committed, or, while the file cannot be written, at once (the
+    /// change then waits in <see cref="pending"/>).
     /// </summary>
     readonly Dictionary<string, Row>[] cache = { new(StringComparer.Ordinal), new(StringComparer.Ordinal) };
 
     readonly SqliteCommand?[] upserts = new SqliteCommand?[2];
     readonly SqliteCommand?[] deletes = new SqliteCommand?[2];
 
+    static string UpsertSql(Table table) =>
+        $"INSERT INTO {Name(table)} (key, kind, value) VALUES ($k, $t, $v) " +
+        "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
+
     internal void Write(Table table, string key, string kind, object? value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        var row = new Row(kind, value);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (Status == StoreStatus.Ok && connection != null)
+            {
+                try
+                {
+                    var cmd = upserts[(int)table] ??= Prepare(UpsertSql(table), "$k", "$t", "$v");
+                    cmd.Parameters[0].Value = key;
+                    cmd.Parameters[1].Value = kind;
+                    cmd.Parameters[2].Value = value ?? DBNull.Value;
+                    cmd.ExecuteNonQuery();
+                    cache[(int)table][key] = row;
+                    AfterWrite();
+                    return;
+                }
+                catch (SqliteException e)
+                {
+                    Keep(table, key, row);
+                    lastAttempt = clock();
+                    StillCannot(e.Message);
+                    return;
+                }
+            }
+            Keep(table, key, row);
+            PollLocked();
+        }
+    }
+
+    internal void Delete(Table table, string key)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            var cmd = upserts[(int)table] ??= Prepare(
-                $"INSERT INTO {Name(table)} (key, kind, value) VALUES ($k, $t, $v) " +
-                "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;", "$k", "$t", "$v");
-            cmd.Parameters[0].Value = key;
-            cmd.Parameters[1].Value = kind;
-            cmd.Parameters[2].Value = value ?? DBNull.Value;
-            cmd.ExecuteNonQuery();
-            cache[(int)table][key] = new Row(kind, value);
+            ObjectDisposedException.ThrowIf(disposed, this);
+            if (Status == StoreStatus.Ok && connection != null)
+            {
+                try
+                {
+                    var cmd = deletes[(int)table] ??= Prepare($"DELETE FROM {Name(table)} WHERE key = $k;", "$k");
+                    cmd.Parameters[0].Value = key;
+                    cmd.ExecuteNonQuery();
+                    cache[(int)table].Remove(key);
+                    AfterWrite();
+                    return;
+                }
+                catch (SqliteException e)
+                {
+                    Keep(table, key, null);
+                    lastAttempt = clock();
+                    StillCannot(e.Message);
+                    return;
+                }
+            }
+            Keep(table, key, null);
+            PollLocked();
         }
+    }
+
+    void Keep(Table table, string key, Row? row)
+    {
+        if (row is { } r) cache[(int)table][key] = r;
+        else cache[(int)table].Remove(key);
+        pending[(table, key)] = row;
+    }
+
+    void PollLocked()
+    {
+        double now = clock();
+        if (now - lastAttempt >= retryInterval || now < lastAttempt) Reach();
     }
 
     internal Row? Read(Table table, string key)
@@ -47,18 +115,6 @@ public sealed partial class StoreDatabase
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate) return cache[(int)table].ContainsKey(key);
-    }
-
-    internal void Delete(Table table, string key)
-    {
-        ArgumentNullException.ThrowIfNull(key);
-        lock (gate)
-        {
-            var cmd = deletes[(int)table] ??= Prepare($"DELETE FROM {Name(table)} WHERE key = $k;", "$k");
-            cmd.Parameters[0].Value = key;
-            cmd.ExecuteNonQuery();
-            cache[(int)table].Remove(key);
-        }
     }
 
     /// <summary>Every entry of a store in key order (the cloud copy exports the save store this way).</summary>
@@ -75,29 +131,24 @@ public sealed partial class StoreDatabase
 
     SqliteCommand Prepare(string sql, params string[] names)
     {
-        var cmd = connection.CreateCommand();
+        var cmd = connection!.CreateCommand();
         cmd.CommandText = sql;
         foreach (var n in names) cmd.Parameters.Add(new SqliteParameter { ParameterName = n });
         cmd.Prepare();
         return cmd;
     }
 
-    static void Load(SqliteConnection conn, Table table, Dictionary<string, Row> into)
+    void CloseConnection()
     {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = $"SELECT key, kind, value FROM {Name(table)};";
-        using var r = cmd.ExecuteReader();
-        while (r.Read()) into[r.GetString(0)] = new Row(r.GetString(1), r.IsDBNull(2) ? null : r.GetValue(2));
-    }
-
-    /// <summary>Folds the write-ahead log into the main file (the preferences store's Save asks for it).</summary>
-    internal void Checkpoint()
-    {
-        lock (gate)
+        StopCheckpointer();
+        for (int i = 0; i < upserts.Length; i++)
         {
-            using var cmd = connection.CreateCommand();
-            cmd.CommandText = "PRAGMA wal_checkpoint(PASSIVE);";
-            cmd.ExecuteNonQuery();
+            upserts[i]?.Dispose();
+            upserts[i] = null;
+            deletes[i]?.Dispose();
+            deletes[i] = null;
         }
+        connection?.Dispose();
+        connection = null;
     }
 }

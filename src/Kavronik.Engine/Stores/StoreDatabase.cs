@@ -1,104 +1,116 @@
+using System.Diagnostics;
 using Microsoft.Data.Sqlite;
 
 namespace Kavronik.Engine;
 
 /// <summary>
 /// The one SQLite file behind the save store and the preferences store. Each change is its own committed transaction
-/// (write-ahead log), so a crash or a kill loses nothing whose write had returned, and the file is never left torn.
-/// A file that cannot be opened as a database, or fails its integrity check, is moved aside (kept, never deleted) and
-/// a fresh one is started, with a log line saying where the old one went.
+/// (write-ahead log, synchronous=FULL), so a write that returned is on the disk: it survives a killed process and a
+/// power cut. Reads are served from memory.
+/// A file found unreadable at open (not a database, damaged, or of another shape) is moved aside once, with its log
+/// files exactly as found, and a fresh one is started. A file that cannot be opened or written now (full disk, I/O
+/// error, permission, held by another program) stays in place: the database reports <see cref="StoreStatus.CannotSave"/>,
+/// serves what it could read, keeps new writes in memory and tries again every <see cref="RetryIntervalSeconds"/>.
 /// </summary>
 public sealed partial class StoreDatabase : IDisposable
 {
-    readonly SqliteConnection connection;
+    SqliteConnection? connection;
     readonly object gate = new();
+    readonly Func<double> clock;
+    double lastAttempt;
+    bool disposed;
 
     public string Path { get; }
 
     /// <summary>Set when the file found at start-up was unreadable and was moved to this path.</summary>
-    public string? MovedAsideTo { get; }
+    public string? MovedAsideTo { get; private set; }
 
-    StoreDatabase(string path, SqliteConnection connection, string? movedAside)
+    public StoreStatus Status { get; private set; }
+
+    /// <summary>True while writes cannot reach the file (they are kept in memory until they can).</summary>
+    public bool CannotSave => Status == StoreStatus.CannotSave;
+
+    /// <summary>Why the file cannot be written, while <see cref="CannotSave"/>; empty otherwise.</summary>
+    public string StatusReason { get; private set; } = "";
+
+    /// <summary>Raised on the thread that wrote or retried when <see cref="Status"/> changes.</summary>
+    public event Action<StoreDatabase>? StatusChanged;
+
+    /// <summary>Seconds between attempts to reach the file again while it cannot be written (0.5..600, default 5).</summary>
+    public double RetryIntervalSeconds
+    {
+        get => retryInterval;
+        set => retryInterval = double.IsFinite(value) ? Math.Clamp(value, 0.5, 600) : 5;
+    }
+    double retryInterval = 5;
+
+    StoreDatabase(string path, Func<double> clock)
     {
         Path = path;
-        this.connection = connection;
-        MovedAsideTo = movedAside;
-        Load(connection, Table.Save, cache[(int)Table.Save]);
-        Load(connection, Table.Prefs, cache[(int)Table.Prefs]);
+        this.clock = clock;
     }
 
-    public static StoreDatabase Open(string path)
+    /// <summary>
+    /// Opens (or creates) the database at <paramref name="path"/>. Never throws for a bad or unreachable file: see
+    /// <see cref="MovedAsideTo"/> and <see cref="Status"/>. <paramref name="clock"/> gives seconds for the retry
+    /// interval; by default the current runtime's unscaled time (so tests step it), else the system's.
+    /// Opened inside a runtime, the runtime's store upkeep looks after it (retries each frame, log trimming at scene
+    /// loads and at shutdown).
+    /// </summary>
+    public static StoreDatabase Open(string path, Func<double>? clock = null)
     {
-        var dir = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        string? moved = null;
-        var conn = TryOpen(path, out var failure);
-        if (conn == null)
-        {
-            moved = MoveAside(path);
-            Log.Error($"the save database at {path} could not be read ({failure}); it was moved to {moved} and a fresh one was started");
-            conn = TryOpen(path, out failure) ?? throw new IOException($"a fresh save database could not be created at {path}: {failure}");
-        }
-        return new StoreDatabase(path, conn, moved);
+        var db = new StoreDatabase(path, clock ?? DefaultClock);
+        lock (db.gate) db.Reach();
+        Runtime.Current?.GetOrAddSystem<StoreUpkeep>().Watch(db);
+        return db;
     }
 
-    static SqliteConnection? TryOpen(string path, out string failure)
+    static double DefaultClock() =>
+        Runtime.Current is { } rt ? rt.Clock.UnscaledTime : Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+
+    /// <summary>Tries to reach the file again if it cannot be written and the retry interval has passed.</summary>
+    public void Poll()
     {
-        failure = "";
-        var cs = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString();
-        var conn = new SqliteConnection(cs);
-        try
+        lock (gate)
         {
-            conn.Open();
-            Exec(conn, "PRAGMA journal_mode=WAL;");
-            // NORMAL in WAL mode: a committed write survives the process being killed; only a power cut can drop the
-            // last moments before a checkpoint.
-            Exec(conn, "PRAGMA synchronous=NORMAL;");
-            Exec(conn, "PRAGMA busy_timeout=2000;");
-            using (var check = conn.CreateCommand())
-            {
-                check.CommandText = "PRAGMA quick_check;";
-                var result = check.ExecuteScalar() as string;
-                if (result != "ok") throw new InvalidDataException($"integrity check said: {result}");
-            }
-            Exec(conn, "CREATE TABLE IF NOT EXISTS save (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value) WITHOUT ROWID;");
-            Exec(conn, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind TEXT NOT NULL, value) WITHOUT ROWID;");
-            return conn;
-        }
-        catch (Exception e) when (e is SqliteException or InvalidDataException)
-        {
-            failure = e.Message;
-            conn.Dispose();
-            SqliteConnection.ClearAllPools();
-            return null;
+            if (disposed || Status == StoreStatus.Ok) return;
+            PollLocked();
         }
     }
 
-    static string MoveAside(string path)
+    /// <summary>Tries to reach the file again at once, whatever the interval.</summary>
+    public void RetryNow()
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
-        var target = $"{path}.corrupt-{stamp}";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        File.Move(path, target);
-        foreach (var side in new[] { "-wal", "-shm" })
-            if (File.Exists(path + side)) File.Move(path + side, target + side);
-        return target;
+        lock (gate)
+        {
+            if (disposed || Status == StoreStatus.Ok) return;
+            Reach();
+        }
     }
 
-    static void Exec(SqliteConnection conn, string sql)
+    void SetStatus(StoreStatus status, string reason)
     {
-        using var cmd = conn.CreateCommand();
-        cmd.CommandText = sql;
-        cmd.ExecuteNonQuery();
+        StatusReason = status == StoreStatus.Ok ? "" : reason;
+        if (Status == status) return;
+        Status = status;
+        StatusChanged?.Invoke(this);
     }
 
     public void Dispose()
     {
         lock (gate)
         {
-            foreach (var c in upserts) c?.Dispose();
-            foreach (var c in deletes) c?.Dispose();
-            connection.Dispose();
+            if (disposed) return;
+            disposed = true;
+            StopCheckpointer();
+            if (connection != null)
+            {
+                // At exit the log is folded in and cut to nothing, so a closed save is one file.
+                TryCheckpoint(connection, "TRUNCATE");
+                CloseConnection();
+            }
+            if (pending.Count > 0)
+                Log.Error($"the save database at {Path} closed with {pending.Count} change(s) that could not be written");
         }
     }
 }

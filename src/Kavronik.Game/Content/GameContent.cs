@@ -20,5 +20,6 @@ public static class GameContent
         scenes.Register(LoaderScene.Name, LoaderScene.Build);
         scenes.RegisterStaged(GameScene.Name, GameScene.BuildStaged);
         scenes.Register(CrowdScene.Name, CrowdScene.Build);
+        GameReplayHooks.Install(rt);
     }
 }

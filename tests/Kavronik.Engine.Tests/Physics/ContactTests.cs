@@ -95,6 +95,37 @@ public class ContactTests : PhysicsFixture
         Assert.Equal(1, groundJournal.Count("CollisionExit"));
     }
 
+    /// <summary>Records what each stay call saw at the moment of the call (the collision object itself is reused).</summary>
+    sealed class StayProbe : Component
+    {
+        public readonly List<(string other, Vector3 normal)> Seen = new();
+        protected override void OnCollisionStay(Collision c) => Seen.Add((c.Collider.Name, c.Normal));
+    }
+
+    [Fact]
+    public void Each_stay_call_of_a_step_describes_its_own_pair()
+    {
+        // The ground under a ball and a wall beside it: two pairs touching the ball on every step.
+        var ground = StaticBox(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), "ground");
+        var groundProbe = ground.GameObject.AddComponent<StayProbe>();
+        var wall = StaticBox(new Vector3(2.9f, 1f, 0), new Vector3(1, 2, 4), "wall");
+        var rb = Body<SphereCollider>(new Vector3(2, 0.5f, 0), "ball");
+        var probe = rb.GameObject.AddComponent<StayProbe>();
+        Step(30);
+        rb.Velocity = new Vector3(2f, 0, 0);
+        Step(5);
+
+        var byOther = probe.Seen.GroupBy(s => s.other).ToDictionary(g => g.Key, g => g.Select(s => s.normal).ToList());
+        Assert.Contains("ground", byOther.Keys);
+        Assert.Contains("wall", byOther.Keys);
+        Assert.All(byOther["ground"], n => Assert.True(n.Y > 0.9f, $"ground normal {n}"));
+        Assert.All(byOther["wall"], n => Assert.True(n.X < -0.9f, $"wall normal {n}"));
+        // The ground's own hook sees the ball, with the normal the other way.
+        Assert.All(groundProbe.Seen, s => { Assert.Equal("ball", s.other); Assert.True(s.normal.Y < -0.9f); });
+        Assert.NotEmpty(groundProbe.Seen);
+        Assert.True(wall);
+    }
+
     [Fact]
     public void Ignored_layer_pairs_pass_through_while_other_layers_collide()
     {

@@ -41,6 +41,7 @@ public static class NotificationsUi
         n.TeksTulisan = text;
         n.Warna = BorderColours;
         n.Icon = Icons;
+        canvas.AddComponent<SaveWarningToast>();
     }
 
     static void AddPopups()
