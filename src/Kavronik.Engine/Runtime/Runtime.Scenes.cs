@@ -113,6 +113,11 @@ public sealed partial class Runtime
     /// <summary>Every system's preparation of the scene in turn, as one run of fractions 0..1.</summary>
     IEnumerable<float> PrepareStages(Scene scene)
     {
+        // The physics system is made on first use, which for a scene's colliders is its activation: make it now
+        // when the scene brings any, so their bodies are built ahead too.
+        if (GetSystem<PhysicsSystem>() == null)
+            foreach (var root in scene.RootObjects)
+                if (root.GetComponentInChildren<Collider>(includeInactive: true) != null) { GetOrAddSystem<PhysicsSystem>(); break; }
         var systems = systemSnapshot.ToArray();
         for (int i = 0; i < systems.Length; i++)
         {
