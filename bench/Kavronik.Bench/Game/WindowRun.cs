@@ -23,7 +23,10 @@ public static class WindowRun
     }
 
     /// <summary>One uncapped run of <paramref name="frames"/> frames at w x h; null when the game printed no figures.</summary>
-    public static Figures? Run(string dll, int w, int h, int frames, IEnumerable<string> extra)
+    public static Figures? Run(string dll, int w, int h, int frames, IEnumerable<string> extra) => RunWithOutput(dll, w, h, frames, extra).Figures;
+
+    /// <summary>As <see cref="Run"/>, with everything the game printed.</summary>
+    public static (Figures? Figures, string Output) RunWithOutput(string dll, int w, int h, int frames, IEnumerable<string> extra)
     {
         bool display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         var psi = new ProcessStartInfo(display ? "dotnet" : "xvfb-run")
@@ -42,8 +45,8 @@ public static class WindowRun
         var output = p.StandardOutput.ReadToEnd() + err.Result;
         p.WaitForExit();
         var m = Line.Match(output);
-        if (!m.Success) return null;
+        if (!m.Success) return (null, output);
         double G(int i) => double.Parse(m.Groups[i].Value, CultureInfo.InvariantCulture);
-        return new Figures(G(1), G(2), G(3), G(4), G(5), G(6), G(7));
+        return (new Figures(G(1), G(2), G(3), G(4), G(5), G(6), G(7)), output);
     }
 }

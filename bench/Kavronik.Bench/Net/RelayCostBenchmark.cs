@@ -49,7 +49,8 @@ public sealed class RelayCostBenchmark : IBenchmark
         BareRelay? relay = null;
         if (ours)
         {
-            server = new RoomServer(new ServerSettings { Port = 0, DefaultMaxUsers = Rooms * PerRoom });
+            // Every bot comes from 127.0.0.1 and all connect at once: let them all wait for their hello together.
+            server = new RoomServer(new ServerSettings { Port = 0, DefaultMaxUsers = Rooms * PerRoom, MaxPendingPerAddress = Rooms * PerRoom });
             server.StartManual();
         }
         else relay = new BareRelay();

@@ -18,15 +18,32 @@ public sealed class DesktopHost
 
     public int Run()
     {
-        var rt = new Runtime();
+        // A replay opens its own data folder before the runtime opens the stores.
+        using var session = HostSession.Open(settings, out var refusal);
+        if (session == null)
+        {
+            Console.Error.WriteLine(refusal);
+            return ReplayCommand.Refused;
+        }
+        var rt = new Runtime(dataFolder: session.DataFolder);
         using var online = new OnlineService();
-        online.Install(rt);
         using var services = new DesktopServices();
-        services.Install(rt, DesktopServiceSettings.FromEnvironment());
-        GameContent.Install(rt);
-        Kavronik.Showcase.ShowcaseContent.Install(rt);
+        // A replay plays offline and without the platform services: nothing that comes from outside is recorded.
+        if (!session.Replaying)
+        {
+            online.Install(rt);
+            services.Install(rt, DesktopServiceSettings.FromEnvironment());
+        }
+        DesktopContent.Install(rt);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
-        var startScene = settings.Scene ?? GameContent.FirstScene;
+        string startScene;
+        try { startScene = session.Begin(rt, settings.Scene ?? GameContent.FirstScene); }
+        catch (ReplayFormatException e)
+        {
+            Console.Error.WriteLine($"kavronik: replay refused: {settings.ReplayPath}: {e.Message}");
+            rt.Dispose();
+            return ReplayCommand.Refused;
+        }
         if (!rt.SceneCatalogue.Contains(startScene)) return RefuseScene(rt, startScene);
 
         SetTraceLogLevel(TraceLogLevel.Error);
@@ -74,6 +91,8 @@ public sealed class DesktopHost
             CloseWindow();
             return RefuseScene(rt, startScene);
         }
+        session.TakeInput(rt);
+        session.RunUnwatched(rt);
         Log.Info($"window open {GetScreenWidth()}x{GetScreenHeight()}, scene '{rt.ActiveScene.Name}', {plugins.Count} plug-ins");
 
         int frame = 0;
@@ -94,6 +113,8 @@ public sealed class DesktopHost
                 SetTargetFPS(settings.FrameRateCap);
             }
             if (IsKeyPressed(KeyboardKey.F11) || frame + 1 == settings.ToggleFullscreenAtFrame) ToggleFullscreen();
+            if (IsKeyPressed(KeyboardKey.F9)) session.RequestReport();
+            if (!session.FrameTime(ref dt)) break;
 
             // The drawn size, not raylib's "screen" size: in fullscreen raylib keeps the latter at the windowed size
             // while the framebuffer, its viewport and the 2D projection take the monitor's, so laying the interface
@@ -104,6 +125,7 @@ public sealed class DesktopHost
             long t0 = Stopwatch.GetTimestamp();
             foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
             rt.Step(dt);
+            session.AfterStep(rt);
             if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))
             {
                 Console.Error.WriteLine($"kavronik: scene '{rt.ActiveScene.Name}' has no global event '{settings.Open}' (known: {(known.Count == 0 ? "none" : string.Join(", ", known))})");
@@ -145,8 +167,9 @@ public sealed class DesktopHost
                 foreach (var p in plugins) Guard(p, "Draw2D", () => p.Draw2D(ctx));
                 long t3 = Stopwatch.GetTimestamp();
                 frame++;
-                bool lastFrame = settings.Frames > 0 && frame >= settings.Frames;
+                bool lastFrame = (settings.Frames > 0 && frame >= settings.Frames) || session.PlayedLastFrame;
                 if (lastFrame && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath)) exitCode = 4;
+                session.WriteRequestedReport(rt);
                 long t4 = Stopwatch.GetTimestamp();
                 EndDrawing();
                 long t5 = Stopwatch.GetTimestamp();
@@ -165,6 +188,8 @@ public sealed class DesktopHost
         if (summary != null) Log.Info(summary);
         if (gaps.Summary() is { } gap) Log.Info(gap);
         if (frame > 0) Log.Info($"scene meshes per frame: {drawCalls / frame} draw calls, {triangles / frame} triangles");
+        int finish = session.Finish(rt);
+        if (exitCode == 0) exitCode = finish;
         using (rt.Enter())
         {
             foreach (var p in plugins) Guard(p, "Shutdown", () => p.Shutdown(ctx));

@@ -7,10 +7,13 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--toggle-fullscreen-at FRAME] [--open EVENT]";
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--toggle-fullscreen-at FRAME] [--open EVENT]\n" +
+        "                [--record FILE] [--replay FILE|REPORT-FOLDER] [--digest-at F,F,...]\n" +
+        "       kavronik replay FILE|REPORT-FOLDER   (no window: plays it as fast as it goes and prints its digest)";
 
     public static int Run(string[] args)
     {
+        if (args.Length > 0 && args[0] == "replay") return ReplayCommand.Run(args[1..], Console.Out, Console.Error);
         Application.Platform = "Desktop";
         DesktopSettings settings;
         try { settings = ParseArgs(args); }
@@ -52,6 +55,16 @@ public static class DesktopProgram
                 case "--fullscreen": s.Fullscreen = true; break;
                 case "--open": s.Open = Next(); break;
                 case "--crowd": s.Crowd = Int("--crowd"); break;
+                case "--record": s.RecordPath = Path.GetFullPath(Next()); break;
+                case "--replay": s.ReplayPath = Path.GetFullPath(Next()); break;
+                case "--digest-at":
+                    foreach (var part in Next().Split(',', StringSplitOptions.RemoveEmptyEntries))
+                    {
+                        if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var f) || f < 1)
+                            throw new ArgumentException($"--digest-at takes frame numbers from 1, not '{part}'");
+                        s.DigestFrames.Add(f);
+                    }
+                    break;
                 case "--toggle-fullscreen-at": s.ToggleFullscreenAtFrame = Int("--toggle-fullscreen-at"); break;
                 case "--render-scale":
                     var rs = Next();
@@ -75,6 +88,7 @@ public static class DesktopProgram
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }
         }
+        if (s.RecordPath != null && s.ReplayPath != null) throw new ArgumentException("--record and --replay do not go together");
         return s;
     }
 }

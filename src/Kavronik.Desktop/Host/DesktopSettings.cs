@@ -24,6 +24,12 @@ public sealed class DesktopSettings
     public string? Open { get; set; }
     /// <summary>Walkers in the "Crowd" scene (null: its own default, or the KAVRONIK_CROWD variable).</summary>
     public int? Crowd { get; set; }
+    /// <summary>Save the session as a replay here when the window closes.</summary>
+    public string? RecordPath { get; set; }
+    /// <summary>Play this replay (file or bug report folder) instead of reading the devices.</summary>
+    public string? ReplayPath { get; set; }
+    /// <summary>While replaying, print the digest line after each of these frames too (tests check the way there).</summary>
+    public SortedSet<int> DigestFrames { get; } = new();
     /// <summary>Use a fixed frame time (seconds) instead of the real clock, so screenshots repeat exactly.</summary>
     public float? FixedFrameTime { get; set; }
 }

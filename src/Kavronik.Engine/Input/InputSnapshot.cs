@@ -6,10 +6,16 @@ namespace Kavronik.Engine;
 /// <summary>
 /// The raw device state an <see cref="IInputSource"/> writes for one frame: what is held now, plus the presses that
 /// happened since the last frame (so a key pressed and released between two frames still counts as pressed once).
-/// Positions are screen pixels, origin at the top left, y down.
+/// Positions are screen pixels, origin at the top left, y down. It is the whole input the host gives the runtime
+/// in one frame, so a replay that feeds the same snapshots back (with the same frame times) plays the same game.
 /// </summary>
 public sealed class InputSnapshot
 {
+    /// <summary>Gamepad axes: left stick x and y, right stick x and y (each -1..1, y down), left and right trigger (0..1).</summary>
+    public const int GamepadAxisCount = 6;
+    /// <summary>Gamepad buttons, in the host's order (face buttons, shoulders, sticks, menu buttons, the pad).</summary>
+    public const int GamepadButtonCount = 16;
+
     public readonly bool[] KeysHeld = new bool[(int)KeyCode.Count];
     /// <summary>Keys that went down at least once since the previous frame.</summary>
     public readonly bool[] KeysPressed = new bool[(int)KeyCode.Count];
@@ -27,6 +33,10 @@ public sealed class InputSnapshot
     public readonly List<(int id, Vector2 position)> Fingers = new();
     /// <summary>The window size in pixels; the UI lays out against it.</summary>
     public Vector2 ScreenSize = new(1920, 1080);
+    /// <summary>A gamepad is plugged in; its axes and buttons read as idle otherwise.</summary>
+    public bool GamepadConnected;
+    public readonly float[] GamepadAxes = new float[GamepadAxisCount];
+    public readonly bool[] GamepadButtons = new bool[GamepadButtonCount];
 
     /// <summary>Clears the per-frame events and keeps nothing held; sources that keep state call it before writing.</summary>
     public void Clear()
@@ -36,6 +46,8 @@ public sealed class InputSnapshot
         Wheel = Vector2.Zero;
         Typed.Clear();
         Fingers.Clear();
+        GamepadConnected = false;
+        Array.Clear(GamepadAxes); Array.Clear(GamepadButtons);
     }
 
     public void CopyTo(InputSnapshot other)
@@ -51,5 +63,8 @@ public sealed class InputSnapshot
         other.Fingers.Clear();
         other.Fingers.AddRange(Fingers);
         other.ScreenSize = ScreenSize;
+        other.GamepadConnected = GamepadConnected;
+        Array.Copy(GamepadAxes, other.GamepadAxes, GamepadAxes.Length);
+        Array.Copy(GamepadButtons, other.GamepadButtons, GamepadButtons.Length);
     }
 }

@@ -90,6 +90,9 @@ public sealed partial class InputSystem : IRuntimeSystem
     /// <summary>Down this frame, or auto-repeated by the host while held.</summary>
     public bool RawKeyDownOrRepeat(KeyCode k) => RawKeyDown(k) || now.KeysRepeated[(int)k];
 
+    /// <summary>This frame's device state as the source wrote it (a recorder keeps it).</summary>
+    internal InputSnapshot Current => now;
+
     public string TypedThisFrame => now.Typed.Length == 0 ? "" : now.Typed.ToString();
     internal System.Text.StringBuilder TypedBuffer => now.Typed;
 

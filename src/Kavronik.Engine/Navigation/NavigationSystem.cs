@@ -24,10 +24,12 @@ public sealed class NavigationSystem : IRuntimeSystem
     public int MaxSearchesPerFrame { get; set; } = 6;
 
     /// <summary>
-    /// Milliseconds of searching per frame after which further requests wait for the next frame (the first search
-    /// of a frame always runs). Keeps a crowd that all needs new paths at once from stalling frames.
+    /// Grid cells that the searches of one frame may expand before further requests wait for the next frame (the
+    /// first search of a frame always runs). Keeps a crowd that all needs new paths at once from stalling frames.
+    /// Counted, not timed, so the same play makes the same paths on any machine and in a replay; 12,000 cells
+    /// take about a millisecond on the development machines.
     /// </summary>
-    public double SearchTimeBudgetMs { get; set; } = 1.0;
+    public int SearchCellBudgetPerFrame { get; set; } = 12_000;
 
     /// <summary>Searches run since the runtime started (for tests and the benchmark).</summary>
     public int SearchCount { get; private set; }
@@ -38,7 +40,7 @@ public sealed class NavigationSystem : IRuntimeSystem
     /// <summary>Cells expanded by all searches since the runtime started.</summary>
     public long ExpandedCellCount { get; internal set; }
 
-    /// <summary>Wall-clock milliseconds spent in searches since the runtime started (for the benchmark).</summary>
+    /// <summary>Wall-clock milliseconds spent in searches since the runtime started (the benchmark reads it; nothing decides by it).</summary>
     public double SearchMilliseconds { get; private set; }
 
     /// <summary>Searches run in the last frame.</summary>
@@ -167,10 +169,10 @@ public sealed class NavigationSystem : IRuntimeSystem
         SearchesLastFrame = 0;
         if (searchQueue.Count == 0) return;
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        long budget = (long)(SearchTimeBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0);
+        long cellsBefore = ExpandedCellCount;
         while (searchQueue.Count > 0 && SearchesLastFrame < MaxSearchesPerFrame)
         {
-            if (SearchesLastFrame > 0 && System.Diagnostics.Stopwatch.GetTimestamp() - start > budget) break;
+            if (SearchesLastFrame > 0 && ExpandedCellCount - cellsBefore >= SearchCellBudgetPerFrame) break;
             var a = searchQueue.Dequeue();
             if (!a.QueuedForSearch) continue;
             a.QueuedForSearch = false;

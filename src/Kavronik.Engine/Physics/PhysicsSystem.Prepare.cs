@@ -30,8 +30,12 @@ public sealed partial class PhysicsSystem
     /// <summary>Triangles put into the world per loader frame: about 8 ms of the library's tree insertion.</summary>
     const int TrianglesPerStage = 2500;
 
-    /// <summary>Longest wait for a worker within one loader frame, in milliseconds.</summary>
-    const int WorkerWaitMs = 10;
+    /// <summary>
+    /// Loader frames given to a worker before its result is waited for. A count, not a time: a scene that loads in
+    /// the same number of frames on every run is what lets a recorded session replay to the same state (the frame
+    /// the level switches in on is part of it). When the worker is slower, the last of them waits for it.
+    /// </summary>
+    const int WorkerFrames = 3;
 
     /// <summary>The tree's regrouping in this many loader frames: about 10 ms each for the town.</summary>
     const int RegroupPasses = 20;
@@ -41,8 +45,8 @@ public sealed partial class PhysicsSystem
     /// insertion into the world's tree, the tree's regrouping), so the frame that switches the scene in only hands
     /// them over. A level's mesh is tens of thousands of triangles: built at the switch it froze that frame for
     /// about half a second. Meanwhile a worker steps a small world of its own so the library's code for contacts,
-    /// sleeping and waking is compiled now and not in the first second of play. Waiting on workers, the preparation
-    /// takes a few frames more or less from one run to another; what it builds is the same.
+    /// sleeping and waking is compiled now and not in the first second of play. It takes the same number of frames on
+    /// every run, however fast the workers are (see <see cref="WorkerFrames"/>).
     /// </summary>
     public IEnumerable<float> PrepareScene(Runtime runtime, Scene scene)
     {
@@ -54,9 +58,7 @@ public sealed partial class PhysicsSystem
             catch (Exception e) { Log.Warn($"physics warm-up failed (play is unaffected, its first steps are slower): {e.GetBaseException().Message}"); }
         });
 
-        // The triangles of every mesh (their adjacency for smooth edges, one shape each: 50 to 100 ms for the
-        // town's ground) are built on workers from plain copies of the colliders' data.
-        var jobs = new List<(MeshCollider c, Vector3 scale, Vector3 pos, Quaternion rot, int version, Task<List<RigidBodyShape>> triangles)>();
+        var jobs = new List<(MeshCollider c, Vector3 scale, Vector3 pos, Quaternion rot, int version)>();
         foreach (var root in scene.RootObjects)
             foreach (var c in root.GetComponentsInChildren<MeshCollider>(includeInactive: false))
             {
@@ -64,12 +66,12 @@ public sealed partial class PhysicsSystem
                 var t = c.Transform;
                 var (scale, pos, rot) = (t.LossyScale, t.Position, t.Rotation);
                 if (!pos.IsFinite() || !rot.IsFinite()) continue;
-                var (positions, indices, center) = (c.Positions, c.Indices, c.Center);
-                jobs.Add((c, scale, pos, rot, c.ShapeVersion, Task.Run(() => MeshCollider.BuildTriangles(positions, indices, center, scale))));
+                jobs.Add((c, scale, pos, rot, c.ShapeVersion));
             }
         if (jobs.Count == 0)
         {
-            while (!warmUp.Wait(WorkerWaitMs)) yield return 0.99f;
+            for (int i = 0; i < WorkerFrames; i++) yield return 0.99f;
+            warmUp.Wait();
             yield break;
         }
 
@@ -78,13 +80,13 @@ public sealed partial class PhysicsSystem
         long done = 0;
         float Progress() => 0.6f * done / Math.Max(1, total);
 
-        foreach (var (c, scale, pos, rot, version, triangles) in jobs)
+        foreach (var (c, scale, pos, rot, version) in jobs)
         {
-            // The loader's own frames are light: wait a slice of each for the worker, so the wait takes few frames
-            // and the bar still moves.
-            while (!triangles.Wait(WorkerWaitMs)) yield return Progress();
             if (!c) continue; // the load was abandoned meanwhile
-            var shapes = triangles.GetAwaiter().GetResult();
+            // One stage of its own: the triangles of a mesh cooked ahead (MeshCollider.Cook, a level's meshes) are
+            // ready and this is cheap; otherwise they are made here, 50 to 100 ms for a ground like the town's.
+            var shapes = c.CreateTriangles(scale);
+            yield return Progress();
 
             var b = World.CreateRigidBody();
             var p = new PreparedBody
@@ -119,7 +121,8 @@ public sealed partial class PhysicsSystem
             yield return 0.6f + 0.4f * i / RegroupPasses;
         }
         treeNeedsRegrouping = false;
-        while (!warmUp.Wait(WorkerWaitMs)) yield return 0.99f;
+        for (int i = 0; i < WorkerFrames; i++) yield return 0.99f;
+        warmUp.Wait();
     }
 
     /// <summary>

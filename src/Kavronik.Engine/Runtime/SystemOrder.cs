@@ -6,6 +6,7 @@ namespace Kavronik.Engine;
 /// <list type="number">
 /// <item><see cref="Multiplayer"/>: delivers network results first, so the frame sees this frame's messages.</item>
 /// <item><see cref="Input"/>: the host's input for this frame.</item>
+/// <item><see cref="Recorder"/>: keeps the input just read for a replay, before anything reacts to it.</item>
 /// <item><see cref="UI"/>: routes the pointer to controls after input is known and before any component reads it.</item>
 /// <item><see cref="Physics"/>: the fixed step and its contact callbacks.</item>
 /// <item><see cref="Animator"/>: poses rigs after the components' frame hooks set their parameters.</item>
@@ -20,6 +21,7 @@ public static class SystemOrder
 {
     public const int Multiplayer = -1000;
     public const int Input = -950;
+    public const int Recorder = -940;
     public const int UI = -900;
     public const int Physics = -100;
     public const int Animator = 50;
@@ -33,6 +35,7 @@ public static class SystemOrder
     {
         ("MultiplayerService", Multiplayer),
         ("InputSystem", Input),
+        ("ReplayRecorder", Recorder),
         ("UISystem", UI),
         ("PhysicsSystem", Physics),
         ("AnimatorSystem", Animator),

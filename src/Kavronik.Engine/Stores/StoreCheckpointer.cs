@@ -15,10 +15,10 @@ internal sealed class StoreCheckpointer : IDisposable
 
     /// <summary>
     /// Milliseconds without a write before a passive checkpoint runs. Play writes in bursts of a few keys within a
-    /// frame; 5 ms lets a burst end and folds the log before the next one (measured: 30 ms let the log grow to
-    /// megabytes with bursts 5 ms apart, 3-5 ms kept it to a few hundred KiB at most).
+    /// frame, microseconds apart; 2 ms lets a burst end and folds the log before the next one (measured with bursts
+    /// 5 ms apart: 30 ms let the log grow to megabytes, 1 to 3 ms kept it to a few hundred KiB at most).
     /// </summary>
-    const int QuietMs = 5;
+    const int QuietMs = 2;
 
     /// <summary>Writes after which a checkpoint runs without waiting for quiet (about 1 MiB of log).</summary>
     const int MostWritesUnfolded = 256;

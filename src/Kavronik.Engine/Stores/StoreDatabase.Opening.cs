@@ -41,6 +41,7 @@ public sealed partial class StoreDatabase
             var read = TryReadInPlace(out var inPlace, out var readFailure);
             if (read == Outcome.Opened) TakeFileContents(inPlace!, fresh: false);
             else if (read == Outcome.Unreadable) (outcome, failure) = (Outcome.Unreadable, readFailure);
+            if (read != Outcome.Unreadable) found?.RemoveSidesMadeSince(Path);
         }
 
         bool fresh = false;

@@ -18,10 +18,12 @@ public static class GameContent
         _ = Sound.SoundBank.ClipsReady;
         _ = Sound.SoundBank.MusicReady;
         _ = GameScene.TownReady;
+        _ = GameScene.TownCollisionReady;
         var scenes = rt.SceneCatalogue;
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoaderScene.Name, LoaderScene.Build);
         scenes.RegisterStaged(GameScene.Name, GameScene.BuildStaged);
         scenes.Register(CrowdScene.Name, CrowdScene.Build);
+        GameReplayHooks.Install(rt);
     }
 }

@@ -32,7 +32,9 @@ public sealed partial class KavronikKontrol3D
         PlayAnimation("Loncat");
         AnimasiCustom = true;
         if (rb) rb.AddForce(Vector3.UnitY * PlayerJump, ForceMode.Force);
+        // A jump ends an attack or a knock-back: the stick steers in the air.
         IsAttack = false;
+        IsKnockedBack = false;
         s_CheckLoncat = 0f;
     }
 
@@ -69,6 +71,7 @@ public sealed partial class KavronikKontrol3D
         if (anim) anim.SetBool("Stop", true);
         BisaLoncat = true;
         AnimasiCustom = false;
+        IsKnockedBack = false;
         s_CheckLoncat = 0f;
     }
 

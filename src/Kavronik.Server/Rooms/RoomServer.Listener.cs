@@ -10,9 +10,9 @@ namespace Kavronik.Server.Rooms;
 public sealed partial class RoomServer
 {
     /// <summary>
-    /// A connection request. Bad ones are refused at once with one datagram, never resent; good ones are accepted as pending and
-    /// hold no user place until the client's hello proves it hears us. Requests past the pending limits of their
-    /// address (or of the server) are dropped without an answer.
+    /// A connection request. Bad ones are refused at once with one datagram, never resent; good ones are accepted as
+    /// pending and hold no user place until the client's hello proves it hears us. Requests past the pending limits of
+    /// their address (or of the server) are dropped without an answer.
     /// </summary>
     void OnConnectionRequest(ConnectionRequest request)
     {
@@ -42,7 +42,7 @@ public sealed partial class RoomServer
             else if (why == null && PreAdmission(appId) is { } refused)
                 (cause, why) = refused;
 
-            if (dropped) { }
+            if (dropped) refusal = null;
             else if (why != null)
             {
                 transportRefusals++;
@@ -119,13 +119,22 @@ public sealed partial class RoomServer
         else pendingByAddress[waiting.Address] = left;
     }
 
-    /// <summary>Drops connections that did not say hello in time, without a word (a forged request gets nothing more).</summary>
+    /// <summary>
+    /// Every 100 ms: sends the room lists whose interval is over, and drops connections that did not say hello in
+    /// time, without a word (a forged request gets nothing more).
+    /// </summary>
     void Sweep()
     {
         List<NetPeer>? late = null;
+        bool sent = false;
         lock (gate)
         {
             long now = NowMs;
+            if (listsWaiting.Count > 0)
+            {
+                sent = true;
+                listsWaiting.RemoveWhere(c => c.SendWaitingList(now));
+            }
             foreach (var (peer, waiting) in pending)
                 if (now - waiting.AcceptedAtMs > Settings.HandshakeTimeoutMs) (late ??= new()).Add(peer);
             if (late != null)
@@ -140,6 +149,7 @@ public sealed partial class RoomServer
                 }
         }
         if (late != null) foreach (var peer in late) manager.DisconnectPeerForce(peer);
+        if (sent) manager.TriggerUpdate();
         notes.Flush();
     }
 
@@ -152,6 +162,7 @@ public sealed partial class RoomServer
             {
                 notes.Peer(state.Session.NoteKey, "disconnection", LogLevel.Info, $"room server: {state.Session} disconnected ({info.Reason})");
                 authority.Close(state.Session);
+                listsWaiting.Remove((PeerClient)state.Session.Client);
             }
             peer.Tag = null;
         }
@@ -171,6 +182,7 @@ public sealed partial class RoomServer
                 if (data.Length == 1 && data[0] == (byte)WireCode.Hello && channel == WireChannels.Reliable)
                 {
                     refusal = Admit(peer, waiting);
+                    if (refusal != null) peer.Tag = null; // refused: nothing more is read from it
                     wake = true;
                 }
                 else

@@ -27,6 +27,7 @@ public sealed partial class RoomServer : IDisposable
     List<byte[]> sharedList = new();
     readonly HashSet<string> reportedSendFailures = new(StringComparer.Ordinal);
     readonly Dictionary<NetPeer, PendingPeer> pending = new();
+    readonly HashSet<PeerClient> listsWaiting = new();
     readonly Dictionary<IPAddress, int> pendingByAddress = new();
     Timer? sweeper;
 
@@ -148,7 +149,7 @@ public sealed partial class RoomServer : IDisposable
 
     public void Dispose() => Stop();
 
-    static long NowMs => Stopwatch.GetTimestamp() * 1000 / Stopwatch.Frequency;
+    internal static long NowMs => Stopwatch.GetTimestamp() * 1000 / Stopwatch.Frequency;
 
     /// <summary>The wire form of an event, encoded once while it goes to several peers in a row (under the lock).</summary>
     internal ReadOnlySpan<byte> EncodeShared(RoomEvent e)
@@ -172,6 +173,9 @@ public sealed partial class RoomServer : IDisposable
         }
         return sharedList;
     }
+
+    /// <summary>A client's room list waits for its interval; the sweep sends it (under the lock).</summary>
+    internal void ListWaits(PeerClient client) => listsWaiting.Add(client);
 
     /// <summary>An event could not go out (under the lock): counted, and logged once per kind of event and failure.</summary>
     internal void SendFailed(RoomEvent e, string why)

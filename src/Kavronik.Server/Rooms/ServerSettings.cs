@@ -44,6 +44,12 @@ public sealed record ServerSettings
     /// <summary>The library's tick (ms): resends and acknowledgements; replies are sent at once regardless.</summary>
     public int UpdateTimeMs { get; init; } = 5;
 
+    /// <summary>
+    /// Shortest time between two room lists to one lobby member, in ms; a change sooner is sent when it is over
+    /// (the newest list only). Rooms that come and go quickly then cost each lobby member at most 1000/this lists a second.
+    /// </summary>
+    public int RoomListIntervalMs { get; init; } = 250;
+
     /// <summary>The server's log file; empty: logs/room-server.log in the user's data folder. The embedded server logs into the game's log.</summary>
     public string LogFile { get; init; } = "";
 
@@ -78,7 +84,7 @@ public sealed record ServerSettings
     public int HandshakeTimeoutMs { get; init; } = 2000;
 
     /// <summary>Connections waiting for their hello from one address; further requests from it are dropped unanswered.</summary>
-    public int MaxPendingPerAddress { get; init; } = 16;
+    public int MaxPendingPerAddress { get; init; } = 64;
 
     /// <summary>Connections waiting for their hello from everywhere together.</summary>
     public int MaxPending { get; init; } = 1024;
@@ -109,6 +115,7 @@ public sealed record ServerSettings
         if (LogMaxBytes < 1024 || LogFiles is < 0 or > 100) throw new InvalidDataException("LogMaxBytes must be at least 1024 and LogFiles 0..100");
         if (LogLinesPerPeer < 0 || LogPeriodSeconds < 1) throw new InvalidDataException("LogLinesPerPeer must be 0 or more and LogPeriodSeconds at least 1");
         if (MaxUnconfiguredApplications < 1 || MaxRooms < 1 || MaxHistoryBytes < 0) throw new InvalidDataException("MaxUnconfiguredApplications and MaxRooms must be positive, MaxHistoryBytes 0 or more");
+        if (RoomListIntervalMs is < 0 or > 10_000) throw new InvalidDataException($"RoomListIntervalMs {RoomListIntervalMs} is outside 0..10000");
         if (HandshakeTimeoutMs < 200 || MaxPendingPerAddress < 1 || MaxPending < 1) throw new InvalidDataException("HandshakeTimeoutMs must be at least 200, MaxPendingPerAddress and MaxPending positive");
         if (!System.Net.IPAddress.TryParse(Address, out _)) throw new InvalidDataException($"address '{Address}' is not an IP address");
         if (DisconnectTimeoutMs < 2000) throw new InvalidDataException($"DisconnectTimeoutMs {DisconnectTimeoutMs} is below 2000 (clients ping once a second)");

@@ -35,6 +35,31 @@ public sealed class RoomAuthorityTests
     }
 
     [Fact]
+    public void A_transient_application_goes_with_its_last_user_and_their_count_is_capped()
+    {
+        var any = new RoomAuthority(Array.Empty<ApplicationSettings>(), Array.Empty<string>());
+        Assert.True(any.AddTransientApplication(new ApplicationSettings("satu", 5), maxTransient: 2));
+        Assert.True(any.AddTransientApplication(new ApplicationSettings("dua", 5), maxTransient: 2));
+        Assert.False(any.AddTransientApplication(new ApplicationSettings("tiga", 5), maxTransient: 2));
+        Assert.True(any.AddTransientApplication(new ApplicationSettings("satu", 5), maxTransient: 2)); // hosted already
+
+        var s = any.Open("satu", "Ana", new Inbox(), out _)!;
+        any.Handle(s, new CreateRoomOp("Pasar", new RoomOptions()));
+        any.Handle(s, new SendCallOp(1, "Mark", RpcTarget.AllBuffered, new object[] { "x" }));
+        Assert.True(any.HistoryBytes > 0);
+        any.Close(s);
+        Assert.False(any.HostsApplication("satu"));
+        Assert.Equal((0, 0, 0L), (any.ActiveApplicationCount, any.RoomCount, any.HistoryBytes));
+
+        // A connection refused by a transient application leaves no entry behind either.
+        var refused = new RoomAuthority(Array.Empty<ApplicationSettings>(), Array.Empty<string>());
+        refused.AddTransientApplication(new ApplicationSettings("penuh", 0), maxTransient: 5);
+        Assert.Null(refused.Open("penuh", "Budi", new Inbox(), out var cause));
+        Assert.Equal(DisconnectCause.MaxConcurrentUsersReached, cause);
+        Assert.Equal(0, refused.ApplicationCount);
+    }
+
+    [Fact]
     public void Session_closed_without_leaving_frees_its_place_and_hands_the_master_role_over()
     {
         var (ana, _) = Join("Ana", "Pasar", create: true);

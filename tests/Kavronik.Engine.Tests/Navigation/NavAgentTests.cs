@@ -210,7 +210,7 @@ public class NavAgentTests : NavFixture
         Box(new Vector3(0, 1.5f, 0), new Vector3(30, 3, 1));
         Nav.Build();
         Nav.MaxSearchesPerFrame = 2;
-        Nav.SearchTimeBudgetMs = double.PositiveInfinity; // count only, whatever the machine's speed
+        Nav.SearchCellBudgetPerFrame = int.MaxValue; // the search count alone limits here
         var agents = Enumerable.Range(0, 6).Select(i => Agent(new Vector3(-5 + i * 2, 0, -6), $"a{i}")).ToList();
         foreach (var a in agents) Assert.True(a.SetDestination(new Vector3(0, 0, 6)));
         Assert.All(agents, a => Assert.True(a.PathPending));
@@ -221,6 +221,30 @@ public class NavAgentTests : NavFixture
         Step(2);
         Assert.All(agents, a => Assert.False(a.PathPending));
         Assert.All(agents, a => Assert.True(a.HasPath));
+    }
+
+    [Fact]
+    public void Searches_past_the_frames_cell_budget_wait_for_the_next_frame_the_same_on_every_run()
+    {
+        Box(new Vector3(0, 1.5f, 0), new Vector3(30, 3, 1));
+        Nav.Build();
+        Nav.MaxSearchesPerFrame = 100;
+        var agents = Enumerable.Range(0, 6).Select(i => Agent(new Vector3(-5 + i * 2, 0, -6), $"a{i}")).ToList();
+        foreach (var a in agents) a.SetDestination(new Vector3(0, 0, 6));
+        // A budget a single search around the wall spends: one search a frame, the first always runs.
+        Nav.SearchCellBudgetPerFrame = 1;
+        var perFrame = new List<int>();
+        for (int i = 0; i < 3; i++)
+        {
+            Step(1);
+            perFrame.Add(Nav.SearchesLastFrame);
+        }
+        Assert.Equal([1, 1, 1], perFrame);
+        Assert.Equal(3, agents.Count(a => a.PathPending));
+        Nav.SearchCellBudgetPerFrame = int.MaxValue;
+        Step(1);
+        Assert.Equal(3, Nav.SearchesLastFrame);
+        Assert.All(agents, a => Assert.False(a.PathPending));
     }
 
     [Fact]

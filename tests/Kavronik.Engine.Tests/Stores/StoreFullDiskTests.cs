@@ -40,6 +40,7 @@ public sealed class StoreFullDiskTests
             var save = new SaveStore(db);
             Assert.Null(db.MovedAsideTo);
             Assert.True(db.CannotSave);
+            Assert.Equal(new[] { "filler.bin", "kavronik.db" }, Directory.GetFileSystemEntries(disk.Folder).Select(Path.GetFileName).Order().ToArray());
             Assert.Equal(490, save.LoadInt("coin49"));
             Assert.Equal("Ganti Nama Disini", save.LoadString("Nama"));
             Assert.Equal(0.25f, new PreferencesStore(db).GetFloat("SuaraBG"));

@@ -37,6 +37,7 @@ public class StaticStateTests
         ["Kavronik.Engine.Multiplayer.RemoteCallDispatcher.cache"] = "remote calls by type",
         ["Kavronik.Engine.ObjectCopier.fieldCache"] = "copied fields by type",
         ["Kavronik.Engine.SceneCall.cache"] = "wired operations by type and name",
+        ["Kavronik.Engine.Crc32.Table"] = "the checksum's lookup table, computed once and never changed",
         ["Kavronik.Engine.HumanoidRigBuilder.meshCache"] = "bone meshes by size, shared and never changed",
         ["Kavronik.Game.Content.Characters.BodyParts.shared"] = "body-part meshes, shared and never changed",
         ["Kavronik.Game.Content.Characters.CharacterClips.controller"] = "the characters' state machine, shared and never changed",

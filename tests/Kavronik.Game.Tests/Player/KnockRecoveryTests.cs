@@ -102,4 +102,18 @@ public class KnockRecoveryTests : PlayerFixture
         Step(2);
         WalksWithTheWalkClip(KeyCode.D);
     }
+
+    [Fact]
+    public void A_jump_out_of_a_knock_steers_in_the_air_again()
+    {
+        Hazard("Tinju", knock: true);
+        Step(3);
+        Assert.True(Player.IsKnockedBack);
+        Player.Btn_Loncat();
+        Keys.Hold(KeyCode.D);
+        Step(5);
+        Assert.False(Player.BisaLoncat);
+        Assert.InRange(Player.rb!.Velocity.X, Player.PlayerSpeed - 0.05f, Player.PlayerSpeed + 0.05f);
+        Assert.InRange(Player.rb.Velocity.Z, -0.05f, 0.05f); // the knock's push is gone, the stick steers
+    }
 }

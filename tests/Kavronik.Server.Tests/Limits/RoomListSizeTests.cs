@@ -51,6 +51,30 @@ public sealed class RoomListSizeTests : LimitFixture
     }
 
     [Fact]
+    public void Rooms_coming_and_going_fast_cost_each_lobby_member_a_few_lists_a_second_and_the_last_is_right()
+    {
+        Start(new ServerSettings { Applications = new() { new(App, 100) }, RoomListIntervalMs = 250 });
+        var watcher = Client("Pengamat");
+        watcher.Send(new JoinLobbyOp());
+        Until(() => watcher.Last<RoomListEvent>() != null, "the first list");
+        var churner = Client("Pengaduk");
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < 300; i++)
+        {
+            churner.Send(new CreateRoomOp($"Kilat{i}", new RoomOptions { LobbyProperties = WidestKeys }));
+            churner.Send(new LeaveRoomOp());
+        }
+        churner.Send(new CreateRoomOp("Terakhir", new RoomOptions()));
+        Until(() => churner.Count<JoinedRoomEvent>() == 301, "the churn to be handled");
+        double seconds = clock.Elapsed.TotalSeconds;
+        Until(() => watcher.Last<RoomListEvent>() is { Rooms: [{ Name: "Terakhir" }] }, "the list to show the last room alone");
+
+        // 601 changes; the watcher got one list per interval at most, the first at once.
+        int lists = watcher.Count<RoomListEvent>();
+        Assert.InRange(lists, 2, 2 + (int)Math.Ceiling((seconds + 0.5) / 0.25));
+    }
+
+    [Fact]
     public void Lobby_keys_past_their_byte_budget_are_refused_with_the_cause_the_creator_sees()
     {
         Start(new ServerSettings { Applications = new() { new(App, 100) } });

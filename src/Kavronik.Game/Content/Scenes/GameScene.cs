@@ -27,6 +27,12 @@ public static class GameScene
     /// <summary>The town, made on a worker; starts it on the first request.</summary>
     public static Task<TownLevel> TownReady => town.Value;
 
+    // Then, on a worker too, its collision meshes and their physics triangles, which only the level needs.
+    static readonly Lazy<Task> townCollision = new(() => TownReady.ContinueWith(static t => t.Result.CookCollision(), TaskScheduler.Default));
+
+    /// <summary>The town's collision, cooked on a worker after the town; starts it on the first request.</summary>
+    public static Task TownCollisionReady => townCollision.Value;
+
     public static void Build(Scene scene)
     {
         foreach (var _ in BuildStaged(scene)) { }
@@ -43,9 +49,10 @@ public static class GameScene
         UI.NotificationsUi.AddTo(scene);
         DuskLook.AddTo(scene);
         yield return 0.05f;
-        // Waits a slice of each loader frame while the worker finishes it (it is long done after the menu).
-        while (!TownReady.Wait(10)) yield return 0.1f;
-        foreach (var f in Town.AddToStages(scene)) yield return 0.5f + 0.35f * f;
+        // Made on workers from start-up on, so long done by now; a wait for them (a run started in the level) is a
+        // wait, never a count of frames that changes from run to run.
+        TownCollisionReady.GetAwaiter().GetResult();
+        foreach (var f in Town.AddToStages(scene)) yield return 0.1f + 0.75f * f;
 
         var events = new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
         var gs = new GameObject("GameSystem").AddComponent<GameSystem>();
