@@ -12,6 +12,13 @@ public sealed partial class Runtime
     /// </summary>
     public bool ActiveSceneSettled => Clock.FrameCount >= sceneLiveFrame;
 
+    /// <summary>
+    /// The scene a background load has built and is preparing (its systems' preparation runs, see
+    /// <see cref="IRuntimeSystem.PrepareScene"/>), or null. Its objects are not live; a head may read them, to upload
+    /// what they draw while the loader shows, without adding frames to the load.
+    /// </summary>
+    public Scene? ScenePreparing => pendingLoad is { Preparing: not null, IsDone: false } op ? op.Building : null;
+
     /// <summary>Requests a scene load. It happens at the end of the frame (or, in the background, over the next frames).</summary>
     public SceneLoadOperation LoadScene(string name, bool background)
     {
