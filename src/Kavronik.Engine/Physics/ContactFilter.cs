@@ -46,6 +46,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
     {
         if (!Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
         if (a.AttachedRigidbody is { DetectCollisions: false } || b.AttachedRigidbody is { DetectCollisions: false }) return false;
+        if (!a.IsTrigger && !b.IsTrigger && Physics.PairIgnored(a, b)) return false;
         // Only what moves meets anything: a rigid body on at least one side. Two parts of the level never touch,
         // and a trigger without a body reports only bodies.
         return a.AttachedRigidbody || b.AttachedRigidbody;

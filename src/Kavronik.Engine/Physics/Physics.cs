@@ -19,6 +19,8 @@ public static class Physics
         /// <summary>Row n: the layers that layer n does not collide with.</summary>
         public readonly uint[] Ignored = new uint[32];
         public bool QueriesHitTriggers = true;
+        /// <summary>Collider pairs that never touch, stored both ways round.</summary>
+        public readonly HashSet<(Collider, Collider)> IgnoredPairs = new();
         public PhysicsSystem? System;
     }
 
@@ -58,6 +60,27 @@ public static class Physics
         (uint)layerA <= 31 && (uint)layerB <= 31 && (ignored[layerA] & (1u << layerB)) != 0;
 
     internal static bool LayersCollide(int a, int b) => (ignored[a] & (1u << b)) == 0;
+
+    /// <summary>
+    /// Stops (or restarts) contacts between two colliders, whatever their layers: a seated rider and the vehicle
+    /// carrying it, a wheel sphere and the body it holds up. Triggers still report each other. A pair touching now
+    /// ends at the next step.
+    /// </summary>
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (!a || !b) { Log.Warn("physics: ignore collision needs two live colliders; ignored"); return; }
+        var pairs = settings.Value.IgnoredPairs;
+        if (ignore) { pairs.Add((a, b)); pairs.Add((b, a)); }
+        else { pairs.Remove((a, b)); pairs.Remove((b, a)); }
+    }
+
+    public static bool GetIgnoreCollision(Collider a, Collider b) => PairIgnored(a, b);
+
+    internal static bool PairIgnored(Collider a, Collider b)
+    {
+        var pairs = settings.Value.IgnoredPairs;
+        return pairs.Count > 0 && pairs.Contains((a, b));
+    }
 
     /// <summary>
     /// Queries see transforms as they were at the last fixed step (plus colliders added or resized since);

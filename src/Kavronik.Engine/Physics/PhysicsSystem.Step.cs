@@ -28,6 +28,7 @@ public sealed partial class PhysicsSystem
         SyncStatics();
         foreach (var rb in bodies) BeforeStep(rb, dt);
         FollowChildColliders();
+        SyncJoints();
         ClearContactRecords();
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         World.Step(dt, false);

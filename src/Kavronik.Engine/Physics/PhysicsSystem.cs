@@ -363,6 +363,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     public void Shutdown(Runtime runtime)
     {
         World.Clear();
+        joints.Clear();
         prepared.Clear();
         colliders.Clear();
         bodies.Clear();

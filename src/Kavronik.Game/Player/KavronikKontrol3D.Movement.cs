@@ -23,14 +23,14 @@ public sealed partial class KavronikKontrol3D
     protected override void Update()
     {
         // 1. Falling out of the world, on every copy.
-        if (Transform.Position.Y <= FallHeight) Transform.Position = RespawnPoint;
+        if (!IsBerkendara && Transform.Position.Y <= FallHeight) Transform.Position = RespawnPoint;
 
         // 2. Other players' copies are moved by the network.
         if (Online && !IsOwned) return;
 
         // 3. Input, movement, facing and look; none while the game is paused (no time passes), so a key held then
         //    neither sets a velocity nor turns the figure for the first step after the pause.
-        if (!Meninggol && !DataPermanent.IsLagiNgobrol && !IsSkillRasengan && Time.DeltaTime > 0f) ReadInput();
+        if (!Meninggol && !DataPermanent.IsLagiNgobrol && !IsBerkendara && !IsSkillRasengan && Time.DeltaTime > 0f) ReadInput();
 
         // 4. Landing.
         if (!BisaLoncat) CheckLanding();

@@ -121,6 +121,7 @@ public static class CharacterClips
         baseLayer.AddState("Hitted", Hitted());
         baseLayer.AddState("PociKnock", PociKnock());
         baseLayer.AddState("Mati", Mati());
+        Vehicles.SeatedClips.AddTo(baseLayer);
         baseLayer.DefaultState = "Idle";
         foreach (var moving in new[] { "Jalan", "Lari" })
             baseLayer.Transitions.Add(new AnimatorTransition

@@ -9,6 +9,7 @@ public static class GameLayers
     public const int Obstacle = 8;
     public const int Player = 9;
     public const int Enemy = 10;
+    public const int Vehicle = 12;
 
     public static int ObstacleMask => 1 << Obstacle;
 
@@ -18,5 +19,6 @@ public static class GameLayers
         Layers.Define(Obstacle, "Obstacle");
         Layers.Define(Player, "Player");
         Layers.Define(Enemy, "Enemy");
+        Layers.Define(Vehicle, "Kendaraan");
     }
 }

@@ -67,11 +67,13 @@ public static class GameScene
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
+        var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
         var toggle = hud.Pause.GetComponent<PauseToggle>()!;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
         yield return 1f;
     }
 }
