@@ -41,20 +41,23 @@ public sealed partial class TownLevel
         {
             if (++made % 16 == 0) yield return 0.3f * made / Chunks.Count;
             var go = new GameObject(chunk.Name, root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
-            go.AddComponent<MeshRenderer>().Mesh = chunk.Ground;
+            // In quarters, so the window leaves out the parts of a chunk that are off screen.
+            foreach (var quarter in chunk.GroundQuarters)
+                new GameObject("Ground", go.Transform).AddComponent<MeshRenderer>().Mesh = quarter;
             if (chunk.Props.TriangleCount > 0)
             {
                 var lod = go.AddComponent<LodGroup>();
                 lod.Center = chunk.Center;
                 lod.Distances = new[] { PropsFarFrom, float.PositiveInfinity };
                 for (int level = 0; level < 2; level++)
-                {
-                    var props = new GameObject(level == 0 ? "Props" : "PropsFar", go.Transform).AddComponent<MeshRenderer>();
-                    props.Mesh = level == 0 ? chunk.Props : chunk.PropsFar;
-                    props.DetailLevel = level;
-                    // Far props are lost in the fog anyway; skipping them keeps the software renderer above 60 fps.
-                    props.MaxDrawDistance = PropsDrawDistance;
-                }
+                    foreach (var quarter in level == 0 ? chunk.PropsQuarters : chunk.PropsFarQuarters)
+                    {
+                        var props = new GameObject(level == 0 ? "Props" : "PropsFar", go.Transform).AddComponent<MeshRenderer>();
+                        props.Mesh = quarter;
+                        props.DetailLevel = level;
+                        // Far props are lost in the fog anyway; skipping them keeps the software renderer above 60 fps.
+                        props.MaxDrawDistance = PropsDrawDistance;
+                    }
             }
             if (chunk.Glow.TriangleCount > 0)
             {
