@@ -11,7 +11,7 @@ namespace Kavronik.Game.Tests.World;
 /// </summary>
 public abstract class MapFixture : GameFixture
 {
-    public const int MapLayer = 12;
+    public const int MapLayer = Kavronik.Game.Content.GameLayers.Map;
     protected readonly ScriptedInput In = new(1280, 720);
     protected readonly Camera Cam;
     protected readonly SistemCameraBesar Taps;

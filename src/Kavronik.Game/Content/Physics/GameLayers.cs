@@ -10,7 +10,7 @@ public static class GameLayers
     public const int Player = 9;
     public const int Enemy = 10;
     /// <summary>The map world: drawn only by the map cameras, touching nothing.</summary>
-    public const int Map = 12;
+    public const int Map = 13;
     public const int Vehicle = 12;
 
     public static int ObstacleMask => 1 << Obstacle;
