@@ -97,6 +97,8 @@ public static class Maps
         manager.OnMulaiPindah.Add(screen, nameof(WorldMapScreen.v_Tutup));
 
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Peta", FungsiEvent = new SceneEvent().Add(screen, nameof(WorldMapScreen.v_Buka)) });
+        // The town without its small map (to compare what the map costs a frame).
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TanpaPetaKecil", FungsiEvent = new SceneEvent().Add(events, nameof(v_EventGlobal.v_SetMap), false) });
         return new Parts(small, smallCam, smallUi, screen, fullCam, taps, mover, fullUi, keys);
     }
 

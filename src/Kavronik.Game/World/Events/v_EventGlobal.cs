@@ -35,4 +35,11 @@ public sealed class v_EventGlobal : Component
             return;
         }
     }
+
+    /// <summary>Shows or hides the small map; without one in the level nothing happens.</summary>
+    public void v_SetMap(bool Set)
+    {
+        var map = v_MapFollowPlayer.instance;
+        if (map) map.v_SetMap(Set);
+    }
 }

@@ -6,7 +6,7 @@ namespace Kavronik.Game.World;
 /// <summary>
 /// Opens and closes the full map. Open: its camera becomes the main camera (it draws only the map), the panel slides
 /// in, the small map and the HUD's controls hide (the character takes no movement keys; the world keeps running).
-/// Close: all of that back as it was, the confirm control hidden. The map opens centred over the player.
+/// Close: all of that back as it was (a small map hidden before stays hidden), the confirm control hidden. The map opens centred over the player.
 /// </summary>
 public sealed class WorldMapScreen : Component
 {
@@ -25,6 +25,7 @@ public sealed class WorldMapScreen : Component
     public float ZoomPerNotch = 8f;
 
     readonly List<GameObject> hidden = new();
+    bool smallShown;
 
     public bool IsOpen => Layar && Layar.ActiveSelf;
 
@@ -38,6 +39,7 @@ public sealed class WorldMapScreen : Component
             go.SetActive(false);
             hidden.Add(go);
         }
+        smallShown = KecilMap && KecilMap.CanvasMapNya && KecilMap.CanvasMapNya.ActiveSelf;
         if (KecilMap) KecilMap.v_SetMap(false);
         if (Konfirmasi) Konfirmasi.SetActive(false);
         if (Kamera)
@@ -63,7 +65,7 @@ public sealed class WorldMapScreen : Component
         foreach (var go in hidden)
             if (go) go.SetActive(true);
         hidden.Clear();
-        if (KecilMap) KecilMap.v_SetMap(true);
+        if (KecilMap && smallShown) KecilMap.v_SetMap(true);
     }
 
     public void v_Toggle()

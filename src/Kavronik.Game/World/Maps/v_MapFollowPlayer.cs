@@ -63,9 +63,11 @@ public sealed class v_MapFollowPlayer : Component, IWorldMapMarker
         if (Cam) Cam.TweenOrthoSize(ValueMap[IDMap], ZoomSeconds);
     }
 
+    /// <summary>Shows or hides the small map; its camera draws only while it is shown.</summary>
     public void v_SetMap(bool Aktif)
     {
         if (CanvasMapNya) CanvasMapNya.SetActive(Aktif);
+        if (Cam) Cam.Enabled = Aktif;
     }
 
     protected override void FixedUpdate()
