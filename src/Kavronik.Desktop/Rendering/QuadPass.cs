@@ -10,23 +10,25 @@ namespace Kavronik.Desktop;
 /// </summary>
 internal sealed class QuadPass : IDisposable
 {
-    readonly List<QuadRenderer> list = new();
+    readonly List<(QuadRenderer Quad, float Distance)> list = new();
+    static readonly Comparison<(QuadRenderer Quad, float Distance)> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     readonly TextureCache textures = new();
 
     public void Clear() => list.Clear();
 
-    public void Add(QuadRenderer q) => list.Add(q);
+    public void Add(QuadRenderer q, Vector3 eye, Vector3 forward) => list.Add((q, Vector3.Dot(q.Transform.DrawnPosition - eye, forward)));
 
     /// <summary>Draws the collected quads; returns the draw calls spent (one per texture change).</summary>
     public int Draw()
     {
         if (list.Count == 0) return 0;
+        list.Sort(FarFirst);
         Span<Vector3> corners = stackalloc Vector3[4];
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         int calls = 0;
         uint bound = uint.MaxValue;
-        foreach (var q in list)
+        foreach (var (q, _) in list)
         {
             uint id = q.Texture != null ? textures.Get(q.Texture).Id : Rlgl.GetTextureIdDefault();
             if (id != bound)

@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly MergedBatch merged = new();
     readonly QuadPass quads = new();
     int cullingMask = Layers.Everything;
+    Vector3 viewForward = Vector3.UnitZ;
     Material material;
     Vector3 eye;
     float fogEnd, detailBias;
@@ -84,6 +85,7 @@ internal sealed class SceneRenderer : IDisposable
         merged.Clear();
         quads.Clear();
         cullingMask = cam ? cam!.CullingMask : Layers.Everything;
+        viewForward = cam ? cam!.Transform.Forward : Vector3.UnitZ;
         eye = cam ? cam!.Transform.Position : Coords.ToRl(camera.Position);
         fogEnd = fogOn ? RenderSettings.FogEnd : float.PositiveInfinity;
         detailBias = RenderQuality.For(rt).DetailBias;
@@ -154,7 +156,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is QuadRenderer { Enabled: true } q) quads.Add(q);
+            if (components[i] is QuadRenderer { Enabled: true } q) quads.Add(q, eye, viewForward);
         for (int i = 0; i < components.Count; i++)
             if (components[i] is LodGroup { Enabled: true } g)
             {

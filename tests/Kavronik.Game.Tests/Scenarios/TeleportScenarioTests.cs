@@ -171,5 +171,43 @@ public sealed class WorldMapKeysScenarioTests : IDisposable
         input.Scroll(1f);
         game.Step();
         Assert.True(Camera.Main!.OrthographicSize < size);
+        input.Tap(KeyCode.M);
+        game.Step();
+
+        // A small map the level hid stays hidden, its camera off, across an opening of the full map.
+        v_EventGlobal.Instance!.v_PanggilEvent("TanpaPetaKecil");
+        Assert.False(small.CanvasMapNya.ActiveSelf);
+        Assert.False(small.Cam!.Enabled);
+        input.Tap(KeyCode.M);
+        game.Step();
+        input.Tap(KeyCode.M);
+        game.Step();
+        Assert.False(screen.IsOpen);
+        Assert.False(small.CanvasMapNya.ActiveSelf);
+        v_EventGlobal.Instance!.v_SetMap(true);
+        Assert.True(small.CanvasMapNya.ActiveSelf && small.Cam.Enabled);
+    }
+
+    [Fact]
+    public void A_control_its_own_part_shows_again_while_the_map_is_open_is_put_away_and_back_on_close()
+    {
+        var input = new ScriptedInput(1280, 720);
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(10);
+        var screen = GameObject.FindObjectOfType<WorldMapScreen>()!;
+        var naik = GameObject.Find("BtnNaik", includeInactive: true)!;
+        naik.SetActive(false);
+        input.Tap(KeyCode.M);
+        game.Step();
+        var jump = GameObject.Find("BtnLoncat", includeInactive: true)!;
+        Assert.False(jump.ActiveSelf);
+        naik.SetActive(true); // as the vehicle's sensor does when he stands by one
+        game.Step();
+        Assert.False(naik.ActiveSelf);
+        input.Tap(KeyCode.M);
+        game.Step();
+        Assert.True(jump.ActiveSelf);
     }
 }

@@ -68,6 +68,18 @@ public sealed class WorldMapScreen : Component
         if (KecilMap && smallShown) KecilMap.v_SetMap(true);
     }
 
+    /// <summary>Controls that their own parts show again while the map is open (a vehicle's button) are put away again.</summary>
+    protected override void LateUpdate()
+    {
+        if (!IsOpen) return;
+        foreach (var go in Sembunyikan)
+        {
+            if (!go || !go.ActiveSelf) continue;
+            go.SetActive(false);
+            if (!hidden.Contains(go)) hidden.Add(go);
+        }
+    }
+
     public void v_Toggle()
     {
         if (IsOpen) v_Tutup();
