@@ -211,3 +211,39 @@ public sealed class WorldMapKeysScenarioTests : IDisposable
         Assert.True(jump.ActiveSelf);
     }
 }
+
+/// <summary>A teleport taken from a vehicle's seat.</summary>
+public sealed class RidingTeleportScenarioTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
+
+    public RidingTeleportScenarioTests()
+    {
+        Directory.CreateDirectory(dataDir);
+        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
+    }
+
+    public void Dispose() => Stores.Close();
+
+    [Fact]
+    public void A_rider_gets_off_first_and_stays_at_the_post_the_seat_does_not_pull_him_back()
+    {
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(new ScriptedInput(1280, 720));
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(10);
+        v_EventGlobal.Instance!.v_PanggilEvent("Naik");
+        game.Step(60);
+        var rider = Kavronik.Game.Vehicles.KavronikNaikKendaraan.instance!;
+        Assert.True(rider.IsLagiBerkendara);
+
+        var target = CheckpointManager.instance!.ListCheckPoint.Single(p => p.Name == "Pos_03_Lapangan");
+        CheckpointManager.IDSelected = target.IDTeleport;
+        CheckpointManager.instance.v_Pindah();
+        game.Seconds(2f);
+        Assert.False(rider.IsLagiBerkendara);
+        var p = KavronikKontrol3D.instance!.Transform.Position;
+        var spot = target.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(spot.X, spot.Z)) < 1.5f, $"he is at {p}, the post at {spot}");
+    }
+}
