@@ -6,7 +6,8 @@ using Kavronik.Game.World;
 namespace Kavronik.Game.Content.Maps;
 
 /// <summary>
-/// The map world: a flat picture of the town on the "Map" layer, lying at one height under both map cameras, with the
+/// The map world: a flat picture of the town on the "Map" layer, lying at one height under both map cameras (under the
+/// ground as well), with the
 /// post markers and the player's arrow just over it. Only the map cameras draw the layer, and nothing collides with
 /// it; the markers' boxes only answer the map's taps.
 /// </summary>
@@ -14,8 +15,13 @@ public static class MapWorld
 {
     public const int Layer = GameLayers.Map;
 
-    /// <summary>The picture's height; the map cameras stand at <see cref="MapKameraGerak.CameraHeight"/>.</summary>
-    public const float Height = 10f;
+    /// <summary>
+    /// The picture's height, far under the town's lowest ground (the river bed, about -4): the map cameras (at
+    /// <see cref="MapKameraGerak.CameraHeight"/>) see it through the ground because they draw nothing else, and a
+    /// camera of the world that would draw the layer (one made later, that nobody told) still finds it hidden under
+    /// the ground.
+    /// </summary>
+    public const float Height = -60f;
     public const float MarkerHeight = Height + 0.5f;
     public const float ArrowHeight = Height + 1f;
 

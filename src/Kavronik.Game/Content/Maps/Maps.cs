@@ -40,7 +40,7 @@ public static class Maps
         smallCam.CullingMask = MapWorld.Mask;
         smallCam.Background = background;
         smallCam.NearClip = 0.1f;
-        smallCam.FarClip = 100f;
+        smallCam.FarClip = 200f;
         smallCam.TargetTexture = new RenderTexture("small_map", MapScreens.SmallMapPixels, MapScreens.SmallMapPixels);
         var smallUi = MapScreens.Small(hud.Canvas, smallCam.TargetTexture, smallCam);
         var small = rig.AddComponent<v_MapFollowPlayer>();
@@ -61,7 +61,7 @@ public static class Maps
         fullCam.CullingMask = MapWorld.Mask;
         fullCam.Background = background;
         fullCam.Depth = 50f;
-        fullCam.FarClip = 100f;
+        fullCam.FarClip = 200f;
         var fullUi = MapScreens.Full(fullCam);
         var taps = fullCamGo.AddComponent<SistemCameraBesar>();
         taps.cam = fullCam;
