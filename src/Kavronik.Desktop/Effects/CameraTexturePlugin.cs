@@ -14,6 +14,7 @@ public sealed class CameraTexturePlugin : IDesktopPlugin
 {
     static readonly Dictionary<Engine.RenderTexture, RenderTexture2D> targets = new();
     readonly List<Engine.Camera> cameras = new();
+    int frame;
     SceneRenderer? renderer;
 
     /// <summary>First of the 2D passes: the map is ready before any interface image draws it.</summary>
@@ -29,11 +30,18 @@ public sealed class CameraTexturePlugin : IDesktopPlugin
 
     public void Draw2D(DesktopContext ctx)
     {
-        SceneComponents.Collect(ctx.Runtime, cameras);
+        // The runtime's list of enabled cameras, not a walk over the whole scene: there are only a handful.
+        cameras.Clear();
+        using (ctx.Runtime.Enter())
+            foreach (var c in Engine.Camera.AllEnabled)
+                if (c.TargetTexture != null && c.IsActiveAndEnabled) cameras.Add(c);
+        frame++;
         foreach (var cam in cameras)
         {
             var tex = cam.TargetTexture;
             if (tex == null) continue;
+            bool drawn = targets.ContainsKey(tex);
+            if (drawn && frame % Math.Clamp(cam.TextureInterval, 1, 60) != 0) continue;
             renderer ??= new SceneRenderer();
             if (!targets.TryGetValue(tex, out var target))
             {

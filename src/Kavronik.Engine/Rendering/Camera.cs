@@ -20,6 +20,11 @@ public sealed class Camera : Component
     public Color Background = new(0.2f, 0.2f, 0.3f);
     /// <summary>When set the camera draws into this off-screen image (the small map) and never becomes the main camera.</summary>
     public RenderTexture? TargetTexture;
+    /// <summary>
+    /// A camera with a <see cref="TargetTexture"/> draws into it once every this many frames (1: every frame) and the
+    /// texture keeps its last picture between; for views that change slowly (the small map), 1..60.
+    /// </summary>
+    public int TextureInterval = 1;
     /// <summary>The layers this camera draws, a bit per layer (0..31); every layer by default.</summary>
     public int CullingMask = Layers.Everything;
 
