@@ -16,7 +16,7 @@ public static class MapScreens
     /// <summary>The small map's zoom levels (orthographic sizes, world units), a fresh list each time.</summary>
     public static float[] SmallMapLevels() => new[] { 25f, 45f, 80f };
     public const float SmallMapSize = 250f;
-    public const int SmallMapPixels = 320;
+    public const int SmallMapPixels = 256;
 
     /// <summary>The full map's camera bounds (x and z, world units): the town's 400 x 400 with a margin of the picture.</summary>
     public const float PanBound = 150f;

@@ -41,8 +41,8 @@ public static class Maps
         smallCam.Background = background;
         smallCam.NearClip = 0.1f;
         smallCam.FarClip = 200f;
-        // It follows the player slowly: a picture every other frame is enough, and halves what it costs.
-        smallCam.TextureInterval = 2;
+        // It follows the player slowly: a picture every third frame (20 a second at 60) is enough.
+        smallCam.TextureInterval = 3;
         smallCam.TargetTexture = new RenderTexture("small_map", MapScreens.SmallMapPixels, MapScreens.SmallMapPixels);
         var smallUi = MapScreens.Small(hud.Canvas, smallCam.TargetTexture, smallCam);
         var small = rig.AddComponent<v_MapFollowPlayer>();
