@@ -36,6 +36,13 @@ internal sealed class SceneRenderer : IDisposable
         material.Shader = lit.Shader;
     }
 
+    /// <summary>Puts a mesh on the GPU now (a loading scene's, so its first frame draws without uploading); returns its triangles.</summary>
+    public int Preload(Kavronik.Engine.Mesh mesh)
+    {
+        meshes.Get(mesh);
+        return mesh.TriangleCount;
+    }
+
     /// <summary>The raylib camera for the engine camera (or a default view when the scene has none).</summary>
     public static Camera3D ToRaylibCamera(Engine.Camera? cam)
     {
