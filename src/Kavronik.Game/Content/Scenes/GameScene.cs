@@ -77,6 +77,7 @@ public static class GameScene
         yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
         var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
+        Enemies.EnemyGroups.AddTo(scene, player);
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
