@@ -58,6 +58,7 @@ public sealed partial class TownLevel
         PlaceGate();
         PlaceField();
         PlaceMarket();
+        PlaceGarage();
         yield return 0.1f;
         PlaceHouses();
         yield return 0.25f;
