@@ -4,10 +4,11 @@
 # otherwise the exact install command is printed and setup fails.
 set -euo pipefail
 
-# Window under Xvfb with Mesa's software OpenGL, audio library, the UI font, and ImageMagick for looking at shots.
+# Window under Xvfb with Mesa's software OpenGL, audio library, the UI font, ImageMagick for looking at shots, and
+# xdotool for the window test that presses a key on the real window (F9).
 KAVRONIK_APT_PACKAGES=(
   xvfb xauth libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libx11-xcb1 libxcursor1 libxrandr2 libxi6
-  libxinerama1 libxext6 libasound2 fonts-dejavu-core imagemagick
+  libxinerama1 libxext6 libasound2 fonts-dejavu-core imagemagick xdotool
 )
 
 kavronik_missing_packages() {

@@ -22,6 +22,7 @@ public sealed class StoreWriteBenchmark : IBenchmark
         {
             SideBySide(report, dir);
             DuringPlay(report, dir);
+            SyncFloor(report, dir);
         }
         finally
         {
@@ -114,6 +115,28 @@ public sealed class StoreWriteBenchmark : IBenchmark
             report.Figure($"{label}, paced alike, longest write", bare.Max(), "ms");
             report.Figure($"{label}, paced alike, writes over 2 ms", bare.Count(x => x >= 2), "writes");
         }
+    }
+
+    /// <summary>
+    /// The disk's own floor: one 4 KiB block rewritten in place and synced per write, paced alike (what a commit of
+    /// one page with synchronous=FULL cannot go below).
+    /// </summary>
+    static void SyncFloor(BenchReport report, string dir)
+    {
+        using var f = new FileStream(Path.Combine(dir, "sync.bin"), FileMode.Create, FileAccess.ReadWrite, FileShare.None, 1);
+        f.SetLength(64 << 10);
+        f.Flush(true);
+        var block = new byte[4096];
+        var syncs = Paced(i =>
+        {
+            f.Position = i % 16 * 4096L;
+            f.Write(block);
+            f.Flush(true);
+        });
+        report.Figure("one block rewritten and synced, paced alike, p50", Pct(syncs, 0.5), "ms");
+        report.Figure("one block rewritten and synced, paced alike, p99", Pct(syncs, 0.99), "ms");
+        report.Figure("one block rewritten and synced, paced alike, longest", syncs.Max(), "ms");
+        report.Figure("one block rewritten and synced, paced alike, over 2 ms", syncs.Count(x => x >= 2), "syncs");
     }
 
     /// <summary>Times 10,000 writes made in bursts of one to four (a pickup, a purchase) with 5 ms of other work between bursts.</summary>

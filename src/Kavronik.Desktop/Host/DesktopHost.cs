@@ -44,12 +44,7 @@ public sealed class DesktopHost
             rt.Dispose();
             return ReplayCommand.Refused;
         }
-        if (!rt.LoadSceneNow(startScene))
-        {
-            Console.Error.WriteLine($"kavronik: scene '{startScene}' could not be loaded (known: {string.Join(", ", rt.SceneCatalogue.Names)})");
-            rt.Dispose();
-            return 65;
-        }
+        if (!rt.SceneCatalogue.Contains(startScene)) return RefuseScene(rt, startScene);
 
         SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
@@ -67,6 +62,7 @@ public sealed class DesktopHost
         SetTargetFPS(settings.FrameRateCap);
 
         var renderer = new SceneRenderer();
+        rt.AddSystem(new MeshPreload(renderer));
         var scaled = new ScaledView();
         // The render settings a quality level changes; the command line gives their starting values.
         var quality = new RenderQuality { RenderScale = settings.RenderScale, DetailBias = settings.DetailBias };
@@ -82,6 +78,19 @@ public sealed class DesktopHost
         };
         var plugins = PluginLoader.CreateAll();
         foreach (var p in plugins) Guard(p, "Init", () => p.Init(ctx));
+
+        // The first scene after the window: what the content makes on workers at its install (the town, the sounds)
+        // is made while the window opens, not before it.
+        if (!rt.LoadSceneNow(startScene))
+        {
+            using (rt.Enter())
+                foreach (var p in plugins) Guard(p, "Shutdown", () => p.Shutdown(ctx));
+            fonts.Dispose();
+            renderer.Dispose();
+            scaled.Dispose();
+            CloseWindow();
+            return RefuseScene(rt, startScene);
+        }
         session.TakeInput(rt);
         session.RunUnwatched(rt);
         Log.Info($"window open {GetScreenWidth()}x{GetScreenHeight()}, scene '{rt.ActiveScene.Name}', {plugins.Count} plug-ins");
@@ -91,6 +100,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         var times = new FrameTimes();
+        var gaps = new PresentGaps();
         long drawCalls = 0, triangles = 0;
         while (!WindowShouldClose() && !rt.HasQuit)
         {
@@ -164,6 +174,7 @@ public sealed class DesktopHost
                 EndDrawing();
                 long t5 = Stopwatch.GetTimestamp();
                 if (frame == 1) LogStartUp();
+                gaps.Add(t5, frame, rt.ActiveScene.Name);
                 foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
                 // The whole frame less the screenshot's own saving.
                 times.Add(t1 - t0, t2 - t1, t3 - t2, t5 - t4, Stopwatch.GetTimestamp() - t0 - (t4 - t3));
@@ -175,6 +186,7 @@ public sealed class DesktopHost
 
         var summary = times.Summary();
         if (summary != null) Log.Info(summary);
+        if (gaps.Summary() is { } gap) Log.Info(gap);
         if (frame > 0) Log.Info($"scene meshes per frame: {drawCalls / frame} draw calls, {triangles / frame} triangles");
         int finish = session.Finish(rt);
         if (exitCode == 0) exitCode = finish;
@@ -202,6 +214,13 @@ public sealed class DesktopHost
         renderer.Draw(rt, cam, ctx.Camera3D, aspect);
         foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));
         EndMode3D();
+    }
+
+    static int RefuseScene(Runtime rt, string name)
+    {
+        Console.Error.WriteLine($"kavronik: scene '{name}' could not be loaded (known: {string.Join(", ", rt.SceneCatalogue.Names)})");
+        rt.Dispose();
+        return 65;
     }
 
     /// <summary>One log line with the time from the process's start to the first frame on screen (start-up, as a player waits it).</summary>

@@ -14,11 +14,14 @@ internal sealed class FrameTimes
     /// <summary>Frames left out at the start: one second at 60 fps.</summary>
     public const int WarmUpFrames = 60;
 
+    /// <summary>Frame times kept for the percentiles: about 18 minutes at 60 fps; later frames still count in the split.</summary>
+    public const int MaxKept = 1 << 16;
+
     readonly List<double> totals = new(4096);
     long stepTicks, drawTicks, uiTicks, swapTicks;
-    int frames;
+    int frames, counted;
 
-    public int Counted => totals.Count;
+    public int Counted => counted;
 
     /// <summary>One frame's parts and its whole length (the parts plus the plug-ins' end-of-frame work), in <see cref="Stopwatch"/> ticks.</summary>
     public void Add(long step, long draw, long ui, long swap, long total)
@@ -28,7 +31,8 @@ internal sealed class FrameTimes
         drawTicks += draw;
         uiTicks += ui;
         swapTicks += swap;
-        totals.Add(total * 1000.0 / Stopwatch.Frequency);
+        if (totals.Count < MaxKept) totals.Add(total * 1000.0 / Stopwatch.Frequency);
+        counted++;
     }
 
     /// <summary>
@@ -46,9 +50,9 @@ internal sealed class FrameTimes
         for (int i = n - k; i < n; i++) low += sorted[i];
         low /= k;
         double avg = totals.Average();
-        double Ms(long t) => t * 1000.0 / Stopwatch.Frequency / n;
+        double Ms(long t) => t * 1000.0 / Stopwatch.Frequency / counted;
         return string.Create(CultureInfo.InvariantCulture,
-            $"frames: {frames} ({n} counted after {WarmUpFrames} of warm-up), average frame: {avg:0.00} ms, " +
+            $"frames: {frames} ({counted} counted after {WarmUpFrames} of warm-up), average frame: {avg:0.00} ms, " +
             $"1 % low: {low:0.00} ms, worst: {sorted[n - 1]:0.00} ms " +
             $"(input and game step {Ms(stepTicks):0.00} ms, 3D pass {Ms(drawTicks):0.00} ms, 2D pass {Ms(uiTicks):0.00} ms, swap {Ms(swapTicks):0.00} ms)");
     }

@@ -105,7 +105,8 @@ internal sealed class HostSession : IDisposable
             using (rt.Enter())
             {
                 var toast = v_SystemNotifikasi.instance;
-                if (toast) toast!.v_OpenNotif($"Laporan disimpan: {folder}", 0);
+                // Teal border and the check mark: a notice, not a warning.
+                if (toast) toast!.v_OpenNotif($"Laporan disimpan: {folder}", 3, 3);
             }
             Console.WriteLine($"bug report: {folder}");
         }

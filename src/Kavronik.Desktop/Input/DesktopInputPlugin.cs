@@ -49,6 +49,14 @@ public sealed class DesktopInputPlugin : IDesktopPlugin
         s.Wheel = firstFrame ? Vector2.Zero : GetMouseWheelMoveV();
         firstFrame = false;
 
+        // The first gamepad, when one is plugged in: the engine's order is raylib's, from its first real button.
+        s.GamepadConnected = IsGamepadAvailable(0);
+        if (s.GamepadConnected)
+        {
+            for (int a = 0; a < InputSnapshot.GamepadAxisCount; a++) s.GamepadAxes[a] = GetGamepadAxisMovement(0, (GamepadAxis)a);
+            for (int b = 0; b < InputSnapshot.GamepadButtonCount; b++) s.GamepadButtons[b] = IsGamepadButtonDown(0, GamepadButton.LeftFaceUp + b);
+        }
+
         int cp;
         while ((cp = GetCharPressed()) != 0)
             if (cp is >= 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) s.Typed.Append(char.ConvertFromUtf32(cp));

@@ -36,6 +36,13 @@ internal sealed class SceneRenderer : IDisposable
         material.Shader = lit.Shader;
     }
 
+    /// <summary>Puts a mesh on the GPU now (a loading scene's, so its first frame draws without uploading); returns its triangles.</summary>
+    public int Preload(Kavronik.Engine.Mesh mesh)
+    {
+        meshes.Get(mesh);
+        return mesh.TriangleCount;
+    }
+
     /// <summary>The raylib camera for the engine camera (or a default view when the scene has none).</summary>
     public static Camera3D ToRaylibCamera(Engine.Camera? cam)
     {
@@ -54,7 +61,7 @@ internal sealed class SceneRenderer : IDisposable
     /// The matrix a renderer is drawn with. Every read of a drawn pose goes through here, so a pose blended between
     /// fixed steps is drawn, culled and sorted the same way.
     /// </summary>
-    static Matrix4x4 WorldMatrix(MeshRenderer r) => r.Transform.DrawnLocalToWorldMatrix;
+    static Matrix4x4 WorldMatrix(Engine.Transform t) => t.DrawnLocalToWorldMatrix;
 
     /// <summary>
     /// The scene's meshes seen by <paramref name="cam"/> (raylib's view of it: <paramref name="camera"/>), and the sky
@@ -137,7 +144,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
             if (components[i] is LodGroup { Enabled: true } g)
             {
-                level = g.LevelFor(Vector3.Distance(g.Transform.TransformPoint(g.Center), eye) * detailBias);
+                level = g.LevelFor(Vector3.Distance(Vector3.Transform(g.Center, WorldMatrix(g.Transform)), eye) * detailBias);
                 merge = level >= 0 && level == g.MergedLevel;
             }
         for (int i = 0; i < components.Count; i++)
@@ -151,7 +158,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var mesh = r.Mesh!;
         if (mesh.TriangleCount == 0) return;
-        var world = WorldMatrix(r);
+        var world = WorldMatrix(r.Transform);
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, world);
         float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));

@@ -11,10 +11,14 @@ namespace Kavronik.Engine;
 /// </summary>
 public sealed class InputSnapshot
 {
-    /// <summary>Gamepad axes: left stick x and y, right stick x and y (each -1..1, y down), left and right trigger (0..1).</summary>
+    /// <summary>Gamepad axes: left stick x and y, right stick x and y, left and right trigger; each -1..1 as the host reads it (y down, a released trigger -1).</summary>
     public const int GamepadAxisCount = 6;
-    /// <summary>Gamepad buttons, in the host's order (face buttons, shoulders, sticks, menu buttons, the pad).</summary>
-    public const int GamepadButtonCount = 16;
+    /// <summary>
+    /// Gamepad buttons: the left pad up, right, down, left; the right face buttons up, right, down, left; left
+    /// shoulder and trigger, right shoulder and trigger; the middle left, middle and middle right buttons; the left
+    /// and right stick pressed.
+    /// </summary>
+    public const int GamepadButtonCount = 17;
 
     public readonly bool[] KeysHeld = new bool[(int)KeyCode.Count];
     /// <summary>Keys that went down at least once since the previous frame.</summary>

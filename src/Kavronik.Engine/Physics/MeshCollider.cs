@@ -45,21 +45,44 @@ public sealed class MeshCollider : Collider
     internal override RigidBodyShape? CreatePrimitive(Vector3 scale) => null;
 
     /// <summary>One shape per triangle, with positions scaled and offset into the body's frame.</summary>
-    internal List<RigidBodyShape> CreateTriangles(Vector3 scale) => BuildTriangles(Positions, Indices, Center, scale);
-
-    /// <summary>
-    /// The triangles' shapes from plain data: touches no world and no object, so a worker may build them while the
-    /// main thread runs frames (the arrays must not change meanwhile).
-    /// </summary>
-    internal static List<RigidBodyShape> BuildTriangles(Vector3[] src, int[] idx, Vector3 center, Vector3 scale)
+    internal List<RigidBodyShape> CreateTriangles(Vector3 scale)
     {
-        var result = new List<RigidBodyShape>(idx.Length / 3);
-        if (idx.Length < 3) return result;
-        var pts = new JVector[src.Length];
-        for (int i = 0; i < src.Length; i++) pts[i] = ((src[i] + center) * scale).J();
-        var tm = new TriangleMesh(pts, idx, true);
+        var result = new List<RigidBodyShape>(Indices.Length / 3);
+        if (Indices.Length < 3) return result;
+        // A mesh cooked ahead is used as it is when it sits unscaled at the object's origin (a level's meshes do).
+        var tm = mesh != null && Center == Vector3.Zero && scale == Vector3.One ? Cooked(mesh) : null;
+        tm ??= BuildMesh(Positions, Indices, Center, scale);
         result.AddRange(TriangleShape.CreateAllShapes(tm));
         return result;
+    }
+
+    /// <summary>
+    /// Makes the physics library's triangles of <paramref name="mesh"/> now, so a mesh collider given it later
+    /// (unscaled, centred on its object) builds its body without them: for a level's ground the triangles and their
+    /// adjacency for smooth edges are 50 to 100 ms of work. Runs on any thread while nothing changes the mesh; a
+    /// later change of the mesh makes them stale, and they are made again when needed.
+    /// </summary>
+    public static void Cook(Mesh mesh)
+    {
+        lock (mesh)
+        {
+            if (mesh.CookedRevision == mesh.Revision && mesh.CookedTriangles != null) return;
+            var tm = BuildMesh(mesh.Vertices, mesh.Indices, Vector3.Zero, Vector3.One);
+            mesh.CookedTriangles = tm;
+            mesh.CookedRevision = mesh.Revision;
+        }
+    }
+
+    static TriangleMesh? Cooked(Mesh m)
+    {
+        lock (m) return m.CookedRevision == m.Revision ? m.CookedTriangles as TriangleMesh : null;
+    }
+
+    static TriangleMesh BuildMesh(Vector3[] src, int[] idx, Vector3 center, Vector3 scale)
+    {
+        var pts = new JVector[src.Length];
+        for (int i = 0; i < src.Length; i++) pts[i] = ((src[i] + center) * scale).J();
+        return new TriangleMesh(pts, idx, true);
     }
 
     internal override (Vector3 min, Vector3 max) LocalBounds()

@@ -58,9 +58,7 @@ public sealed partial class PhysicsSystem
             catch (Exception e) { Log.Warn($"physics warm-up failed (play is unaffected, its first steps are slower): {e.GetBaseException().Message}"); }
         });
 
-        // The triangles of every mesh (their adjacency for smooth edges, one shape each: 50 to 100 ms for the
-        // town's ground) are built on workers from plain copies of the colliders' data.
-        var jobs = new List<(MeshCollider c, Vector3 scale, Vector3 pos, Quaternion rot, int version, Task<List<RigidBodyShape>> triangles)>();
+        var jobs = new List<(MeshCollider c, Vector3 scale, Vector3 pos, Quaternion rot, int version)>();
         foreach (var root in scene.RootObjects)
             foreach (var c in root.GetComponentsInChildren<MeshCollider>(includeInactive: false))
             {
@@ -68,8 +66,7 @@ public sealed partial class PhysicsSystem
                 var t = c.Transform;
                 var (scale, pos, rot) = (t.LossyScale, t.Position, t.Rotation);
                 if (!pos.IsFinite() || !rot.IsFinite()) continue;
-                var (positions, indices, center) = (c.Positions, c.Indices, c.Center);
-                jobs.Add((c, scale, pos, rot, c.ShapeVersion, Task.Run(() => MeshCollider.BuildTriangles(positions, indices, center, scale))));
+                jobs.Add((c, scale, pos, rot, c.ShapeVersion));
             }
         if (jobs.Count == 0)
         {
@@ -83,13 +80,13 @@ public sealed partial class PhysicsSystem
         long done = 0;
         float Progress() => 0.6f * done / Math.Max(1, total);
 
-        foreach (var (c, scale, pos, rot, version, triangles) in jobs)
+        foreach (var (c, scale, pos, rot, version) in jobs)
         {
-            // The loader's own frames are light: give the worker a few of them, so the bar still moves meanwhile.
-            for (int i = 0; i < WorkerFrames; i++) yield return Progress();
-            triangles.Wait();
             if (!c) continue; // the load was abandoned meanwhile
-            var shapes = triangles.GetAwaiter().GetResult();
+            // One stage of its own: the triangles of a mesh cooked ahead (MeshCollider.Cook, a level's meshes) are
+            // ready and this is cheap; otherwise they are made here, 50 to 100 ms for a ground like the town's.
+            var shapes = c.CreateTriangles(scale);
+            yield return Progress();
 
             var b = World.CreateRigidBody();
             var p = new PreparedBody

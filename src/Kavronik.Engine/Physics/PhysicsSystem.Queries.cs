@@ -90,7 +90,7 @@ public sealed partial class PhysicsSystem
         var best = new Dictionary<Collider, RaycastHit>();
         foreach (var p in queryHits)
         {
-            if (p is not RigidBodyShape s || !ShapeOwner.TryGetValue(s, out var c) || !Accept(c)) continue;
+            if (p is not RigidBodyShape s || OwnerOf(s) is not { } c || !Accept(c)) continue;
             if (!s.RayCast(o, d, out var n, out var lambda) || lambda <= 1e-6f || lambda > maxDistance) continue;
             if (best.TryGetValue(c, out var prev) && prev.Distance <= lambda) continue;
             best[c] = new RaycastHit { Point = origin + direction * lambda, Normal = n.V().NormalizedOrZero(), Distance = lambda, Collider = c };
@@ -114,7 +114,7 @@ public sealed partial class PhysicsSystem
         if (!World.DynamicTree.SweepCastSphere(radius, o, d, maxDistance, sweepPre, sweepPost,
                 out var proxy, out _, out var pointB, out var normal, out var lambda))
             return false;
-        if (proxy is not Shape s || !ShapeOwner.TryGetValue(s, out var c)) return false;
+        if (proxy is not RigidBodyShape s || OwnerOf(s) is not { } c) return false;
         var n = normal.V().NormalizedOrZero();
         if (Vector3.Dot(n, direction) > 0) n = -n; // face back toward the cast
         hit = new RaycastHit { Point = pointB.V(), Normal = n, Distance = lambda, Collider = c };
@@ -136,7 +136,7 @@ public sealed partial class PhysicsSystem
         var identity = JQuaternion.Identity;
         foreach (var p in queryHits)
         {
-            if (p is not RigidBodyShape s || !ShapeOwner.TryGetValue(s, out var c) || !Accept(c)) continue;
+            if (p is not RigidBodyShape s || OwnerOf(s) is not { } c || !Accept(c)) continue;
             bool seen = false;
             for (int i = start; i < results.Count; i++) if (results[i] == c) { seen = true; break; }
             if (seen) continue;

@@ -39,6 +39,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     readonly List<Rigidbody> bodies = new();
     readonly HashSet<Collider> dirty = new();
     readonly List<Collider> dirtyBatch = new();
+    /// <summary>The collider of each shape on a rigid body; a collider's own body names it in its tag instead.</summary>
     internal readonly Dictionary<Shape, Collider> ShapeOwner = new(ReferenceEqualityComparer.Instance);
     readonly ContactFilter filter;
     bool treeNeedsRegrouping;
@@ -302,7 +303,9 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     {
         b.Tag = c;
         b.BeginCollide += OnBeginCollide;
-        foreach (var s in shapes) { c.Shapes.Add(s); ShapeOwner[s] = c; }
+        // The body's tag names its collider for every shape on it (see OwnerOf), so a level mesh's tens of
+        // thousands of triangles need no entries of their own.
+        c.Shapes.AddRange(shapes);
         c.Body = b;
         c.OwnsBody = true;
         c.AttachedRigidbody = null;
@@ -327,7 +330,7 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     {
         var b = c.Body;
         if (b == null) { c.Shapes.Clear(); return; }
-        foreach (var s in c.Shapes) ShapeOwner.Remove(s);
+        if (!c.OwnsBody) foreach (var s in c.Shapes) ShapeOwner.Remove(s);
         if (c.OwnsBody)
         {
             b.BeginCollide -= OnBeginCollide;

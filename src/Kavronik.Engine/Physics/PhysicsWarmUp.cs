@@ -21,12 +21,13 @@ internal static class PhysicsWarmUp
     {
         var system = new PhysicsSystem();
         var w = system.World;
-        // A floor of 5 x 5 quads one unit wide, so a sliding body leaves triangles and meets new ones.
+        // A bumpy floor of 5 x 5 quads one unit wide (ridges up to 0.35), so a sliding body leaves triangles, meets
+        // new ones and catches on edges the way characters do on the town's slopes.
         var floor = w.CreateRigidBody();
         const int n = 5;
         var verts = new JVector[(n + 1) * (n + 1)];
         for (int z = 0; z <= n; z++)
-            for (int x = 0; x <= n; x++) verts[z * (n + 1) + x] = new JVector(x - n / 2f, 0.02f * ((x + z) % 2), z - n / 2f);
+            for (int x = 0; x <= n; x++) verts[z * (n + 1) + x] = new JVector(x - n / 2f, 0.35f * ((x * 7 + z * 3) % 3) / 2f, z - n / 2f);
         var idx = new List<int>();
         for (int z = 0; z < n; z++)
             for (int x = 0; x < n; x++)

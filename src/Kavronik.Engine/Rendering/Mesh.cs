@@ -18,6 +18,10 @@ public sealed class Mesh
     /// <summary>Grows with every change, so a renderer knows to upload again.</summary>
     public int Revision { get; private set; }
 
+    /// <summary>The physics library's triangles of this mesh, made ahead (see <see cref="MeshCollider.Cook"/>), and the revision they are of.</summary>
+    internal object? CookedTriangles;
+    internal int CookedRevision = -1;
+
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
 

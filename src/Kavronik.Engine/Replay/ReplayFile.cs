@@ -23,7 +23,7 @@ namespace Kavronik.Engine;
 ///   "went down" differs from "held now, not before" | repeats: keys auto-repeated | mouse u8: held buttons in
 ///   bits 0-2, presses the held change does not tell in bits 3-5 | pointer f32 x, y | wheel f32 x, y |
 ///   typed string | fingers: count var, per finger (zig id, f32 x, y) | window f32 w, h |
-///   gamepad u8 connected, when 1: six f32 axes and a u16 of buttons
+///   gamepad u8 connected, when 1: six f32 axes and a u32 of buttons (<see cref="InputSnapshot.GamepadButtonCount"/> bits)
 /// checksum     u32      CRC-32 of every byte before it
 /// </code>
 /// Keys are <see cref="KeyCode"/> values, so adding a key code changes the format version. A file that is not

@@ -90,9 +90,9 @@ internal sealed class ReplayFrameCodec
             if (s.GamepadConnected)
             {
                 foreach (var a in s.GamepadAxes) w.Single(a);
-                ushort mask = 0;
-                for (int b = 0; b < InputSnapshot.GamepadButtonCount; b++) if (s.GamepadButtons[b]) mask |= (ushort)(1 << b);
-                w.UInt16(mask);
+                uint mask = 0;
+                for (int b = 0; b < InputSnapshot.GamepadButtonCount; b++) if (s.GamepadButtons[b]) mask |= 1u << b;
+                w.UInt32(mask);
             }
         }
         s.CopyTo(previous);
@@ -152,8 +152,9 @@ internal sealed class ReplayFrameCodec
             if (into.GamepadConnected)
             {
                 for (int a = 0; a < InputSnapshot.GamepadAxisCount; a++) into.GamepadAxes[a] = r.Single();
-                ushort mask = r.UInt16();
-                for (int b = 0; b < InputSnapshot.GamepadButtonCount; b++) into.GamepadButtons[b] = (mask & (1 << b)) != 0;
+                uint mask = r.UInt32();
+                if (mask >> InputSnapshot.GamepadButtonCount != 0) throw new ReplayFormatException($"corrupt {r.Part}: unknown gamepad buttons at byte {r.Position}");
+                for (int b = 0; b < InputSnapshot.GamepadButtonCount; b++) into.GamepadButtons[b] = (mask & (1u << b)) != 0;
             }
         }
         into.CopyTo(previous);

@@ -12,6 +12,13 @@ public sealed partial class Runtime
     /// </summary>
     public bool ActiveSceneSettled => Clock.FrameCount >= sceneLiveFrame;
 
+    /// <summary>
+    /// The scene a background load has built and is preparing (its systems' preparation runs, see
+    /// <see cref="IRuntimeSystem.PrepareScene"/>), or null. Its objects are not live; a head may read them, to upload
+    /// what they draw while the loader shows, without adding frames to the load.
+    /// </summary>
+    public Scene? ScenePreparing => pendingLoad is { Preparing: not null, IsDone: false } op ? op.Building : null;
+
     /// <summary>Requests a scene load. It happens at the end of the frame (or, in the background, over the next frames).</summary>
     public SceneLoadOperation LoadScene(string name, bool background)
     {
@@ -113,6 +120,11 @@ public sealed partial class Runtime
     /// <summary>Every system's preparation of the scene in turn, as one run of fractions 0..1.</summary>
     IEnumerable<float> PrepareStages(Scene scene)
     {
+        // The physics system is made on first use, which for a scene's colliders is its activation: make it now
+        // when the scene brings any, so their bodies are built ahead too.
+        if (GetSystem<PhysicsSystem>() == null)
+            foreach (var root in scene.RootObjects)
+                if (root.GetComponentInChildren<Collider>(includeInactive: true) != null) { GetOrAddSystem<PhysicsSystem>(); break; }
         var systems = systemSnapshot.ToArray();
         for (int i = 0; i < systems.Length; i++)
         {

@@ -18,7 +18,10 @@ public sealed partial class StoreDatabase
     /// </summary>
     bool cacheIsTheFile;
 
-    /// <summary>Writes (null: deletions) kept in memory while the file cannot be written, in the order of their keys.</summary>
+    /// <summary>Set once moving an unreadable file aside has failed and been logged (it is tried again silently).</summary>
+    bool asideRefused;
+
+    /// <summary>Writes (null: deletions) kept in memory while the file cannot be written: the latest one per key.</summary>
     readonly Dictionary<(Table table, string key), Row?> pending = new();
 
     /// <summary>Opens the file, or tries again: every state change says one line in the log.</summary>
@@ -121,7 +124,7 @@ public sealed partial class StoreDatabase
             {
                 using var cmd = conn.CreateCommand();
                 cmd.Transaction = tx;
-                cmd.CommandText = row is { } r ? UpsertSql(table) : $"DELETE FROM {Name(table)} WHERE key = $k;";
+                cmd.CommandText = row != null ? UpsertSql(table) : $"DELETE FROM {Name(table)} WHERE key = $k;";
                 cmd.Parameters.AddWithValue("$k", key);
                 if (row is { } w)
                 {
@@ -350,7 +353,9 @@ public sealed partial class StoreDatabase
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"the save database at {Path} could not be read ({failure}) and could not be moved aside ({e.Message}); it is left in place");
+            if (!asideRefused)
+                Log.Error($"the save database at {Path} could not be read ({failure}) and could not be moved aside ({e.Message}); it is left in place");
+            asideRefused = true;
             return false;
         }
         found.KeepBeside(Path, target);

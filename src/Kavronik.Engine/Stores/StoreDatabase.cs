@@ -101,6 +101,8 @@ public sealed partial class StoreDatabase : IDisposable
         lock (gate)
         {
             if (disposed) return;
+            // One last try for what waits in memory.
+            if (pending.Count > 0) Reach();
             disposed = true;
             StopCheckpointer();
             if (connection != null)

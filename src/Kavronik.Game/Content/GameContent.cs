@@ -14,7 +14,11 @@ public static class GameContent
     public static void Install(Runtime rt)
     {
         GameLayers.Define();
-        _ = Sound.SoundBank.MusicReady; // the music is made on a worker while the first scene builds
+        // Made on workers while the head opens its window: the sounds, the music, the town the menu shows.
+        _ = Sound.SoundBank.ClipsReady;
+        _ = Sound.SoundBank.MusicReady;
+        _ = GameScene.TownReady;
+        _ = GameScene.TownCollisionReady;
         var scenes = rt.SceneCatalogue;
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoaderScene.Name, LoaderScene.Build);

@@ -13,14 +13,16 @@ public class LevelLoadTests : PhysicsFixture
     {
         Rt.SceneCatalogue.Register("Empty", _ => new GameObject("Nothing"));
         Rt.SceneCatalogue.Register("Level", _ => Terrain(size: 40f, cells: 40, name: "ground"));
-        // The physics system is there before the load, as it is once any scene has colliders.
-        _ = World;
+        // No physics system yet: the empty scene has no colliders, so none was needed before the load.
         Rt.LoadSceneNow("Empty");
     }
 
+    /// <summary>Bodies of the world with that many shapes; none while the runtime has no physics system.</summary>
     IEnumerable<JBody> BodiesWithShapes(int count)
     {
-        foreach (var b in World.World.RigidBodies)
+        var sys = Rt.GetSystem<PhysicsSystem>();
+        if (sys == null) yield break;
+        foreach (var b in sys.World.RigidBodies)
             if (b.Shapes.Count == count) yield return b;
     }
 
@@ -54,7 +56,7 @@ public class LevelLoadTests : PhysicsFixture
             Assert.Equal("Empty", SceneManager.ActiveSceneName);
             early ??= BodiesWithShapes(GroundTriangles).FirstOrDefault();
             // Not in play before the switch: queries do not see it.
-            Assert.False(Physics.Raycast(new Vector3(1.3f, 5, 1.6f), -Vector3.UnitY, 20f));
+            if (early != null) Assert.False(Physics.Raycast(new Vector3(1.3f, 5, 1.6f), -Vector3.UnitY, 20f));
         }
         Assert.True(op.IsDone);
         Assert.NotNull(early);

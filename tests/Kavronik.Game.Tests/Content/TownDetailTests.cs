@@ -26,4 +26,27 @@ public class TownDetailTests
         }
         Assert.True(far < near * 0.85, $"far props {far} triangles against {near} near");
     }
+
+    [Fact]
+    public void A_chunks_quarters_hold_all_its_triangles_each_in_its_own_quarter()
+    {
+        foreach (var c in GameScene.Town.Chunks)
+        {
+            foreach (var (whole, quarters) in new[] { (c.Ground, c.GroundQuarters), (c.Props, c.PropsQuarters) })
+            {
+                Assert.Equal(whole.TriangleCount, quarters.Sum(q => q.TriangleCount));
+                foreach (var q in quarters)
+                {
+                    var idx = q.Indices;
+                    var sides = new HashSet<(bool, bool)>();
+                    for (int t = 0; t < idx.Length; t += 3)
+                    {
+                        var mid = (q.Vertices[idx[t]] + q.Vertices[idx[t + 1]] + q.Vertices[idx[t + 2]]) / 3f;
+                        sides.Add((mid.X >= c.Center.X, mid.Z >= c.Center.Z));
+                    }
+                    Assert.Single(sides);
+                }
+            }
+        }
+    }
 }

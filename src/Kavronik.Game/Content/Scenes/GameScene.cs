@@ -17,9 +17,21 @@ public static class GameScene
     /// <summary>Where a run starts: on the main road at the village's south edge, looking north up the road.</summary>
     public static readonly Vector3 StartPoint = new(TownMap.MainRoadX(-40f), 0, -40f);
 
-    // Generating the town takes a moment; it is the same every time, so it is made once per process.
-    static TownLevel? town;
-    public static TownLevel Town => town ??= TownLevel.Generate();
+    // Generating the town takes about 0.2 s; it is the same every time, so it is made once per process, on a worker
+    // from the first request on (the game's content asks at start-up). It touches nothing but its own data.
+    static readonly Lazy<Task<TownLevel>> town = new(() => Task.Run(TownLevel.Generate));
+
+    /// <summary>The town, waiting for it when it is not made yet.</summary>
+    public static TownLevel Town => TownReady.GetAwaiter().GetResult();
+
+    /// <summary>The town, made on a worker; starts it on the first request.</summary>
+    public static Task<TownLevel> TownReady => town.Value;
+
+    // Then, on a worker too, its collision meshes and their physics triangles, which only the level needs.
+    static readonly Lazy<Task> townCollision = new(() => TownReady.ContinueWith(static t => t.Result.CookCollision(), TaskScheduler.Default));
+
+    /// <summary>The town's collision, cooked on a worker after the town; starts it on the first request.</summary>
+    public static Task TownCollisionReady => townCollision.Value;
 
     public static void Build(Scene scene)
     {
@@ -28,8 +40,7 @@ public static class GameScene
 
     /// <summary>
     /// Builds the level a piece at a time, so a background load spreads it over the loader's frames (each yield is
-    /// the fraction done): the town's generation on the first load of a run, its objects and collision meshes, then
-    /// the player, the cameras and the HUD.
+    /// the fraction done): the town's objects and collision meshes, then the player, the cameras and the HUD.
     /// </summary>
     public static IEnumerable<float> BuildStaged(Scene scene)
     {
@@ -38,13 +49,10 @@ public static class GameScene
         UI.NotificationsUi.AddTo(scene);
         DuskLook.AddTo(scene);
         yield return 0.05f;
-        if (town == null)
-        {
-            var fresh = TownLevel.Ungenerated();
-            foreach (var f in fresh.GenerateStages()) yield return 0.05f + 0.45f * f;
-            town = fresh;
-        }
-        foreach (var f in Town.AddToStages(scene)) yield return 0.5f + 0.35f * f;
+        // Made on workers from start-up on, so long done by now; a wait for them (a run started in the level) is a
+        // wait, never a count of frames that changes from run to run.
+        TownCollisionReady.GetAwaiter().GetResult();
+        foreach (var f in Town.AddToStages(scene)) yield return 0.1f + 0.75f * f;
 
         var events = new GameObject("EventGlobal").AddComponent<v_EventGlobal>();
         var gs = new GameObject("GameSystem").AddComponent<GameSystem>();
@@ -52,6 +60,7 @@ public static class GameScene
         // The stored choice of character, when there is one (an index from another device is checked at start).
         if (Stores.Save.KeyExists(SaveKeys.KarakterTerpilih)) KavronikKontrol3D.IDKarakter = Stores.Save.LoadInt(SaveKeys.KarakterTerpilih);
         var player = PlayerTemplate.Build();
+        yield return 0.9f;
         var start = StartPoint;
         start.Y = TownMap.Height(start.X, start.Z) + 0.05f;
         player.Transform.Position = start;

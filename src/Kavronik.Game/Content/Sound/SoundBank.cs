@@ -9,16 +9,20 @@ namespace Kavronik.Game.Content.Sound;
 /// </summary>
 public static class SoundBank
 {
-    static AudioClip?[]? clips;
+    // The clips take about 0.1 s to make: on a worker too, from the first request (the game's content asks at start-up).
+    static readonly Lazy<Task<AudioClip?[]>> clips = new(() => Task.Run(Build));
 
     // The music loop is 13 s of sound and takes most of a second to synthesise, so it is made on a worker from the
-    // first request on (the desktop asks at start-up) and the music player starts it when it is ready, instead of
-    // holding back the first frame. The same recipe gives the same samples on any thread.
+    // first request on (the game's content asks at start-up) and the music player starts it when it is ready,
+    // instead of holding back the first frame. The same recipe gives the same samples on any thread.
     static readonly Lazy<Task<AudioClip>> music = new(() => Task.Run(static () =>
         SynthRecipes.GamelanLoop("musik kampung", rootHz: 196f, bpm: 72f, bars: 4, volume: 0.22f)));
 
-    /// <summary>Clips by sound id; ids 8 and 14 have no caller and stay empty.</summary>
-    public static AudioClip?[] Clips => clips ??= Build();
+    /// <summary>Clips by sound id; ids 8 and 14 have no caller and stay empty. Waits for them when they are not made yet.</summary>
+    public static AudioClip?[] Clips => ClipsReady.GetAwaiter().GetResult();
+
+    /// <summary>The clips, made on a worker; starts them on the first request.</summary>
+    public static Task<AudioClip?[]> ClipsReady => clips.Value;
 
     /// <summary>The music loop, made on a worker; starts it on the first request.</summary>
     public static Task<AudioClip> MusicReady => music.Value;

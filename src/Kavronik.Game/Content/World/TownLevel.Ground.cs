@@ -36,14 +36,16 @@ public sealed partial class TownLevel
                 }
             AddRoadMarks(props[i, j], x0, z0);
             AddRoadMarks(propsFar[i, j], x0, z0);
-            Chunks.Add(new TownChunk
+            var chunk = new TownChunk
             {
                 I = i, J = j,
                 Ground = ground.Build($"ground_{i}_{j}"),
                 Props = props[i, j].Build($"props_{i}_{j}"),
                 PropsFar = propsFar[i, j].Build($"props_far_{i}_{j}"),
                 Glow = glow[i, j].Build($"glow_{i}_{j}"),
-            });
+            };
+            chunk.SplitForDrawing();
+            Chunks.Add(chunk);
         }
     }
 

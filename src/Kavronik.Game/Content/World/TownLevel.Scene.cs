@@ -41,20 +41,23 @@ public sealed partial class TownLevel
         {
             if (++made % 16 == 0) yield return 0.3f * made / Chunks.Count;
             var go = new GameObject(chunk.Name, root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
-            go.AddComponent<MeshRenderer>().Mesh = chunk.Ground;
+            // In quarters, so the window leaves out the parts of a chunk that are off screen.
+            foreach (var quarter in chunk.GroundQuarters)
+                new GameObject("Ground", go.Transform).AddComponent<MeshRenderer>().Mesh = quarter;
             if (chunk.Props.TriangleCount > 0)
             {
                 var lod = go.AddComponent<LodGroup>();
                 lod.Center = chunk.Center;
                 lod.Distances = new[] { PropsFarFrom, float.PositiveInfinity };
                 for (int level = 0; level < 2; level++)
-                {
-                    var props = new GameObject(level == 0 ? "Props" : "PropsFar", go.Transform).AddComponent<MeshRenderer>();
-                    props.Mesh = level == 0 ? chunk.Props : chunk.PropsFar;
-                    props.DetailLevel = level;
-                    // Far props are lost in the fog anyway; skipping them keeps the software renderer above 60 fps.
-                    props.MaxDrawDistance = PropsDrawDistance;
-                }
+                    foreach (var quarter in level == 0 ? chunk.PropsQuarters : chunk.PropsFarQuarters)
+                    {
+                        var props = new GameObject(level == 0 ? "Props" : "PropsFar", go.Transform).AddComponent<MeshRenderer>();
+                        props.Mesh = quarter;
+                        props.DetailLevel = level;
+                        // Far props are lost in the fog anyway; skipping them keeps the software renderer above 60 fps.
+                        props.MaxDrawDistance = PropsDrawDistance;
+                    }
             }
             if (chunk.Glow.TriangleCount > 0)
             {
@@ -64,45 +67,46 @@ public sealed partial class TownLevel
             }
         }
         if (!colliders) yield break;
-        yield return 0.3f;
-        foreach (var f in CollisionMeshStages(walkable: true)) yield return 0.3f + 0.5f * f;
+        yield return 0.4f;
         var ground = new GameObject("GroundCollision", root.Transform) { Tag = GroundTag, Layer = GameLayers.Ground };
         ground.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: true);
         yield return 0.8f;
-        foreach (var f in CollisionMeshStages(walkable: false)) yield return 0.8f + 0.2f * f;
         var obstacles = new GameObject("ObstacleCollision", root.Transform) { Layer = GameLayers.Obstacle };
         obstacles.AddComponent<MeshCollider>().Mesh = CollisionMesh(walkable: false);
         yield return 1f;
     }
 
     Mesh? groundCollision, obstacleCollision;
+    readonly object collisionGate = new();
 
-    /// <summary>The level's collision triangles: all ground chunks plus walkable slabs, or every obstacle box.</summary>
+    /// <summary>The level's collision triangles: all ground chunks plus walkable slabs, or every obstacle box. Made once, on any thread.</summary>
     public Mesh CollisionMesh(bool walkable)
     {
-        foreach (var _ in CollisionMeshStages(walkable)) { }
-        return walkable ? groundCollision! : obstacleCollision!;
+        lock (collisionGate)
+        {
+            ref var slot = ref walkable ? ref groundCollision : ref obstacleCollision;
+            if (slot != null) return slot;
+            var b = new MeshBuilder();
+            if (walkable)
+                foreach (var chunk in Chunks) b.Append(chunk.Ground, System.Numerics.Matrix4x4.Identity);
+            foreach (var s in Solids)
+            {
+                if (s.Walkable != walkable) continue;
+                b.CurrentTransform = System.Numerics.Matrix4x4.CreateRotationY(s.Yaw * MathX.Deg2Rad) * System.Numerics.Matrix4x4.CreateTranslation(s.Center);
+                MeshFactory.AddBox(b, System.Numerics.Vector3.Zero, s.Size);
+            }
+            slot = b.Build(walkable ? "ground_collision" : "obstacle_collision");
+            return slot;
+        }
     }
 
-    /// <summary>Builds <see cref="CollisionMesh"/> (once) a piece at a time; each yield is the fraction done.</summary>
-    IEnumerable<float> CollisionMeshStages(bool walkable)
+    /// <summary>
+    /// Makes both collision meshes and the physics library's triangles of them (see <see cref="MeshCollider.Cook"/>),
+    /// so a level load only hands them to its colliders: on a worker, about 0.15 s that no loader frame waits for.
+    /// </summary>
+    public void CookCollision()
     {
-        if ((walkable ? groundCollision : obstacleCollision) != null) yield break;
-        var b = new MeshBuilder();
-        if (walkable)
-            for (int i = 0; i < Chunks.Count; i++)
-            {
-                b.Append(Chunks[i].Ground, System.Numerics.Matrix4x4.Identity);
-                if (i % 16 == 15) yield return 0.8f * (i + 1) / Chunks.Count;
-            }
-        foreach (var s in Solids)
-        {
-            if (s.Walkable != walkable) continue;
-            b.CurrentTransform = System.Numerics.Matrix4x4.CreateRotationY(s.Yaw * MathX.Deg2Rad) * System.Numerics.Matrix4x4.CreateTranslation(s.Center);
-            MeshFactory.AddBox(b, System.Numerics.Vector3.Zero, s.Size);
-        }
-        yield return 0.9f;
-        var mesh = b.Build(walkable ? "ground_collision" : "obstacle_collision");
-        if (walkable) groundCollision = mesh; else obstacleCollision = mesh;
+        MeshCollider.Cook(CollisionMesh(walkable: true));
+        MeshCollider.Cook(CollisionMesh(walkable: false));
     }
 }

@@ -43,33 +43,17 @@ public sealed partial class TownLevel
     public static TownLevel Generate()
     {
         var town = new TownLevel();
-        foreach (var _ in town.GenerateStages()) { }
+        town.PlaceRespawnPlaza();
+        town.PlaceBridge();
+        town.PlaceGate();
+        town.PlaceField();
+        town.PlaceMarket();
+        town.PlaceGarage();
+        town.PlaceHouses();
+        town.PlaceLamps();
+        town.PlaceTrees();
+        for (int i = 0; i < ChunksPerSide; i++) town.BuildChunkColumn(i);
         return town;
-    }
-
-    /// <summary>A town to generate a piece at a time with <see cref="GenerateStages"/>; complete once that has run to its end.</summary>
-    public static TownLevel Ungenerated() => new();
-
-    /// <summary>Generates the town a piece at a time; each yield is the fraction done (0..1). The result is the same as <see cref="Generate"/>.</summary>
-    public IEnumerable<float> GenerateStages()
-    {
-        PlaceRespawnPlaza();
-        PlaceBridge();
-        PlaceGate();
-        PlaceField();
-        PlaceMarket();
-        PlaceGarage();
-        yield return 0.1f;
-        PlaceHouses();
-        yield return 0.25f;
-        PlaceLamps();
-        PlaceTrees();
-        yield return 0.35f;
-        for (int i = 0; i < ChunksPerSide; i++)
-        {
-            BuildChunkColumn(i);
-            yield return 0.35f + 0.65f * (i + 1) / ChunksPerSide;
-        }
     }
 
     static (int i, int j) ChunkOf(float x, float z)

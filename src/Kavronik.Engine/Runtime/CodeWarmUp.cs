@@ -1,0 +1,33 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Kavronik.Engine;
+
+/// <summary>
+/// Compiles an assembly's methods ahead of their first call, on whatever thread runs it, so the main thread does not
+/// stop to compile them in the middle of a load or of the first frame of a level. Methods that cannot be compiled
+/// ahead (open generics, abstract ones) are left to compile on first call, as always.
+/// </summary>
+public static class CodeWarmUp
+{
+    /// <summary>Compiles the methods of the types in <paramref name="assembly"/> that <paramref name="include"/> accepts; returns how many.</summary>
+    public static int Prepare(Assembly assembly, Func<Type, bool> include)
+    {
+        int n = 0;
+        Type[] types;
+        try { types = assembly.GetTypes(); }
+        catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var t in types)
+        {
+            if (t.ContainsGenericParameters || t.IsInterface || !include(t)) continue;
+            foreach (var m in t.GetMethods(all).Cast<MethodBase>().Concat(t.GetConstructors(all)))
+            {
+                if (m.IsAbstract || m.ContainsGenericParameters || m.GetMethodBody() == null) continue;
+                try { RuntimeHelpers.PrepareMethod(m.MethodHandle); n++; }
+                catch (Exception) { } // some methods cannot be compiled ahead; they compile on first call
+            }
+        }
+        return n;
+    }
+}
