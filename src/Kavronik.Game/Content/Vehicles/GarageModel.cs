@@ -8,7 +8,7 @@ namespace Kavronik.Game.Content.Vehicles;
 /// <summary>
 /// The garage (bengkel) as level geometry in its local space (see <see cref="GarageSite"/>): a floor slab, plaster
 /// back and side walls, a tin roof sloping to the back on posts, the shop counter at the front left, a tool board,
-/// a stack of tyres and oil drums, and a sign board with a lamp. <see cref="Solids"/> are its blocking boxes.
+/// a stack of tyres and oil drums, and a sign board with a lamp. <see cref="Solids"/> gives its blocking boxes.
 /// </summary>
 public static class GarageModel
 {
@@ -20,7 +20,7 @@ public static class GarageModel
     static readonly Color Tyre = Color.Hex("#26222A");
 
     /// <summary>Blocking boxes (local centre, size): the back and side walls and the counter.</summary>
-    public static readonly (Vector3 center, Vector3 size)[] Solids =
+    public static (Vector3 center, Vector3 size)[] Solids() => new[]
     {
         (new Vector3(0, 1.6f, -3f), new Vector3(8f, 3.2f, 0.3f)),
         (new Vector3(-4f, 1.6f, 0f), new Vector3(0.3f, 3.2f, 6f)),

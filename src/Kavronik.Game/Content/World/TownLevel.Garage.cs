@@ -9,6 +9,6 @@ public sealed partial class TownLevel
     {
         var (at, yaw) = GarageSite.Place();
         Place(at, yaw, GarageModel.Build);
-        foreach (var (center, size) in GarageModel.Solids) Solid("Bengkel", at, yaw, center, size);
+        foreach (var (center, size) in GarageModel.Solids()) Solid("Bengkel", at, yaw, center, size);
     }
 }
