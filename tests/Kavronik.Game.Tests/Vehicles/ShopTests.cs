@@ -51,6 +51,8 @@ public sealed class ShopTests : ShopFixture
             Assert.Contains(2, SoundCue.Recent);
             // The cloud copy is asked for (refused with a log line while no game services are signed in).
             Assert.Contains(Log.Recent(), l => l.Contains(Kavronik.Game.Cloud.CloudSave.SaveRefused));
+            // A purchase is not score: the score total is not raised.
+            Assert.DoesNotContain(Log.Recent(), l => l.Contains(Kavronik.Game.Cloud.CloudSave.TotalRefused));
         }
         Scene.Dispose();
         Stores.Close();
