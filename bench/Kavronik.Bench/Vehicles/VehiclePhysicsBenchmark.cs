@@ -38,6 +38,10 @@ public sealed class VehiclePhysicsBenchmark : IBenchmark
                 float z = -90f + i * 14f;
                 float side = i % 2 == 0 ? -1.6f : 1.6f;
                 var k = VehicleBuilder.Place(models[i % models.Length], TownMap.OnGround(TownMap.MainRoadX(z) + side, z), 0f, 200 + i);
+                // A stand-in driver (an empty object in the seat): the vehicle is driven, not parked, as with a rider.
+                var driver = new GameObject($"Pengemudi{i}", k.RootPosisiKarakter!);
+                k.KarakterUtama = driver.Transform;
+                k.Kontroller!.v_UnFreeze();
                 controllers.Add(k.Kontroller!);
             }
         }
@@ -60,12 +64,12 @@ public sealed class VehiclePhysicsBenchmark : IBenchmark
         double without = a.Elapsed.TotalMilliseconds / Steps;
         double with = b.Elapsed.TotalMilliseconds / Steps;
         double per = (with - without) / Vehicles;
-        float speed = 0f;
-        foreach (var c in controllers) speed += c.carVelocity.Z;
+        float speed = 0f, slowest = float.MaxValue;
+        foreach (var c in controllers) { speed += c.carVelocity.Z; slowest = MathF.Min(slowest, c.carVelocity.Z); }
         report.Figure("town step without the vehicles", without, "ms");
         report.Figure($"town step with {Vehicles} vehicles driven", with, "ms");
         report.Figure("cost per vehicle per step", per, "ms", "< 0.05 ms", per < 0.05);
-        report.Note($"mean forward speed at the end {speed / Vehicles:0.0} units/s (all driven, none stuck if near the top speeds 15-18)");
+        report.Note($"forward speed at the end: mean {speed / Vehicles:0.0}, slowest {slowest:0.0} units/s (a vehicle put back at the road's south end restarts from rest)");
     }
 
     /// <summary>Full throttle, steering toward the main road 9 units ahead (wrapping back to the south end past the river).</summary>
@@ -79,7 +83,6 @@ public sealed class VehiclePhysicsBenchmark : IBenchmark
         var fwd = body.Transform.Forward;
         fwd.Y = 0;
         float angle = VectorX.SignedAngle(fwd, to, Vector3.UnitY);
-        c.RemParkir = false;
         c.verticalInput = 1f;
         c.horizontalInput = Math.Clamp(angle / 20f, -1f, 1f);
     }
