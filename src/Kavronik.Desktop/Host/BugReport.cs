@@ -14,8 +14,11 @@ public static class BugReport
     public const string LogFileName = "log.txt", ScreenshotFileName = "screenshot.png", StoresFileName = "stores.txt", DigestFileName = "digest.txt";
     public const double LastSeconds = 60;
 
-    /// <summary>Writes a report into a new folder and returns its path. <paramref name="screenshot"/> saves the frame to a path.</summary>
-    public static string Write(Runtime rt, ReplayRecorder recorder, Func<string, bool>? screenshot = null)
+    /// <summary>
+    /// Writes a report into a new folder and returns its path. <paramref name="screenshot"/> saves the frame to a path;
+    /// <paramref name="lastSeconds"/> is how much of the end the replay marks to be watched (60 s for F9).
+    /// </summary>
+    public static string Write(Runtime rt, ReplayRecorder recorder, Func<string, bool>? screenshot = null, double lastSeconds = LastSeconds)
     {
         var root = Path.Combine(rt.DataFolder, "reports");
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
@@ -23,7 +26,7 @@ public static class BugReport
         for (int n = 2; Directory.Exists(folder); n++) folder = Path.Combine(root, $"{stamp}-{n}");
         Directory.CreateDirectory(folder);
 
-        var recording = recorder.ToRecording(LastSeconds);
+        var recording = recorder.ToRecording(lastSeconds);
         ReplayFile.Save(recording, Path.Combine(folder, ReplayFileName));
         File.WriteAllLines(Path.Combine(folder, LogFileName), Log.Recent());
         File.WriteAllLines(Path.Combine(folder, StoresFileName), recording.Header.Stores.Describe());

@@ -64,6 +64,9 @@ public sealed partial class PhysicsSystem
         (triggersBefore, triggersNow) = (triggersNow, triggersBefore);
         collisionsNow.Clear();
         triggersNow.Clear();
+        // In the order the colliders were made, not the order the library found the pairs in: that follows its own
+        // ids, which count everything the process ever made, so a replay in a fresh process would hear them otherwise.
+        events.Sort(EventOrder);
 
         foreach (var (kind, trigger, rec) in events)
         {
@@ -95,6 +98,20 @@ public sealed partial class PhysicsSystem
         kind == ContactEvent.Stay
             ? stayCollision.Set(other, point, normal, relative, penetration)
             : new Collision { Collider = other, Point = point, Normal = normal, RelativeVelocity = relative, Penetration = penetration };
+
+    static readonly ContactEventOrder EventOrder = new();
+
+    /// <summary>By collider pair (the order they were made), then collisions before triggers, then enter, stay, exit.</summary>
+    sealed class ContactEventOrder : IComparer<(ContactEvent kind, bool trigger, ContactRecord rec)>
+    {
+        public int Compare((ContactEvent kind, bool trigger, ContactRecord rec) x, (ContactEvent kind, bool trigger, ContactRecord rec) y)
+        {
+            int c = PairKey(x.rec.A, x.rec.B).CompareTo(PairKey(y.rec.A, y.rec.B));
+            if (c != 0) return c;
+            c = x.trigger.CompareTo(y.trigger);
+            return c != 0 ? c : x.kind.CompareTo(y.kind);
+        }
+    }
 
     void Diff(Dictionary<long, ContactRecord> now, Dictionary<long, ContactRecord> before, bool trigger)
     {

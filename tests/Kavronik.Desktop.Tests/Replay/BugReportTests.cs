@@ -13,7 +13,7 @@ public sealed class BugReportTests
     public void An_F9_report_replays_from_the_stores_snapshot_and_not_from_the_players_saves_now()
     {
         using var playersFolder = new ReplayDataFolder();
-        string report, liveDigest;
+        string report, shortReport, liveDigest;
         using (var game = new HeadlessScene(GameContent.Install, dataFolder: playersFolder.Path) { FrameTime = 1f / 60f })
         {
             var rt = game.Runtime;
@@ -30,8 +30,10 @@ public sealed class BugReportTests
             input.Hold(KeyCode.W);
             game.Step(90);
             input.Release(KeyCode.W).Tap(KeyCode.Space);
-            game.Step(3705); // past a minute, so the report marks its last 60 seconds
+            game.Step(3705); // past a minute, so the F9 report marks its last 60 seconds
             report = BugReport.Write(rt, recorder);
+            // The same moment with the last 5 seconds marked, for the window (a minute drawn would make a slow test).
+            shortReport = BugReport.Write(rt, recorder, lastSeconds: 5);
             liveDigest = ReplayHooks.Of(rt).Digest(rt);
         }
         Assert.StartsWith(Path.Combine(playersFolder.Path, "reports"), report);
@@ -53,5 +55,13 @@ public sealed class BugReportTests
         Assert.Equal(liveDigest, output.ToString().Trim());
         Assert.Equal("", error.ToString());
         using (player.Enter()) Assert.Equal(9999, Stores.Save.LoadInt(SaveKeys.DataCoin));
+
+        // In the window: the frames before the marked end run undrawn, the end is shown, the digest is the same.
+        var marked = ReplayFile.Load(Path.Combine(shortReport, BugReport.ReplayFileName));
+        Assert.InRange(marked.FrameCount - marked.Header.ShowFromFrame, 299, 301);
+        var window = GameWindowRunner.Run(["--replay", shortReport, "--fps", "0"], timeoutSeconds: 240);
+        Assert.True(window.ExitCode == 0, window.Error);
+        Assert.Contains($"replay: ran {marked.Header.ShowFromFrame} frames without drawing", window.Output);
+        Assert.Equal(liveDigest, DigestLine.AllIn(window.Output)[^1].Text);
     }
 }

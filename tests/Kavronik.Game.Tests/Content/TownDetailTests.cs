@@ -24,7 +24,7 @@ public class TownDetailTests
             var nearColours = c.Props.Colors!.ToHashSet();
             Assert.All(c.PropsFar.Colors!, col => Assert.Contains(col, nearColours));
         }
-        Assert.True(far < near * 0.85, $"far props {far} triangles against {near} near");
+        Assert.True(far < near * 0.9, $"far props {far} triangles against {near} near");
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Kavronik.Game.Content.World.Props;
 /// <summary>
 /// Low-poly solids written into a mesh builder in a prop's local space, each in one flat colour. When the builder
 /// has a <see cref="MeshBuilder.Simpler"/> one, each solid is also written there in its far form: round solids with
-/// fewer sides and bands, and boxes smaller than <see cref="FarSmallest"/> left out; flat pieces as they are. The far
+/// fewer sides and bands (down to 6 x 3, the foliage's own), and boxes smaller than <see cref="FarSmallest"/> left out; flat pieces as they are. The far
 /// form keeps every silhouette's size and colour, so the switch between the two is not seen in the fog.
 /// </summary>
 internal static class Shapes
@@ -61,7 +61,8 @@ internal static class Shapes
     {
         b.CurrentColor = color;
         MeshFactory.AddSphere(b, center, radius, slices, stacks);
-        if (Far(b, color) is { } far) MeshFactory.AddSphere(far, center, radius, Math.Max(5, slices - 2), Math.Max(3, stacks - 2));
+        // Foliage blobs (6 x 3) stay as they are: a canopy tens of pixels wide shows a side less as a change of outline.
+        if (Far(b, color) is { } far) MeshFactory.AddSphere(far, center, radius, Math.Max(6, slices - 2), Math.Max(3, stacks - 2));
     }
 
     /// <summary>A squashed sphere (foliage, bushes).</summary>
