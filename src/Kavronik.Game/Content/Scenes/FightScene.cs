@@ -19,7 +19,7 @@ public static class FightScene
 {
     public const string Name = "Pertarungan";
 
-    static readonly EnemyKind[] Turn = { EnemyKinds.Brawler, EnemyKinds.Thrower, EnemyKinds.Brawler, EnemyKinds.Heavy };
+    static readonly IReadOnlyList<EnemyKind> Turn = new[] { EnemyKinds.Brawler, EnemyKinds.Thrower, EnemyKinds.Brawler, EnemyKinds.Heavy };
 
     public static void Build(Scene scene)
     {
@@ -40,7 +40,7 @@ public static class FightScene
             float z = centre.Z + 6f + MathF.Cos(angle) * r;
             var at = TownMap.OnGround(x, z);
             float yaw = MathF.Atan2(centre.X - x, centre.Z - z) * MathX.Rad2Deg;
-            wake.Musuh.Add(EnemyTemplates.Build(Turn[i % Turn.Length], at, yaw, root.Transform, kunai));
+            wake.Musuh.Add(EnemyTemplates.Build(Turn[i % Turn.Count], at, yaw, root.Transform, kunai));
         }
         var events = Root<v_EventGlobal>(scene);
         var volley = new SceneEvent();
