@@ -19,6 +19,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly MeshCache meshes = new();
     readonly DrawList opaque = new(), seeThrough = new();
     readonly MergedBatch merged = new();
+    readonly QuadPass quads = new();
+    int cullingMask = Layers.Everything;
     Material material;
     Vector3 eye;
     float fogEnd, detailBias;
@@ -80,6 +82,8 @@ internal sealed class SceneRenderer : IDisposable
         opaque.Clear();
         seeThrough.Clear();
         merged.Clear();
+        quads.Clear();
+        cullingMask = cam ? cam!.CullingMask : Layers.Everything;
         eye = cam ? cam!.Transform.Position : Coords.ToRl(camera.Position);
         fogEnd = fogOn ? RenderSettings.FogEnd : float.PositiveInfinity;
         detailBias = RenderQuality.For(rt).DetailBias;
@@ -103,6 +107,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawCalls++;
         }
         Rlgl.EnableColorBlend();
+        DrawCalls += quads.Draw();
         if (sky) SkyPass.Draw(cam, aspect);
         DrawAll(seeThrough);
         // Plug-ins may set the shader's surface terms themselves.
@@ -141,6 +146,15 @@ internal sealed class SceneRenderer : IDisposable
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
         var components = go.Components;
+        if ((cullingMask & (1 << go.Layer)) == 0)
+        {
+            // Not drawn by this camera; its children have layers of their own.
+            var under = t.Children;
+            for (int i = 0; i < under.Count; i++) Collect(under[i], level, merge);
+            return;
+        }
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is QuadRenderer { Enabled: true } q) quads.Add(q);
         for (int i = 0; i < components.Count; i++)
             if (components[i] is LodGroup { Enabled: true } g)
             {
@@ -177,6 +191,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         merged.Dispose();
+        quads.Dispose();
         lit.Dispose();
     }
 }

@@ -44,6 +44,7 @@ public sealed partial class UIDrawPlugin : IDesktopPlugin
                 case UIDrawKind.Sliced: DrawSliced(c); break;
                 case UIDrawKind.Radial: DrawRadial(c); break;
                 case UIDrawKind.Text: DrawText(c); break;
+                case UIDrawKind.Texture: DrawCameraTexture(c); break;
             }
         }
         if (scissor >= 0) EndScissorMode();

@@ -20,6 +20,11 @@ public sealed class Camera : Component
     public Color Background = new(0.2f, 0.2f, 0.3f);
     /// <summary>When set the camera draws into this off-screen image (the small map) and never becomes the main camera.</summary>
     public RenderTexture? TargetTexture;
+    /// <summary>The layers this camera draws, a bit per layer (0..31); every layer by default.</summary>
+    public int CullingMask = Layers.Everything;
+
+    /// <summary>Whether this camera draws objects of the given layer.</summary>
+    public bool Draws(int layer) => (uint)layer <= 31 && (CullingMask & (1 << layer)) != 0;
 
     /// <summary>The enabled cameras of one runtime, in the order they were enabled.</summary>
     sealed class EnabledCameras

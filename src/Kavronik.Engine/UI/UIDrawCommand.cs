@@ -28,6 +28,11 @@ public struct UIDrawCommand
     public float Fill;
     public bool CounterClockwise;
 
+    /// <summary>The camera image a <see cref="UIDrawKind.Texture"/> command shows.</summary>
+    public RenderTexture? Texture;
+    /// <summary>Shows only the disc inscribed in the box (a round small map).</summary>
+    public bool Round;
+
     public string? Text;
     /// <summary>Line height in screen pixels.</summary>
     public float FontSize;

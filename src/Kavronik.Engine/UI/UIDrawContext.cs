@@ -98,6 +98,26 @@ internal sealed class UIDrawContext
         }
     }
 
+    public void EmitRawImage(RawImage img, RectTransform rt, float alpha)
+    {
+        if (img.Texture == null) return;
+        var colour = img.Color * img.StateTint;
+        colour = colour with { A = colour.A * alpha };
+        if (colour.A <= 0.001f) return;
+        Place(rt, rt.CanvasRect, out var pos, out var size, out var rot);
+        ref var c = ref List.Add();
+        c.Kind = UIDrawKind.Texture;
+        c.Position = pos;
+        c.Size = size;
+        c.Rotation = rot;
+        c.Color = colour;
+        c.Clip = Clip;
+        c.Texture = img.Texture;
+        c.Round = img.Round;
+        c.Uv = new Vector4(0, 0, 1, 1);
+        c.Source = img;
+    }
+
     public void EmitText(Text t, RectTransform rt, float alpha)
     {
         var colour = t.Color * t.StateTint;

@@ -9,6 +9,8 @@ public static class GameLayers
     public const int Obstacle = 8;
     public const int Player = 9;
     public const int Enemy = 10;
+    /// <summary>The map world: drawn only by the map cameras, touching nothing.</summary>
+    public const int Map = 13;
     public const int Vehicle = 12;
 
     public static int ObstacleMask => 1 << Obstacle;
@@ -19,6 +21,8 @@ public static class GameLayers
         Layers.Define(Obstacle, "Obstacle");
         Layers.Define(Player, "Player");
         Layers.Define(Enemy, "Enemy");
+        Layers.Define(Map, "Map");
+        for (int l = 0; l < 32; l++) Physics.IgnoreLayerCollision(Map, l);
         Layers.Define(Vehicle, "Kendaraan");
     }
 }

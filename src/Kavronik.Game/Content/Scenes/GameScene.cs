@@ -84,6 +84,10 @@ public static class GameScene
         var toggle = hud.Pause.GetComponent<PauseToggle>()!;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
+
+        // The teleport posts and the maps; the full map opens by the event "Peta".
+        var posts = Maps.Checkpoints.AddTo(scene);
+        Maps.Maps.AddTo(scene, Town, player, hud, posts, events, new GameObject[] { riding.Hud.Naik.GameObject, riding.Hud.Turun.GameObject, riding.Hud.Loncat.GameObject });
         yield return 1f;
     }
 }

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Engine.Testing;
+using Kavronik.Game.Content;
+using Kavronik.Game.Content.Maps;
+using Kavronik.Game.Content.World;
+using Kavronik.Game.Player;
+using Kavronik.Game.World;
+
+namespace Kavronik.Game.Tests.Scenarios;
+
+/// <summary>In the town, by the keys and the pointer: two posts walked into, the map opened, a post chosen and reached.</summary>
+public sealed class TeleportScenarioTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
+
+    public TeleportScenarioTests()
+    {
+        Directory.CreateDirectory(dataDir);
+        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
+    }
+
+    public void Dispose() => Stores.Close();
+
+    static Obj_Checkpoint PostNamed(string name) => CheckpointManager.instance!.ListCheckPoint.Single(p => p.Name == name);
+
+    /// <summary>Puts the player six units south of a post and walks him north into it.</summary>
+    static void WalkInto(HeadlessScene game, ScriptedInput input, Obj_Checkpoint post)
+    {
+        var player = KavronikKontrol3D.instance!;
+        var spot = post.Transform.Position;
+        player.Transform.Position = TownMap.OnGround(spot.X, spot.Z - 6f, 0.05f);
+        player.rb!.Velocity = Vector3.Zero;
+        game.Step(5);
+        input.Hold(KeyCode.W);
+        Assert.True(game.StepUntil(() => post.IsActive, 200), $"walking north did not reach '{post.Name}'; he is at {player.Transform.Position}");
+        input.Release(KeyCode.W);
+        game.Step(10);
+    }
+
+    [Fact]
+    public void Two_posts_walked_into_open_the_map_tap_the_first_confirm_with_Enter_arrive_and_a_new_run_finds_both_opened_none_active()
+    {
+        var input = new ScriptedInput(1280, 720);
+        using (var game = new HeadlessScene(GameContent.Install) { FrameTime = 1f / 50f })
+        {
+            Input.SetSource(input);
+            Assert.True(game.LoadNow(GameScene.Name));
+            game.Step(20);
+            var alun = PostNamed("Pos_01_Alun");
+            var gapura = PostNamed("Pos_02_Gapura");
+            Assert.Equal((0, 1), (alun.IDTeleport, gapura.IDTeleport));
+
+            WalkInto(game, input, alun);
+            Assert.Equal("Teleport Terbuka!", alun.LastInfo);
+            WalkInto(game, input, gapura);
+            Assert.Equal("Teleport Terbuka!", gapura.LastInfo);
+            Assert.False(alun.IsActive);
+            Assert.True(gapura.IsActive);
+            Assert.True(alun.GetComponentInChildren<PostLantern>()!.IsLit == false && gapura.GetComponentInChildren<PostLantern>()!.IsLit);
+
+            // M opens the full map: its camera is the main one and the HUD's stick is away.
+            var screen = GameObject.FindObjectOfType<WorldMapScreen>()!;
+            input.Tap(KeyCode.M);
+            game.Step();
+            Assert.True(screen.IsOpen);
+            Assert.True(MapKameraGerak.MapOpen);
+            var mapCam = Camera.Main!;
+            Assert.Equal(MapWorld.Mask, mapCam.CullingMask);
+            Assert.False(KavronikKontrol3D.instance!.JoystickKiri!.GameObject.ActiveInHierarchy);
+            game.Seconds(0.6f); // the panel has slid in
+
+            // Tap the first post's marker, then Enter.
+            var marker = alun.GambarTeleport!.Transform.Position;
+            var at = mapCam.WorldToScreenPoint(marker, new Vector2(1280, 720));
+            Assert.InRange(at.X, 0, 1280 * 0.8f);
+            Assert.InRange(at.Y, 0, 720);
+            input.PointerDown(new Vector2(at.X, at.Y));
+            game.Step();
+            input.PointerUp();
+            game.Step();
+            Assert.Equal(0, CheckpointManager.IDSelected);
+            var confirm = GameObject.Find("BtnTeleport")!;
+            Assert.True(confirm.ActiveInHierarchy);
+            input.Tap(KeyCode.Return);
+            game.Step();
+            Assert.False(screen.IsOpen); // the start of the teleport closes the map
+            Assert.True(KavronikKontrol3D.instance!.JoystickKiri!.GameObject.ActiveInHierarchy);
+            game.Seconds(1.1f);
+
+            var p = KavronikKontrol3D.instance!.Transform.Position;
+            var spot = alun.Transform.Position;
+            Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(spot.X, spot.Z)) < 1f, $"arrived at {p}, the post stands at {spot}");
+            Assert.InRange(p.Y - spot.Y, -0.6f, 0.6f);
+            Assert.Contains(Log.Recent(), l => l.Contains("Pindah Ke Telepotr : 0"));
+        }
+        Stores.Close();
+
+        using (var again = new HeadlessScene(GameContent.Install))
+        {
+            Input.SetSource(new ScriptedInput(1280, 720));
+            Assert.True(again.LoadNow(GameScene.Name));
+            again.Step(3);
+            var posts = CheckpointManager.instance!.ListCheckPoint;
+            Assert.Equal(new[] { true, true }, posts.Take(2).Select(x => x.TeleportTerbuka));
+            Assert.All(posts.Skip(2), x => Assert.False(x.TeleportTerbuka));
+            Assert.All(posts, x => Assert.False(x.IsActive));
+        }
+    }
+}
+
+/// <summary>The full map's keys in the town, and its global event.</summary>
+public sealed class WorldMapKeysScenarioTests : IDisposable
+{
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
+
+    public WorldMapKeysScenarioTests()
+    {
+        Directory.CreateDirectory(dataDir);
+        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
+    }
+
+    public void Dispose() => Stores.Close();
+
+    [Fact]
+    public void M_opens_and_closes_the_full_map_Esc_closes_it_without_pausing_and_the_Peta_event_opens_it()
+    {
+        var input = new ScriptedInput(1280, 720);
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(10);
+        var screen = GameObject.FindObjectOfType<WorldMapScreen>()!;
+        var small = v_MapFollowPlayer.instance!;
+        var playerCam = Camera.Main!;
+        Assert.False(playerCam.Draws(MapWorld.Layer));
+        Assert.True(small.CanvasMapNya!.ActiveSelf);
+
+        input.Tap(KeyCode.M);
+        game.Step();
+        Assert.True(screen.IsOpen);
+        Assert.False(small.CanvasMapNya.ActiveSelf);
+        Assert.NotSame(playerCam, Camera.Main);
+        input.Tap(KeyCode.M);
+        game.Step();
+        Assert.False(screen.IsOpen);
+        Assert.True(small.CanvasMapNya.ActiveSelf);
+        Assert.Same(playerCam, Camera.Main);
+
+        input.Tap(KeyCode.M);
+        game.Step();
+        input.Tap(KeyCode.Escape);
+        game.Step(3);
+        Assert.False(screen.IsOpen);
+        // Esc closed the map and did not open the pause menu as well.
+        var menu = GameObject.Find("PauseMenu", includeInactive: true)!;
+        Assert.False(menu.ActiveSelf);
+        // With the map closed, Esc pauses as before.
+        input.Tap(KeyCode.Escape);
+        game.Step(2);
+        Assert.True(menu.ActiveSelf);
+        input.Tap(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(menu.ActiveSelf);
+
+        v_EventGlobal.Instance!.v_PanggilEvent("Peta");
+        game.Step();
+        Assert.True(screen.IsOpen);
+        // The wheel zooms: a notch in makes the view smaller.
+        float size = Camera.Main!.OrthographicSize;
+        input.Scroll(1f);
+        game.Step();
+        Assert.True(Camera.Main!.OrthographicSize < size);
+    }
+}
