@@ -26,10 +26,11 @@ public sealed class NavigationSystem : IRuntimeSystem
     /// <summary>
     /// Grid cells that the searches of one frame may expand before further requests wait for the next frame (the
     /// first search of a frame always runs). Keeps a crowd that all needs new paths at once from stalling frames.
-    /// Counted, not timed, so the same play makes the same paths on any machine and in a replay; 12,000 cells
-    /// take about a millisecond on the development machines.
+    /// Counted, not timed, so the same play makes the same paths on any machine and in a replay. The navigation
+    /// benchmark's crowd spends about 0.35 µs a cell (190 ms for 552,000 cells), so 3,000 cells are about the
+    /// millisecond the budget used to be.
     /// </summary>
-    public int SearchCellBudgetPerFrame { get; set; } = 12_000;
+    public int SearchCellBudgetPerFrame { get; set; } = 3_000;
 
     /// <summary>Searches run since the runtime started (for tests and the benchmark).</summary>
     public int SearchCount { get; private set; }

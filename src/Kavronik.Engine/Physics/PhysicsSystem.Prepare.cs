@@ -31,7 +31,7 @@ public sealed partial class PhysicsSystem
     const int TrianglesPerStage = 2500;
 
     /// <summary>
-    /// Loader frames given to a worker before its result is waited for. A count, not a time: a scene that loads in
+    /// Loader frames given to the warm-up worker before it is waited for. A count, not a time: a scene that loads in
     /// the same number of frames on every run is what lets a recorded session replay to the same state (the frame
     /// the level switches in on is part of it). When the worker is slower, the last of them waits for it.
     /// </summary>

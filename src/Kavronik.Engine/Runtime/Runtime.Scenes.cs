@@ -124,7 +124,7 @@ public sealed partial class Runtime
         // when the scene brings any, so their bodies are built ahead too.
         if (GetSystem<PhysicsSystem>() == null)
             foreach (var root in scene.RootObjects)
-                if (root.GetComponentInChildren<Collider>(includeInactive: true) != null) { GetOrAddSystem<PhysicsSystem>(); break; }
+                if (root.GetComponentInChildren<Collider>(includeInactive: true)) { GetOrAddSystem<PhysicsSystem>(); break; }
         var systems = systemSnapshot.ToArray();
         for (int i = 0; i < systems.Length; i++)
         {

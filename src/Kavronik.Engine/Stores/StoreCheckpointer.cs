@@ -97,7 +97,9 @@ internal sealed class StoreCheckpointer : IDisposable
                 {
                     conn ??= Open();
                     Exec(conn, "PRAGMA wal_checkpoint(PASSIVE);");
-                    if (mode == Truncate) Exec(conn, "PRAGMA wal_checkpoint(TRUNCATE);");
+                    // A truncation that finds a write under way reports busy rather than failing: a few more tries.
+                    for (int attempt = 0; mode == Truncate && attempt < 3 && Busy(conn, "TRUNCATE"); attempt++)
+                        lock (sync) Monitor.Wait(sync, 20);
                 }
                 catch (SqliteException)
                 {
@@ -141,6 +143,15 @@ internal sealed class StoreCheckpointer : IDisposable
             conn.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Runs a checkpoint; true when it could not finish (its first result column).</summary>
+    static bool Busy(SqliteConnection conn, string mode)
+    {
+        using var cmd = conn.CreateCommand();
+        cmd.CommandText = $"PRAGMA wal_checkpoint({mode});";
+        using var r = cmd.ExecuteReader();
+        return r.Read() && r.GetInt64(0) != 0;
     }
 
     static void Exec(SqliteConnection conn, string sql)

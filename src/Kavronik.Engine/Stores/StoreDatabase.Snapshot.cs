@@ -12,10 +12,10 @@ public sealed partial class StoreDatabase
         return snap;
     }
 
-    /// <summary>Writes every entry of <paramref name="snapshot"/> (each a committed write, replacing a key's old value).</summary>
-    public void Restore(StoreSnapshot snapshot)
-    {
-        foreach (var e in snapshot.Entries)
-            Write(e.Preferences ? Table.Prefs : Table.Save, e.Key, e.Kind, e.Value);
-    }
+    /// <summary>
+    /// Writes every entry of <paramref name="snapshot"/> in one committed transaction (one sync for all of them),
+    /// replacing each key's old value.
+    /// </summary>
+    public void Restore(StoreSnapshot snapshot) =>
+        WriteAll(snapshot.Entries.Select(e => (e.Preferences ? Table.Prefs : Table.Save, e.Key, e.Kind, e.Value)));
 }

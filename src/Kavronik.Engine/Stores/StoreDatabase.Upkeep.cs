@@ -31,7 +31,10 @@ public sealed partial class StoreDatabase
     {
         lock (gate)
         {
-            if (connection != null) TryCheckpoint(connection, "TRUNCATE");
+            if (connection == null) return;
+            // A background checkpoint under way holds the checkpoint lock; this one would find it busy.
+            checkpointer?.WaitIdle();
+            TryCheckpoint(connection, "TRUNCATE");
         }
     }
 

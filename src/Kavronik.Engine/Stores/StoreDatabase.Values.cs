@@ -62,6 +62,32 @@ public sealed partial class StoreDatabase
         }
     }
 
+    /// <summary>Writes many values in one committed transaction (one sync instead of one per value).</summary>
+    internal void WriteAll(IEnumerable<(Table table, string key, string kind, object? value)> rows)
+    {
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            foreach (var (table, key, kind, value) in rows)
+            {
+                ArgumentNullException.ThrowIfNull(key);
+                Keep(table, key, new Row(kind, value));
+            }
+            if (Status == StoreStatus.Ok && connection != null)
+            {
+                if (FlushPending(out var why))
+                {
+                    AfterWrite();
+                    return;
+                }
+                lastAttempt = clock();
+                StillCannot(why);
+                return;
+            }
+            PollLocked();
+        }
+    }
+
     internal void Delete(Table table, string key)
     {
         ArgumentNullException.ThrowIfNull(key);

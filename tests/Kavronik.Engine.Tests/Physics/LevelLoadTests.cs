@@ -100,6 +100,49 @@ public class LevelLoadTests : PhysicsFixture
         Assert.Same(ground, live.Tag);
     }
 
+    /// <summary>A flat square of <paramref name="cells"/>² quads, <paramref name="size"/> wide, at height <paramref name="y"/>.</summary>
+    static Mesh Floor(float size, int cells, float y)
+    {
+        var verts = new List<Vector3>();
+        var idx = new List<int>();
+        float step = size / cells, half = size / 2;
+        for (int z = 0; z <= cells; z++)
+            for (int x = 0; x <= cells; x++) verts.Add(new Vector3(-half + x * step, y, -half + z * step));
+        for (int z = 0; z < cells; z++)
+            for (int x = 0; x < cells; x++)
+            {
+                int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
+                idx.AddRange(new[] { a, c, b, b, c, d });
+            }
+        var normals = verts.Select(_ => Vector3.UnitY).ToArray();
+        return new Mesh("floor", verts.ToArray(), normals, idx.ToArray());
+    }
+
+    [Fact]
+    public void A_mesh_cooked_ahead_gives_its_collider_the_same_ground_and_a_changed_mesh_is_cooked_again()
+    {
+        var mesh = Floor(20f, 10, 0f);
+        MeshCollider.Cook(mesh);
+        var cooked = mesh.CookedTriangles;
+        Assert.NotNull(cooked);
+        var ground = Make<MeshCollider>("ground");
+        ground.Mesh = mesh;
+        Step();
+        Assert.True(Physics.Raycast(new Vector3(1.3f, 5, 1.6f), -Vector3.UnitY, out var hit, 20f));
+        Assert.InRange(hit.Point.Y, -0.01f, 0.01f);
+        Assert.Single(BodiesWithShapes(200));
+
+        // The mesh moves up by 2: the cooked triangles are stale, so the collider's new body is of the new mesh.
+        var higher = Floor(20f, 10, 2f);
+        mesh.Set(higher.Vertices, higher.Normals, higher.Indices);
+        ground.Mesh = mesh;
+        Step();
+        Assert.True(Physics.Raycast(new Vector3(1.3f, 5, 1.6f), -Vector3.UnitY, out hit, 20f));
+        Assert.InRange(hit.Point.Y, 1.99f, 2.01f);
+        MeshCollider.Cook(mesh);
+        Assert.NotSame(cooked, mesh.CookedTriangles);
+    }
+
     [Fact]
     public void An_abandoned_background_load_leaves_no_body_behind()
     {

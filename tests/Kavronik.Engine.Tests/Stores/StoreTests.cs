@@ -153,6 +153,27 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void A_restored_snapshot_is_committed_whole_into_another_store()
+    {
+        for (int i = 0; i < 30; i++) save.Save("Karakter_" + i, "SudahTerbeli");
+        prefs.SetFloat("SuaraBG", 0.5f);
+        var other = Path.Combine(dir, "other.db");
+        using (var copy = StoreDatabase.Open(other))
+        {
+            new SaveStore(copy).Save("Karakter_0", "old");
+            copy.Restore(db.TakeSnapshot());
+            using var raw = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={other};Pooling=False");
+            raw.Open();
+            using var cmd = raw.CreateCommand();
+            cmd.CommandText = "SELECT count(*) FROM save WHERE value = 'SudahTerbeli';";
+            Assert.Equal(30L, cmd.ExecuteScalar());
+        }
+        using var reopened = StoreDatabase.Open(other);
+        Assert.Equal(0.5f, new PreferencesStore(reopened).GetFloat("SuaraBG"));
+        Assert.Equal("SudahTerbeli", new SaveStore(reopened).LoadString("Karakter_0"));
+    }
+
+    [Fact]
     public void A_corrupt_file_is_moved_aside_and_a_fresh_one_started()
     {
         db.Dispose();

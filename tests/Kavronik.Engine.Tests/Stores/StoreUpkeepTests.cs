@@ -33,13 +33,13 @@ public sealed class StoreUpkeepTests
 
         // Many writes at once grow it; a scene load folds it in and cuts it, off the main thread.
         for (int i = 0; i < 200; i++) save.Save("key" + (i % 200), i);
-        Assert.True(LogBytes(path) > 0);
+        Assert.True(LogBytes(path) > 0, "the log is empty after many writes");
         scene.LoadNow("Next");
         db.WaitForBackgroundCheckpoints();
-        Assert.Equal(0, LogBytes(path));
+        Assert.True(LogBytes(path) == 0, $"the log holds {LogBytes(path)} bytes after a scene load");
         for (int i = 0; i < 50; i++) save.Save("key" + i, i);
         new PreferencesStore(db).Save();
-        Assert.Equal(0, LogBytes(path));
+        Assert.True(LogBytes(path) == 0, $"the log holds {LogBytes(path)} bytes after the preferences were saved");
         Assert.Equal(49, save.LoadInt("key49"));
     }
 

@@ -36,8 +36,8 @@ public sealed class TownEntryScenarioTests : IDisposable
         for (int i = 0; i < 3000 && SceneManager.ActiveSceneName != GameScene.Name; i++)
         {
             game.Step();
-            if (SceneManager.ActiveSceneName == LoaderScene.Name && GameObject.Find("BarTrack") is { } bar)
-                progress.Add(bar.GetComponent<ProgressBar>()!.BarProgress);
+            var bar = SceneManager.ActiveSceneName == LoaderScene.Name ? GameObject.Find("BarTrack") : null;
+            if (bar) progress.Add(bar!.GetComponent<ProgressBar>()!.BarProgress);
         }
         Assert.Equal(GameScene.Name, SceneManager.ActiveSceneName);
         // The loader's bar showed the town being built, not an empty bar and then a jump.
