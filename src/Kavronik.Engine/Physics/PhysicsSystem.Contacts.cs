@@ -66,7 +66,7 @@ public sealed partial class PhysicsSystem
         triggersNow.Clear();
         // In the order the colliders were made, not the order the library found the pairs in: that follows its own
         // ids, which count everything the process ever made, so a replay in a fresh process would hear them otherwise.
-        events.Sort(EventOrder);
+        events.Sort(EventOrder); // a cached comparison: sorting by an IComparer wraps it in a new delegate each call
 
         foreach (var (kind, trigger, rec) in events)
         {
@@ -99,19 +99,14 @@ public sealed partial class PhysicsSystem
             ? stayCollision.Set(other, point, normal, relative, penetration)
             : new Collision { Collider = other, Point = point, Normal = normal, RelativeVelocity = relative, Penetration = penetration };
 
-    static readonly ContactEventOrder EventOrder = new();
-
     /// <summary>By collider pair (the order they were made), then collisions before triggers, then enter, stay, exit.</summary>
-    sealed class ContactEventOrder : IComparer<(ContactEvent kind, bool trigger, ContactRecord rec)>
+    static readonly Comparison<(ContactEvent kind, bool trigger, ContactRecord rec)> EventOrder = static (x, y) =>
     {
-        public int Compare((ContactEvent kind, bool trigger, ContactRecord rec) x, (ContactEvent kind, bool trigger, ContactRecord rec) y)
-        {
-            int c = PairKey(x.rec.A, x.rec.B).CompareTo(PairKey(y.rec.A, y.rec.B));
-            if (c != 0) return c;
-            c = x.trigger.CompareTo(y.trigger);
-            return c != 0 ? c : x.kind.CompareTo(y.kind);
-        }
-    }
+        int c = PairKey(x.rec.A, x.rec.B).CompareTo(PairKey(y.rec.A, y.rec.B));
+        if (c != 0) return c;
+        c = x.trigger.CompareTo(y.trigger);
+        return c != 0 ? c : x.kind.CompareTo(y.kind);
+    };
 
     void Diff(Dictionary<long, ContactRecord> now, Dictionary<long, ContactRecord> before, bool trigger)
     {
