@@ -40,31 +40,10 @@ public static class TexturePng
         var typeBytes = System.Text.Encoding.ASCII.GetBytes(type);
         s.Write(typeBytes);
         s.Write(data);
-        uint crc = Crc(typeBytes, 0xFFFFFFFFu);
-        crc = Crc(data, crc) ^ 0xFFFFFFFFu;
+        uint crc = Crc32.Append(Crc32.Append(0, typeBytes), data);
         var c = new byte[4];
         BigEndian(c, 0, crc);
         s.Write(c);
-    }
-
-    static readonly uint[] table = BuildTable();
-
-    static uint[] BuildTable()
-    {
-        var t = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            uint c = n;
-            for (int k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            t[n] = c;
-        }
-        return t;
-    }
-
-    static uint Crc(byte[] data, uint crc)
-    {
-        foreach (var b in data) crc = table[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
     }
 
     static void BigEndian(byte[] b, int at, uint v)

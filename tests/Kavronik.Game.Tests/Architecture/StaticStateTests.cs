@@ -51,7 +51,6 @@ public class StaticStateTests
         ["Kavronik.Engine.NavPathfinder.Dx"] = "neighbour offsets",
         ["Kavronik.Engine.NavPathfinder.Dz"] = "neighbour offsets",
         ["Kavronik.Engine.SynthRecipes.Pentatonic"] = "a musical scale",
-        ["Kavronik.Engine.TexturePng.table"] = "the checksum table",
         ["Kavronik.Game.Content.Characters.CharacterLooks.All"] = "the characters' looks",
         ["Kavronik.Game.Content.UI.NotificationsUi.BorderColours"] = "notice colours",
         ["Kavronik.Game.Content.World.TownPalette.Canopies"] = "the town's colours",

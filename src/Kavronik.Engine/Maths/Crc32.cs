@@ -1,6 +1,6 @@
 namespace Kavronik.Engine;
 
-/// <summary>CRC-32 (the zip and PNG polynomial, reflected 0xEDB88320), so a flipped byte anywhere in a replay is caught.</summary>
+/// <summary>CRC-32 (the zip and PNG polynomial, reflected 0xEDB88320): PNG chunks, and replays, where a flipped byte anywhere is caught.</summary>
 internal static class Crc32
 {
     static readonly uint[] Table = BuildTable();
