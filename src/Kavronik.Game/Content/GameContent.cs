@@ -24,6 +24,7 @@ public static class GameContent
         scenes.Register(LoaderScene.Name, LoaderScene.Build);
         scenes.RegisterStaged(GameScene.Name, GameScene.BuildStaged);
         scenes.Register(CrowdScene.Name, CrowdScene.Build);
+        scenes.Register(FightScene.Name, FightScene.Build);
         GameReplayHooks.Install(rt);
     }
 }

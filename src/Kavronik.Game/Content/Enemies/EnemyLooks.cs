@@ -21,6 +21,12 @@ public static class EnemyLooks
     public static readonly Look Bayangan = new("Bayangan", 1.9f, BuildBayangan);
     public static readonly Look Genderuwo = new("Genderuwo", 2.15f, BuildGenderuwo);
 
+    /// <summary>
+    /// Distance (world units from the camera) within which an enemy is drawn in its detailed solids: the camera
+    /// rides about 4.5 units behind the player, so these are the ones at arm's length from him.
+    /// </summary>
+    public const float DetailedWithin = 3f;
+
     /// <summary>Builds the rig and model under <paramref name="root"/> (facing +Z, feet at 0).</summary>
     public static HumanoidRig BuildModel(GameObject root, Look look)
     {
@@ -28,6 +34,9 @@ public static class EnemyLooks
         var parts = new BodyParts(rig);
         look.Build(parts);
         parts.Finish(root, "Musuh" + look.Name);
+        // A fight brings a crowd close to the camera: only the nearest few are drawn in full detail, a draw per bone;
+        // from DetailedWithin on they are drawn in the simpler solids, merged with the others into one draw.
+        root.GetComponent<LodGroup>()!.Distances = new[] { DetailedWithin, float.PositiveInfinity };
         return rig;
     }
 
@@ -77,7 +86,16 @@ public static class EnemyLooks
         p.Cone(HumanBones.Hips, new Vector3(0, -0.4f, 0), 0.75f, 0.3f, 0.2f, cloak);
         p.Box(HumanBones.Chest, new Vector3(0, 0.08f, 0), new Vector3(0.34f, 0.4f, 0.2f), cloakLit);
         p.Cone(HumanBones.Chest, new Vector3(0, 0.28f, -0.02f), 0.12f, 0.24f, 0.12f, cloak);
-        p.Limbs(cloak, skin, cloak, Dark, 0.045f, 0.055f);
+        // Limbs sized to this 1.9-unit rig: upper arm 0.3, forearm 0.28, thigh 0.48, shin 0.47.
+        foreach (var side in new[] { "Left", "Right" })
+        {
+            p.Capsule(side + "UpperArm", new Vector3(0, -0.15f, 0), 0.36f, 0.05f, cloak);
+            p.Capsule(side + "LowerArm", new Vector3(0, -0.14f, 0), 0.34f, 0.045f, skin);
+            p.Sphere(side + "Hand", new Vector3(0, -0.04f, 0), new Vector3(0.05f, 0.065f, 0.05f), skin);
+            p.Capsule(side + "UpperLeg", new Vector3(0, -0.24f, 0), 0.52f, 0.06f, cloak);
+            p.Capsule(side + "LowerLeg", new Vector3(0, -0.24f, 0), 0.5f, 0.05f, cloak);
+            p.Box(side + "Foot", new Vector3(0, -0.03f, 0.05f), new Vector3(0.11f, 0.07f, 0.25f), Dark);
+        }
         p.Box(HumanBones.Spine, new Vector3(0, 0.0f, 0.0f), new Vector3(0.36f, 0.07f, 0.22f), SicklyGreen);
         p.Box(HumanBones.Spine, new Vector3(0.1f, -0.14f, 0.11f), new Vector3(0.06f, 0.24f, 0.02f), SicklyGreen, new Vector3(0, 0, 8));
         for (int i = 0; i < 3; i++)
@@ -104,12 +122,13 @@ public static class EnemyLooks
         p.Cone(HumanBones.Hips, new Vector3(0, -0.12f, 0), 0.3f, 0.3f, 0.27f, Color.Hex("#2A211C"));
         foreach (var side in new[] { "Left", "Right" })
         {
-            p.Capsule(side + "UpperArm", new Vector3(0, -0.15f, 0), 0.42f, 0.11f, fur);
-            p.Capsule(side + "LowerArm", new Vector3(0, -0.17f, 0), 0.42f, 0.1f, furLit);
-            p.Sphere(side + "Hand", new Vector3(0, -0.09f, 0.01f), new Vector3(0.12f, 0.12f, 0.11f), skin);
-            p.Capsule(side + "UpperLeg", new Vector3(0, -0.2f, 0), 0.42f, 0.13f, fur);
-            p.Capsule(side + "LowerLeg", new Vector3(0, -0.2f, 0), 0.4f, 0.11f, fur);
-            p.Box(side + "Foot", new Vector3(0, -0.04f, 0.06f), new Vector3(0.18f, 0.09f, 0.3f), skin);
+            // Bone lengths on this 2.15-unit rig: upper arm 0.34, forearm 0.32, thigh 0.54, shin 0.53.
+            p.Capsule(side + "UpperArm", new Vector3(0, -0.16f, 0), 0.48f, 0.12f, fur);
+            p.Capsule(side + "LowerArm", new Vector3(0, -0.17f, 0), 0.46f, 0.11f, furLit);
+            p.Sphere(side + "Hand", new Vector3(0, -0.09f, 0.01f), new Vector3(0.13f, 0.13f, 0.12f), skin);
+            p.Capsule(side + "UpperLeg", new Vector3(0, -0.27f, 0), 0.62f, 0.14f, fur);
+            p.Capsule(side + "LowerLeg", new Vector3(0, -0.27f, 0), 0.6f, 0.12f, fur);
+            p.Box(side + "Foot", new Vector3(0, -0.05f, 0.07f), new Vector3(0.2f, 0.1f, 0.32f), skin);
         }
         p.Sphere(HumanBones.Head, new Vector3(0, 0.08f, 0.04f), new Vector3(0.16f, 0.15f, 0.16f), skin);
         p.Sphere(HumanBones.Head, new Vector3(0, 0.13f, -0.02f), new Vector3(0.19f, 0.15f, 0.19f), fur);

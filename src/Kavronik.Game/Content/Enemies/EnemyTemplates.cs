@@ -206,10 +206,11 @@ public static class EnemyTemplates
     static readonly Lazy<Mesh> KunaiMesh = new(() =>
     {
         var b = new MeshBuilder();
-        // Blade pointing along +Z, a ring and a wrapped grip behind it.
-        b.Append(MeshFactory.Cylinder(0.32f, 0.05f, 0.0f, null, 4), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, 0.12f), EnemyLooks.GhostTeal);
-        b.Append(MeshFactory.Cylinder(0.14f, 0.018f, 0.018f, null, 5), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, -0.1f), Color.Hex("#2B2F3A"));
-        b.Append(MeshFactory.Sphere(0.03f, null, 6, 4), Matrix4x4.CreateTranslation(0, 0, -0.19f), EnemyLooks.SicklyGreen);
+        // Blade pointing along +Z, a wrapped grip behind it and a green ring at its end: a little larger than life,
+        // so a volley reads at fighting distance.
+        b.Append(MeshFactory.Cylinder(0.45f, 0.07f, 0.0f, null, 4), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, 0.17f), EnemyLooks.GhostTeal);
+        b.Append(MeshFactory.Cylinder(0.18f, 0.022f, 0.022f, null, 5), Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(0, 0, -0.14f), Color.Hex("#2B2F3A"));
+        b.Append(MeshFactory.Sphere(0.04f, null, 6, 4), Matrix4x4.CreateTranslation(0, 0, -0.25f), EnemyLooks.SicklyGreen);
         return b.Build("kunai");
     });
 }
