@@ -36,6 +36,7 @@ public sealed partial class ArcadeVehicleController
         Grounded = TestGround();
         if (Grounded) DriveOnGround(dt, carRot);
         else FlyInAir(dt, carRot);
+        if (Grounded && RemParkir) Brake(dt);
 
         SpinWheels(dt);
     }
@@ -97,6 +98,23 @@ public sealed partial class ArcadeVehicleController
         var upright = Quaternion.Normalize(QuaternionX.FromToRotation(up, Vector3.UnitY) * carRot);
         carBody!.MoveRotation(Quaternion.Normalize(Quaternion.Slerp(carRot, upright, AirUpright)));
         rb!.Velocity += -Vector3.UnitY * (gravity * Math.Clamp(dt * gravity, 0f, 1f));
+    }
+
+    /// <summary>Below this speed (units per second) a vehicle nobody drives is held still.</summary>
+    const float HoldSpeed = 1f;
+
+    void Brake(float dt)
+    {
+        var v = rb!.Velocity;
+        if (v.X * v.X + v.Z * v.Z < HoldSpeed * HoldSpeed)
+        {
+            rb.Velocity = new Vector3(0f, MathF.Min(v.Y, 0f), 0f);
+            rb.AngularVelocity = Vector3.Zero;
+            return;
+        }
+        float keep = MathF.Exp(-ParkingBrake * dt);
+        rb.Velocity = new Vector3(v.X * keep, v.Y, v.Z * keep);
+        rb.AngularVelocity *= keep;
     }
 
     void SpinWheels(float dt)

@@ -57,6 +57,13 @@ public sealed partial class ArcadeVehicleController : Component
     public float DataPlayerJump = 500f;
     /// <summary>Grounded at the last physics step; a jump clears it.</summary>
     public bool IsOnGround;
+    /// <summary>
+    /// Held while nobody drives it (set by the vehicle each frame): on the ground the sphere's rolling dies away at
+    /// <see cref="ParkingBrake"/> per second and below 1 unit per second it is held, so a left one coasts to a stop
+    /// and a parked one stays on a slope.
+    /// </summary>
+    public bool RemParkir = true;
+    public float ParkingBrake = 2.5f;
 
     Vector3 origin;
     /// <summary>Whether the last ground test found drivable ground.</summary>

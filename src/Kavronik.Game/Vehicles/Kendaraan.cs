@@ -79,6 +79,7 @@ public sealed class Kendaraan : Component
 
     protected override void Update()
     {
+        if (Kontroller) Kontroller!.RemParkir = !KarakterUtama;
         var body = Kontroller ? Kontroller!.rb : null;
         if (!body || body!.Transform.Position.Y > FallHeight) return;
         Log.Info($"kendaraan '{Name}' jatuh; kembali ke {TempatAwal}");

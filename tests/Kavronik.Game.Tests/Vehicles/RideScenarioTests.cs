@@ -43,6 +43,102 @@ public sealed class RideScenarioTests : IDisposable
         return MathF.Abs(p.X - TownMap.MainRoadX(p.Z));
     }
 
+    static Vector2 CentreOf(GameObject go)
+    {
+        var r = go.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    void Click(HeadlessScene game, GameObject control)
+    {
+        keys.PointerDown(CentreOf(control));
+        game.Step();
+        keys.PointerUp();
+        game.Step();
+    }
+
+    /// <summary>Walks (W/A/S/D with the camera looking north) until within <paramref name="near"/> of a point on the ground.</summary>
+    bool WalkTo(HeadlessScene game, Transform who, Vector3 target, float near = 0.6f, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            var d = target - who.Position;
+            if (new Vector2(d.X, d.Z).Length() < near) { keys.Release(KeyCode.W).Release(KeyCode.S).Release(KeyCode.A).Release(KeyCode.D); return true; }
+            keys.Release(KeyCode.W).Release(KeyCode.S).Release(KeyCode.A).Release(KeyCode.D);
+            if (d.Z > 0.3f) keys.Hold(KeyCode.W); else if (d.Z < -0.3f) keys.Hold(KeyCode.S);
+            if (d.X > 0.3f) keys.Hold(KeyCode.D); else if (d.X < -0.3f) keys.Hold(KeyCode.A);
+            game.Step();
+        }
+        keys.ReleaseAll();
+        return false;
+    }
+
+    [Fact]
+    public void At_the_garage_buy_the_pickup_call_it_and_drive_off_and_a_new_run_still_owns_it()
+    {
+        using (var game = new HeadlessScene(GameContent.Install))
+        {
+            Input.SetSource(keys);
+            Assert.True(game.LoadNow(GameScene.Name));
+            game.Step(20);
+            var player = KavronikKontrol3D.instance!;
+            var gs = global::Kavronik.Game.Core.GameSystem.instance!;
+            gs.Info_TambahKoin(150_000);
+            var zoneButton = GameObject.Find("BtnTokoKendaraan", includeInactive: true)!;
+            Assert.False(zoneButton.ActiveSelf);
+
+            // To the counter: the zone's button shows; E opens the shop.
+            Assert.True(WalkTo(game, player.Transform, global::Kavronik.Game.Content.Vehicles.GarageSite.CounterFront), $"stuck at {player.Transform.Position}");
+            game.Step(3);
+            Assert.True(zoneButton.ActiveSelf, $"no shop button at {player.Transform.Position}");
+            keys.Tap(KeyCode.E);
+            game.Step(20);
+            var shop = v_SystemBeliKendaraan.instance!;
+            Assert.True(shop.CanvasJualKendaraan!.ActiveSelf);
+
+            // Buy the pickup with exactly its price, then use it.
+            var row = shop._DaftarTombol[1];
+            Assert.Equal(global::Kavronik.Game.Content.Vehicles.VehicleCatalogue.Pickup, row._TeksNama!.Value);
+            Click(game, row._ObjTombol!);
+            Assert.True(shop._DaftarKendaran[1].SudahTerbeli);
+            Assert.Equal(0, gs.DataDuit);
+            Assert.True(row._ObjTombolTerbeli!.ActiveSelf);
+            Click(game, row._ObjTombolTerbeli!);
+            Assert.False(shop.CanvasJualKendaraan.ActiveSelf);
+            game.Step(5);
+            var pickup = game.Runtime.FindObjectsOfType<Kendaraan>(includeInactive: false).Single(k => k.IdKendaraan == 1);
+            Assert.True(Vector3.Distance(shop.TempatSpawnKendaraan!.Position, pickup.Transform.Position) < 1e-3f);
+
+            // Into it with F and away up the road.
+            game.Step(10);
+            var naik = KavronikNaikKendaraan.instance!;
+            Assert.True(naik.NearestFree() == pickup, $"offered {(naik.NearestFree() is { } nf && nf ? nf.Name : "nothing")}; player at {player.Transform.Position}, pickup at {pickup.Kontroller!.carBody!.Position}; detected {string.Join(", ", naik.SensorCheckKendaraan!.Detected.Select(d => d.Name))}");
+            keys.Tap(KeyCode.F);
+            game.Step();
+            Assert.Same(pickup, naik.TargetKendaraan);
+            var from = pickup.Kontroller!.carBody!.Position;
+            keys.Hold(KeyCode.W);
+            game.Step(150);
+            keys.Release(KeyCode.W);
+            Assert.True(Vector3.Distance(from, pickup.Kontroller.carBody.Position) > 20f, $"drove from {from} to {pickup.Kontroller.carBody.Position}");
+        }
+        Stores.Close();
+
+        using (var again = new HeadlessScene(GameContent.Install))
+        {
+            Input.SetSource(keys);
+            Assert.True(again.LoadNow(GameScene.Name));
+            again.Step(5);
+            global::Kavronik.Game.World.v_EventGlobal.Instance!.v_PanggilEvent("TokoKendaraan");
+            again.Step(5);
+            var shop = v_SystemBeliKendaraan.instance!;
+            Assert.True(shop._DaftarKendaran[1].SudahTerbeli);
+            Assert.False(shop._DaftarKendaran[0].SudahTerbeli);
+            Assert.True(shop._DaftarTombol[1]._ObjTombolTerbeli!.ActiveSelf);
+            Assert.Equal(0, global::Kavronik.Game.Core.GameSystem.instance!.DataDuit);
+        }
+    }
+
     [Fact]
     public void Walk_to_the_scooter_ride_it_up_the_main_road_jump_steer_through_the_curve_and_get_off()
     {

@@ -280,4 +280,34 @@ public sealed class RidingTests : VehicleFixture
         Assert.True(sphere.Position.Y > -1f && body.Position.Y > -1f, $"sphere {sphere.Position} body {body.Position}");
         Assert.True(sphere.Velocity.Length() < 0.5f);
     }
+
+    [Fact]
+    public void After_a_ride_the_on_foot_camera_moves_every_frame_while_walking_between_physics_steps()
+    {
+        using var _ = Rt.Enter();
+        Vehicle(VehicleCatalogue.Scooter, new Vector3(2, 0, 0));
+        Step(2);
+        Scan();
+        Naik.v_NaikKendaraan();
+        Step(30);
+        Assert.Equal(CameraUpdateTiming.Automatic, Naik.BrainCamera!.Timing);
+        Naik.v_TurunKendaraan();
+        Assert.Equal(CameraUpdateTiming.FixedStep, Naik.BrainCamera.Timing);
+        // 60 frames a second over 0.02 s steps: every third frame has no step. The on-foot rig follows the drawn pose,
+        // so it still moves on each of them, by about the same amount.
+        Keys.Hold(KeyCode.W);
+        Scene.Step(30, 1f / 60f);
+        var cam = Player.Kamera[0].Transform;
+        var moves = new List<float>();
+        var last = cam.Position;
+        for (int i = 0; i < 30; i++)
+        {
+            Scene.Step(1, 1f / 60f);
+            moves.Add(Vector3.Distance(last, cam.Position));
+            last = cam.Position;
+        }
+        Keys.Release(KeyCode.W);
+        Assert.All(moves, m => Assert.True(m > 0.02f, $"a frame moved only {m}"));
+        Assert.True(moves.Max() < 2.5f * moves.Average(), $"uneven: {string.Join(", ", moves.Select(m => m.ToString("0.000")))}");
+    }
 }

@@ -189,4 +189,30 @@ public sealed class VehiclePhysicsTests : VehicleFixture
         // The body follows the sphere: the joint holds them together.
         Assert.True(Vector3.Distance(c.rb!.Position, c.carBody.Position) < 0.05f);
     }
+
+    [Fact]
+    public void A_left_vehicle_coasts_to_a_stop_and_a_parked_one_stays_on_a_slope()
+    {
+        var k = Seated(VehicleCatalogue.Scooter);
+        var c = k.Kontroller!;
+        using var _ = Rt.Enter();
+        Keys.Hold(KeyCode.W);
+        Step(100);
+        Keys.Release(KeyCode.W);
+        Assert.True(c.carVelocity.Z > 10f);
+        Naik.v_TurunKendaraan();
+        Step(200);
+        Assert.True(c.rb!.Velocity.Length() < 0.5f, $"still rolling at {c.rb.Velocity}");
+
+        // A ramp of about 8 degrees: parked on it, the scooter does not roll away.
+        var ramp = Make("Ramp");
+        ramp.Layer = Kavronik.Game.Content.GameLayers.Ground;
+        ramp.Transform.SetPositionAndRotation(new Vector3(-60, 0, -60), QuaternionX.Euler(8, 0, 0));
+        ramp.AddComponent<BoxCollider>().Size = new Vector3(20, 1, 20);
+        var parked = Vehicle(VehicleCatalogue.Scooter, new Vector3(-60, 0.6f, -60));
+        Step(20);
+        var at = parked.Kontroller!.rb!.Position;
+        Step(150);
+        Assert.True(Vector3.Distance(at, parked.Kontroller.rb.Position) < 0.5f, $"rolled from {at} to {parked.Kontroller.rb.Position}");
+    }
 }

@@ -17,7 +17,7 @@ public static class VehicleBuilder
 
     public static Kendaraan Build(VehicleTuning tune, GameObject root, int id)
     {
-        var model = VehicleModels.For(tune.Name);
+        var model = VehicleModels.For(tune.Model, tune.Paint);
         float r = tune.SphereRadius;
         root.Layer = GameLayers.Vehicle;
 

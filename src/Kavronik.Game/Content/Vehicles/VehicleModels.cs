@@ -17,12 +17,14 @@ public static class VehicleModels
     static readonly Color Trim = Color.Hex("#3A3440");
     static readonly Color Chrome = Color.Hex("#CFC8BC");
 
-    public static VehicleModel For(string name) => name switch
+    public static VehicleModel For(string model, Color? paint = null) => model switch
     {
-        VehicleCatalogue.Pickup => Pickup(),
-        VehicleCatalogue.Minibus => Minibus(),
-        _ => Scooter(),
+        VehicleCatalogue.Pickup => Pickup(paint),
+        VehicleCatalogue.Minibus => Minibus(paint),
+        _ => Scooter(paint),
     };
+
+    public static readonly Color ScooterPaint = Color.Hex("#D2553A"), PickupPaint = Color.Hex("#5F8FA6"), MinibusPaint = Color.Hex("#F2B630");
 
     /// <summary>A wheel of radius r and width w, its axle along X, centred on the origin.</summary>
     static Mesh Wheel(string name, float r, float w)
@@ -36,11 +38,11 @@ public static class VehicleModels
         return b.Build(name);
     }
 
-    public static VehicleModel Scooter()
+    public static VehicleModel Scooter(Color? paintOver = null)
     {
         var b = new MeshBuilder();
         var g = new MeshBuilder();
-        var paint = Color.Hex("#D2553A");
+        var paint = paintOver ?? ScooterPaint;
         var panel = Color.Hex("#F1E7D2");
         // The step-through floor, the front shield and the rear body over the engine.
         Shapes.Box(b, new Vector3(0, 0.32f, -0.02f), new Vector3(0.38f, 0.08f, 0.62f), Trim);
@@ -65,11 +67,11 @@ public static class VehicleModels
             new[] { new Vector3(0, r, 0.66f), new Vector3(0, r, -0.62f) });
     }
 
-    public static VehicleModel Pickup()
+    public static VehicleModel Pickup(Color? paintOver = null)
     {
         var b = new MeshBuilder();
         var g = new MeshBuilder();
-        var paint = Color.Hex("#5F8FA6");
+        var paint = paintOver ?? PickupPaint;
         // Chassis, cab with its window band, bonnet and bumpers.
         Shapes.Box(b, new Vector3(0, 0.62f, 0), new Vector3(1.8f, 0.32f, 4.2f), Trim);
         Shapes.Box(b, new Vector3(0, 1.28f, 0.45f), new Vector3(1.72f, 0.98f, 1.4f), paint);
@@ -104,11 +106,11 @@ public static class VehicleModels
             new[] { new Vector3(-0.8f, r, 1.35f), new Vector3(0.8f, r, 1.35f), new Vector3(-0.8f, r, -1.35f), new Vector3(0.8f, r, -1.35f) });
     }
 
-    public static VehicleModel Minibus()
+    public static VehicleModel Minibus(Color? paintOver = null)
     {
         var b = new MeshBuilder();
         var g = new MeshBuilder();
-        var paint = Color.Hex("#F2B630");
+        var paint = paintOver ?? MinibusPaint;
         var roof = Color.Hex("#F1E7D2");
         // The body, a light roof, windows all round and a steep windscreen.
         Shapes.Box(b, new Vector3(0, 0.62f, 0), new Vector3(1.86f, 0.3f, 4.7f), Trim);

@@ -11,6 +11,11 @@ namespace Kavronik.Game.Content.Vehicles;
 public sealed record VehicleTuning
 {
     public required string Name { get; init; }
+    /// <summary>The model built for it (one of <see cref="VehicleCatalogue"/>'s names); its own name when not set.</summary>
+    public string? ModelName { get; init; }
+    public string Model => ModelName ?? Name;
+    /// <summary>Body paint; the model's own when not set.</summary>
+    public Color? Paint { get; init; }
     public ArcadeVehicleController.MovementMode Mode { get; init; }
     public float MaxSpeed { get; init; } = 18f;
     /// <summary>Approach rate of the speed (Velocity mode uses a tenth of it per second, AngularVelocity all of it).</summary>

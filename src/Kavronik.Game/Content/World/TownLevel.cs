@@ -48,6 +48,7 @@ public sealed partial class TownLevel
         town.PlaceGate();
         town.PlaceField();
         town.PlaceMarket();
+        town.PlaceGarage();
         town.PlaceHouses();
         town.PlaceLamps();
         town.PlaceTrees();
