@@ -10,7 +10,23 @@ namespace Kavronik.Engine;
 /// </summary>
 internal static class NavSurfaceBuilder
 {
+    /// <summary>A build step casts at least this many cells' rays (a few milliseconds).</summary>
+    const int MinCellsPerSlice = 50_000;
+
     public static NavSurface Build(PhysicsSystem physics, NavigationSettings s, IReadOnlyList<NavArea> areas)
+    {
+        NavSurface? built = null;
+        foreach (var step in BuildInSlices(physics, s, areas, slices: 1)) built = step;
+        return built!;
+    }
+
+    /// <summary>
+    /// The same build in <paramref name="slices"/> parts: each step casts a share of the rows and yields null, the
+    /// last one finishes the surface and yields it. The rays only see static colliders, which do not change between
+    /// frames, so a caller may spread the steps over frames. A step count, not a time, so every run builds the same
+    /// surface on the same frame.
+    /// </summary>
+    public static IEnumerable<NavSurface?> BuildInSlices(PhysicsSystem physics, NavigationSettings s, IReadOnlyList<NavArea> areas, int slices)
     {
         physics.EnsureSynced();
         var min = new Vector3(float.MaxValue);
@@ -32,7 +48,10 @@ internal static class NavSurfaceBuilder
         }
         float cell = s.CellSize;
         if (found == 0 && s.Bounds == null)
-            return new NavSurface(0, 0, cell, Vector2.Zero, s.StepHeight);
+        {
+            yield return new NavSurface(0, 0, cell, Vector2.Zero, s.StepHeight);
+            yield break;
+        }
 
         double cells = Math.Ceiling((max.X - min.X) / cell) * Math.Ceiling((max.Z - min.Z) / cell);
         if (cells > s.MaxCells)
@@ -66,14 +85,22 @@ internal static class NavSurfaceBuilder
                 else surface.Heights[i] = min.Y;
             }
         }
-        if (s.ParallelBuild) Parallel.For(0, d, Row);
-        else for (int z = 0; z < d; z++) Row(z);
+        // Levels under a slice's worth of cells are built in one step, as a small level always was.
+        slices = Math.Clamp(slices, 1, Math.Max(1, (int)((long)w * d / MinCellsPerSlice)));
+        int perSlice = (d + slices - 1) / slices;
+        for (int z0 = 0; z0 < d; z0 += perSlice)
+        {
+            int z1 = Math.Min(d, z0 + perSlice);
+            if (s.ParallelBuild) Parallel.For(z0, z1, Row);
+            else for (int z = z0; z < z1; z++) Row(z);
+            if (z1 < d) yield return null;
+        }
 
         ApplyAreas(surface, areas);
         Erode(surface, s.AgentRadius);
         ApplyAreas(surface, areas, onlyBlocked: true);
         LabelRegions(surface);
-        return surface;
+        yield return surface;
     }
 
     static void ApplyAreas(NavSurface surface, IReadOnlyList<NavArea> areas, bool onlyBlocked = false)

@@ -62,27 +62,68 @@ public sealed class NavigationSystem : IRuntimeSystem
     /// <summary>The current runtime's navigation, created on first use.</summary>
     public static NavigationSystem? Current => Runtime.Current?.GetOrAddSystem<NavigationSystem>();
 
+    /// <summary>
+    /// Frames over which the surface is built after a scene load (a large level is half a million cells, about a
+    /// second of rays in one frame). Agents wait where they stand until it is done; a query made meanwhile finishes
+    /// the build at once.
+    /// </summary>
+    public int SceneBuildFrames { get; set; } = 40;
+
+    /// <summary>True while a build spread over frames is under way.</summary>
+    public bool IsBuilding => staged != null;
+
+    IEnumerator<NavSurface?>? staged;
+    System.Diagnostics.Stopwatch? stagedTime;
+
     /// <summary>Builds the surface from the static colliders present now and puts every agent back onto it.</summary>
     public void Build()
     {
+        staged = null;
+        if (!StartBuild(slices: 1)) return;
+        FinishStaged();
+    }
+
+    bool StartBuild(int slices)
+    {
         var rt = runtime ?? Runtime.Current;
-        if (rt == null) return;
+        if (rt == null) return false;
         runtime = rt;
         var physics = rt.GetOrAddSystem<PhysicsSystem>();
         areaScratch.Clear();
         foreach (var area in rt.FindObjectsOfType<NavArea>(false)) if (area.Enabled) areaScratch.Add(area);
-        var sw = System.Diagnostics.Stopwatch.StartNew();
-        Surface = NavSurfaceBuilder.Build(physics, Settings, areaScratch);
+        stagedTime = System.Diagnostics.Stopwatch.StartNew();
+        staged = NavSurfaceBuilder.BuildInSlices(physics, Settings, areaScratch.ToArray(), slices).GetEnumerator();
+        return true;
+    }
+
+    /// <summary>Runs one step of the build under way; installs the surface when it is the last.</summary>
+    void AdvanceStaged()
+    {
+        if (staged == null) return;
+        if (!staged.MoveNext()) { staged = null; return; }
+        if (staged.Current is { } surface) Install(surface);
+    }
+
+    void FinishStaged()
+    {
+        while (staged != null) AdvanceStaged();
+    }
+
+    void Install(NavSurface surface)
+    {
+        staged = null;
+        Surface = surface;
         Pathfinder = Surface.CellCount > 0 ? new NavPathfinder(Surface) : null;
         needsBuild = false;
         searchQueue.Clear();
-        Log.Info($"navigation surface built: {Surface.Width} x {Surface.Depth} cells of {Surface.CellSize}, {Surface.WalkableCellCount} walkable, {sw.ElapsedMilliseconds} ms");
+        Log.Info($"navigation surface built: {Surface.Width} x {Surface.Depth} cells of {Surface.CellSize}, {Surface.WalkableCellCount} walkable, {stagedTime?.ElapsedMilliseconds ?? 0} ms");
         foreach (var a in agents) a.OnSurfaceRebuilt();
     }
 
     void EnsureBuilt()
     {
-        if (needsBuild) Build();
+        if (staged != null) FinishStaged();
+        else if (needsBuild) Build();
     }
 
     internal void Register(NavAgent agent, Runtime rt)
@@ -157,6 +198,11 @@ public sealed class NavigationSystem : IRuntimeSystem
     public void Update(Runtime rt, float dt)
     {
         runtime = rt;
+        if (staged != null)
+        {
+            AdvanceStaged();
+            if (staged != null) return;
+        }
         if (agents.Count == 0) return;
         EnsureBuilt();
         RunSearches();
@@ -188,9 +234,16 @@ public sealed class NavigationSystem : IRuntimeSystem
     public void SceneLoaded(Runtime rt, Scene scene)
     {
         runtime = rt;
-        if (BuildOnSceneLoaded) Build();
+        if (!BuildOnSceneLoaded) return;
+        needsBuild = true;
+        // The first step runs now: a level under 50,000 cells is built whole in this frame, as before.
+        if (StartBuild(Math.Max(1, SceneBuildFrames))) AdvanceStaged();
     }
 
     /// <summary>The surface is out of date (colliders of the level changed); it is rebuilt before it is next used.</summary>
-    public void Invalidate() => needsBuild = true;
+    public void Invalidate()
+    {
+        staged = null;
+        needsBuild = true;
+    }
 }
