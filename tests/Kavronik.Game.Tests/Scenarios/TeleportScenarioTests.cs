@@ -53,6 +53,10 @@ public sealed class TeleportScenarioTests : IDisposable
 
             WalkInto(game, input, alun);
             Assert.Equal("Teleport Terbuka!", alun.LastInfo);
+            // The pop-up shows the place as its title over the text.
+            var pop = Kavronik.Game.Presentation.Canvas_Notification.instance!;
+            Assert.Equal("Pos Alun", pop.TeksAtas!.Value);
+            Assert.Equal("Teleport Terbuka!", pop.TeksBawah!.Value);
             WalkInto(game, input, gapura);
             Assert.Equal("Teleport Terbuka!", gapura.LastInfo);
             Assert.False(alun.IsActive);

@@ -111,10 +111,30 @@ public static class CheckpointPosts
         post.OnAktif.Add(lantern, nameof(PostLantern.v_SetNyala), true);
         post.OnGakAktif.Add(lantern, nameof(PostLantern.v_SetNyala), false);
 
+        // The arrival pop-ups: titled with the place, the teleport's picture, gold the first time and teal after.
+        var picture = new Sprite("pos_teleport", marker);
+        post.Popup = new[] { Popup(root, "PopupPertama", p, picture, UIStyle.Gold), Popup(root, "PopupLagi", p, picture, UIStyle.Teal) };
+
         var mark = MapWorld.Marker(root.Transform, p.Spot, marker);
         post.GambarTeleport = mark;
         post.CheckTerbuka();
         return post;
+    }
+
+    static Kavronik.Game.Vehicles.Item_Kunci? Popup(GameObject root, string name, Post p, Sprite picture, Color colour)
+    {
+        var source = new GameObject(name, root.Transform).AddComponent<Kavronik.Game.Vehicles.Item_Kunci>();
+        source.Tulisan = Title(p.Name);
+        source.Gambar = picture;
+        source.Warna = colour;
+        return source;
+    }
+
+    /// <summary>A post's name as the pop-up's title: "Pos_04_Pasar" reads "Pos Pasar".</summary>
+    public static string Title(string name)
+    {
+        var parts = name.Split('_');
+        return parts.Length >= 3 ? "Pos " + string.Join(" ", parts.Skip(2)) : name;
     }
 
     /// <summary>A carved stone post: a stepped plinth, a tapering shaft with a batik band, a roofed lantern housing.</summary>

@@ -1,12 +1,18 @@
 using Kavronik.Engine;
+using Kavronik.Game.Vehicles;
 
 namespace Kavronik.Game.World;
 
 public sealed partial class Obj_Checkpoint
 {
-    /// <summary>
-    /// The arrival pop-up. The level has no item pop-up sources for the posts yet (a picture, a colour and a chime
-    /// each, shown through the notification canvas), so the text goes to the log; <see cref="LastInfo"/> keeps it.
-    /// </summary>
-    void ShowPopup(int which, string text) => Log.Info($"{Name}: {text} (pop-up {which})");
+    /// <summary>The arrival pop-up's sources: [0] for the first visit, [1] for later ones.</summary>
+    public Item_Kunci?[] Popup = new Item_Kunci?[2];
+
+    /// <summary>The pop-up from source <paramref name="which"/>; a post without that source only logs its text.</summary>
+    void ShowPopup(int which, string text)
+    {
+        var source = (uint)which < (uint)Popup.Length ? Popup[which] : null;
+        if (source) source.v_SpawnPopUpCustom(text);
+        else Log.Info($"{Name}: {text} (no pop-up source {which})");
+    }
 }
