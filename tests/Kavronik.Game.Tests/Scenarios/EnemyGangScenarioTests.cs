@@ -9,17 +9,8 @@ using Kavronik.Game.Player;
 namespace Kavronik.Game.Tests.Scenarios;
 
 /// <summary>The player, on the cross road just west of the main road in "Game", walks west into the west gang's zone and stands his ground.</summary>
-public sealed class EnemyGangScenarioTests : IDisposable
+public sealed class EnemyGangScenarioTests : ScenarioFixture
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
-
-    public EnemyGangScenarioTests()
-    {
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
-    }
-
-    public void Dispose() => Stores.Close();
 
     [Fact]
     public void Walking_into_the_west_gangs_zone_wakes_them_they_close_in_wind_up_and_hit_and_a_kunai_takes_his_health()

@@ -10,17 +10,8 @@ using Kavronik.Game.World;
 namespace Kavronik.Game.Tests.Scenarios;
 
 /// <summary>The fight scene with eight enemies: awake from the start, on the player within seconds, throwers on call.</summary>
-public sealed class FightSceneTests : IDisposable
+public sealed class FightSceneTests : ScenarioFixture
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
-
-    public FightSceneTests()
-    {
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
-    }
-
-    public void Dispose() => Stores.Close();
 
     [Fact]
     public void The_fight_starts_awake_closes_in_on_the_unhurt_player_and_the_kunai_event_makes_every_thrower_throw()

@@ -8,17 +8,8 @@ using Kavronik.Game.Player;
 namespace Kavronik.Game.Tests.Scenarios;
 
 /// <summary>A player's first session, headless: menu, play, loader, a walk through the town, and coming back.</summary>
-public sealed class FirstPlayScenarioTests : IDisposable
+public sealed class FirstPlayScenarioTests : ScenarioFixture
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
-
-    public FirstPlayScenarioTests()
-    {
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
-    }
-
-    public void Dispose() => Stores.Close();
 
     static Vector2 CentreOf(string objectName)
     {

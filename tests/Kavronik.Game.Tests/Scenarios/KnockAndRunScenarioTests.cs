@@ -7,17 +7,8 @@ using Kavronik.Game.Player;
 namespace Kavronik.Game.Tests.Scenarios;
 
 /// <summary>In the town, headless and by the keys: a knock hit, the way back to walking, and a run up the road.</summary>
-public sealed class KnockAndRunScenarioTests : IDisposable
+public sealed class KnockAndRunScenarioTests : ScenarioFixture
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
-
-    public KnockAndRunScenarioTests()
-    {
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
-    }
-
-    public void Dispose() => Stores.Close();
 
     static float GroundSpeed(KavronikKontrol3D p) => new Vector2(p.rb!.Velocity.X, p.rb.Velocity.Z).Length();
 

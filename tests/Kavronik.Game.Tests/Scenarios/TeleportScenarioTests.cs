@@ -10,17 +10,8 @@ using Kavronik.Game.World;
 namespace Kavronik.Game.Tests.Scenarios;
 
 /// <summary>In the town, by the keys and the pointer: two posts walked into, the map opened, a post chosen and reached.</summary>
-public sealed class TeleportScenarioTests : IDisposable
+public sealed class TeleportScenarioTests : ScenarioFixture
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
-
-    public TeleportScenarioTests()
-    {
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
-    }
-
-    public void Dispose() => Stores.Close();
 
     static Obj_Checkpoint PostNamed(string name) => CheckpointManager.instance!.ListCheckPoint.Single(p => p.Name == name);
 
@@ -114,17 +105,8 @@ public sealed class TeleportScenarioTests : IDisposable
 }
 
 /// <summary>The full map's keys in the town, and its global event.</summary>
-public sealed class WorldMapKeysScenarioTests : IDisposable
+public sealed class WorldMapKeysScenarioTests : ScenarioFixture
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
-
-    public WorldMapKeysScenarioTests()
-    {
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
-    }
-
-    public void Dispose() => Stores.Close();
 
     [Fact]
     public void M_opens_and_closes_the_full_map_Esc_closes_it_without_pausing_and_the_Peta_event_opens_it()
@@ -217,17 +199,8 @@ public sealed class WorldMapKeysScenarioTests : IDisposable
 }
 
 /// <summary>A teleport taken from a vehicle's seat.</summary>
-public sealed class RidingTeleportScenarioTests : IDisposable
+public sealed class RidingTeleportScenarioTests : ScenarioFixture
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
-
-    public RidingTeleportScenarioTests()
-    {
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
-    }
-
-    public void Dispose() => Stores.Close();
 
     [Fact]
     public void A_rider_gets_off_first_and_stays_at_the_post_the_seat_does_not_pull_him_back()

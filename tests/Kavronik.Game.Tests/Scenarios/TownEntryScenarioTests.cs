@@ -10,17 +10,8 @@ using Kavronik.Game.Player;
 namespace Kavronik.Game.Tests.Scenarios;
 
 /// <summary>Entering the town from the menu, headless, frame by frame as the window sees it.</summary>
-public sealed class TownEntryScenarioTests : IDisposable
+public sealed class TownEntryScenarioTests : ScenarioFixture
 {
-    readonly string dataDir = Path.Combine(Path.GetTempPath(), "kavronik-scenario", Guid.NewGuid().ToString("N"));
-
-    public TownEntryScenarioTests()
-    {
-        Directory.CreateDirectory(dataDir);
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, dataDir);
-    }
-
-    public void Dispose() => Stores.Close();
 
     [Fact]
     public void The_first_frame_drawn_in_the_town_has_the_camera_behind_the_player_and_the_counters_in_their_texts()
