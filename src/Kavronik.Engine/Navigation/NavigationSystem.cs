@@ -63,11 +63,12 @@ public sealed class NavigationSystem : IRuntimeSystem
     public static NavigationSystem? Current => Runtime.Current?.GetOrAddSystem<NavigationSystem>();
 
     /// <summary>
-    /// Frames over which the surface is built after a scene load (a large level is half a million cells, about a
-    /// second of rays in one frame). Agents wait where they stand until it is done; a query made meanwhile finishes
-    /// the build at once.
+    /// Frames over which the surface is built after a scene load. The town is 640,000 half-unit cells, about a second
+    /// of rays on the software-rendered test machines: over 120 frames each step is 8 ms or less, which fits in what a
+    /// 60 Hz frame leaves over (the frame's own work is about 7 ms), so entering drops no frames; agents wait where
+    /// they stand for those two seconds. A query made meanwhile finishes the build at once.
     /// </summary>
-    public int SceneBuildFrames { get; set; } = 40;
+    public int SceneBuildFrames { get; set; } = 120;
 
     /// <summary>True while a build spread over frames is under way.</summary>
     public bool IsBuilding => staged != null;
