@@ -67,6 +67,7 @@ public static class GameScene
         player._GameSystem = gs;
         gs.Player = player.GameObject;
         CameraRig.Attach(player);
+        var levels = LevelScreen.CreateSystem(gs, player);
         var stats = new GameObject("KavronikPlayerStat").AddComponent<KavronikPlayerStat>();
         stats.DataBasePlayer = new DataStat { HP = 50, ATK = 10, MaxAtk = 16, CritDMG = 50, CritRate = 10, Def = 0 };
         stats.EquippedItem = new DataStat?[6];
@@ -76,6 +77,7 @@ public static class GameScene
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
+        LevelScreen.AddTo(levels, hud, player, events);
         var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
         var garage = Vehicles.Garage.AddTo(scene, hud);
         Enemies.EnemyGroups.AddTo(scene, player);
