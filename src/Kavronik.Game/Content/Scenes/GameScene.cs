@@ -77,7 +77,6 @@ public static class GameScene
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
-        LevelScreen.AddTo(levels, hud, player, events);
         var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
         var garage = Vehicles.Garage.AddTo(scene, hud);
         Enemies.EnemyGroups.AddTo(scene, player);
@@ -88,6 +87,8 @@ public static class GameScene
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TokoKendaraan", FungsiEvent = new SceneEvent().Add(garage.Zone, nameof(Kavronik.Game.Vehicles.ZonaTokoKendaraan.v_BukaDiBengkel)) });
+        // The account level: its bar on the HUD, its panel (the event "Level") and the celebration.
+        LevelScreen.AddTo(levels, hud, player, events);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
