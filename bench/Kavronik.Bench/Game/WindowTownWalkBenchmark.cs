@@ -32,6 +32,7 @@ public sealed class WindowTownWalkBenchmark : IBenchmark
         }
         report.Note(ReplayFile.Describe(recording));
         var headless = ReplayRunner.RunHeadless(recording, GameContent.Install);
+        report.Note($"headless {headless}");
         var dll = WindowRun.GameDll();
         if (dll == null) { report.Note("build the game in Release first (src/Kavronik.Desktop, -c Release); window runs skipped"); return; }
         for (int run = 1; run <= Runs; run++)
