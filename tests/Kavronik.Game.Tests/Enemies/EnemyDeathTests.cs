@@ -37,7 +37,7 @@ public sealed class EnemyDeathTests : DamageFixture
         Assert.Equal(1, AttackerQuest.Points);
         Assert.Contains("7", NumbersShown());
         Assert.Contains("30", NumbersShown());
-        var spawned = Assert.Single(GameObject.FindObjectsOfType<Transform>().Where(t => t.GameObject.Name.StartsWith("Jatuhan")));
+        var spawned = Assert.Single(GameObject.FindObjectsOfType<Transform>(), t => t.GameObject.Name.StartsWith("Jatuhan"));
         Assert.Equal(at + new Vector3(0, 0.5f, 0), spawned.Position);
         Assert.False(root);
 
@@ -103,7 +103,7 @@ public sealed class EnemyDeathTests : DamageFixture
         Health.Hitted();
         foreach (var name in new[] { "Tarik", "Kena" })
         {
-            var copy = Assert.Single(GameObject.FindObjectsOfType<Transform>().Where(t => t.GameObject.Name.StartsWith(name)));
+            var copy = Assert.Single(GameObject.FindObjectsOfType<Transform>(), t => t.GameObject.Name.StartsWith(name));
             Assert.Equal(Health.Transform.Position, copy.Position);
         }
     }
