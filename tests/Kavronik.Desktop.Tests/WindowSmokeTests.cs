@@ -37,4 +37,17 @@ public class WindowSmokeTests
         Assert.Contains("NoSuchScene", r.Error);
         Assert.Contains("Game", r.Error);
     }
+
+    [Fact]
+    public void A_frame_cap_given_on_the_command_line_holds_over_the_games_own_target()
+    {
+        // The town's sound bank asks for 60 frames a second; a benchmark's --fps 0 must still run uncapped.
+        var uncapped = GameWindowRunner.Run(new[] { "--scene", "Game", "--frames", "20", "--fps", "0" });
+        Assert.Equal(0, uncapped.ExitCode);
+        Assert.Contains("the game asks for 60 frames a second; the command line's --fps 0 holds", uncapped.Output + uncapped.Error);
+        // Without the option the game's own target is taken, and nothing is overruled.
+        var own = GameWindowRunner.Run(new[] { "--scene", "Game", "--frames", "20" });
+        Assert.Equal(0, own.ExitCode);
+        Assert.DoesNotContain("the command line's --fps", own.Output + own.Error);
+    }
 }

@@ -102,6 +102,7 @@ public sealed class DesktopHost
         var times = new FrameTimes();
         var gaps = new PresentGaps();
         long drawCalls = 0, triangles = 0;
+        int overruledTarget = settings.FrameRateCap;
         while (!WindowShouldClose() && !rt.HasQuit)
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -109,8 +110,16 @@ public sealed class DesktopHost
             last = now;
             if (Application.TargetFrameRate != settings.FrameRateCap)
             {
-                settings.FrameRateCap = Application.TargetFrameRate;
-                SetTargetFPS(settings.FrameRateCap);
+                if (!settings.FrameRateCapGiven)
+                {
+                    settings.FrameRateCap = Application.TargetFrameRate;
+                    SetTargetFPS(settings.FrameRateCap);
+                }
+                else if (Application.TargetFrameRate != overruledTarget)
+                {
+                    overruledTarget = Application.TargetFrameRate;
+                    Log.Info($"the game asks for {overruledTarget} frames a second; the command line's --fps {settings.FrameRateCap} holds");
+                }
             }
             if (IsKeyPressed(KeyboardKey.F11) || frame + 1 == settings.ToggleFullscreenAtFrame) ToggleFullscreen();
             if (IsKeyPressed(KeyboardKey.F9)) session.RequestReport();

@@ -51,7 +51,7 @@ public static class DesktopProgram
                 case "--screenshot": s.ScreenshotPath = Path.GetFullPath(Next()); break;
                 case "--width": s.Width = Math.Max(320, Int("--width")); break;
                 case "--height": s.Height = Math.Max(240, Int("--height")); break;
-                case "--fps": s.FrameRateCap = Int("--fps"); break;
+                case "--fps": s.FrameRateCap = Int("--fps"); s.FrameRateCapGiven = true; break;
                 case "--fullscreen": s.Fullscreen = true; break;
                 case "--open": s.Open = Next(); break;
                 case "--crowd": s.Crowd = Int("--crowd"); break;

@@ -7,6 +7,11 @@ public sealed class DesktopSettings
     public int Height { get; set; } = 720;
     /// <summary>Frame-rate cap; 0 means uncapped.</summary>
     public int FrameRateCap { get; set; } = 60;
+    /// <summary>
+    /// The cap was given on the command line (`--fps`): it holds over the game's own frame-rate target, so a
+    /// benchmark run with the cap off is not quietly held at the 60 the game asks for.
+    /// </summary>
+    public bool FrameRateCapGiven { get; set; }
     /// <summary>Exit after this many frames (0 = run until closed).</summary>
     public int Frames { get; set; }
     /// <summary>Save the last frame as a PNG here.</summary>

@@ -29,6 +29,12 @@ public sealed partial class KavronikKontrol3D
         foreach (var k in _Karakter)
             if (k.Object3D) k.Object3D.SetActive(k == played);
         if (played != null && played.AnimKarakter) anim = played.AnimKarakter;
+        // The played model's animation events, unless the scene gave the controller its own player.
+        if (played != null && played.Object3D && Linked(EventAnim) == null)
+        {
+            var events = played.Object3D.GetComponent<L_Animation_Event>();
+            if (events) EventAnim = events;
+        }
         v_SetKamera(0);
         LinkParts();
     }

@@ -62,6 +62,7 @@ public class StartupLinksTests : PlayerFixture
     {
         Log.ClearRecent();
         var fresh = PlayerTemplate.Build();
+        fresh.Combo = null; // the template fights; this player is one without a combo
         Step(5);
         fresh.v_TambahPoinQuest(2);
         fresh.v_TambahPoinQuest(2);

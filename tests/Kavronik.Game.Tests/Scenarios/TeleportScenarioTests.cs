@@ -42,8 +42,11 @@ public sealed class TeleportScenarioTests : ScenarioFixture
             var gapura = PostNamed("Pos_02_Gapura");
             Assert.Equal((0, 1), (alun.IDTeleport, gapura.IDTeleport));
 
+            Audio.Recorder!.Clear();
             WalkInto(game, input, alun);
             Assert.Equal("Teleport Terbuka!", alun.LastInfo);
+            // The first arrival rings the opening chime, once.
+            Assert.Equal(new[] { "pos terbuka" }, Audio.Recorder!.Played.Where(x => x.Clip.Name.StartsWith("pos ")).Select(x => x.Clip.Name));
             // The pop-up shows the place as its title over the text.
             var pop = Kavronik.Game.Presentation.Canvas_Notification.instance!;
             Assert.Equal("Pos Alun", pop.TeksAtas!.Value);
@@ -53,6 +56,12 @@ public sealed class TeleportScenarioTests : ScenarioFixture
             Assert.False(alun.IsActive);
             Assert.True(gapura.IsActive);
             Assert.True(alun.GetComponentInChildren<PostLantern>()!.IsLit == false && gapura.GetComponentInChildren<PostLantern>()!.IsLit);
+            // Back at the first post, already opened: the shorter visiting chime.
+            Audio.Recorder!.Clear();
+            WalkInto(game, input, alun);
+            Assert.Equal("Checkpoint!", alun.LastInfo);
+            Assert.Equal(new[] { "pos singgah" }, Audio.Recorder!.Played.Where(x => x.Clip.Name.StartsWith("pos ")).Select(x => x.Clip.Name));
+            WalkInto(game, input, gapura);
 
             // M opens the full map: its camera is the main one and the HUD's stick is away.
             var screen = GameObject.FindObjectOfType<WorldMapScreen>()!;

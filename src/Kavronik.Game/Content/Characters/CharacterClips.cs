@@ -13,7 +13,17 @@ public static class CharacterClips
     const float HipsY = 0.95f;
     static AnimatorController? controller;
 
-    public static AnimatorController Controller => controller ??= BuildController();
+    public static AnimatorController Controller => controller ??= BuildController(null);
+
+    /// <summary>The name of the model's animation event that the second special's state plays as it starts.</summary>
+    public const string AuraEvent = "Aura";
+
+    // One controller per playable look: the same states, each look with attack clips of its own.
+    static readonly IReadOnlyDictionary<string, Lazy<AnimatorController>> byLook =
+        CharacterLooks.All.ToDictionary(l => l.Name, l => new Lazy<AnimatorController>(() => BuildController(l.Name)));
+
+    /// <summary>The controller of a playable look, with its attack states; the plain one for any other name.</summary>
+    public static AnimatorController ControllerFor(string look) => byLook.TryGetValue(look, out var c) ? c.Value : Controller;
 
     static Vector3 X(float deg) => new(deg, 0, 0);
 
@@ -109,9 +119,9 @@ public static class CharacterClips
         return c;
     }
 
-    static AnimatorController BuildController()
+    static AnimatorController BuildController(string? look)
     {
-        var ctl = new AnimatorController("Karakter");
+        var ctl = new AnimatorController(look == null ? "Karakter" : "Karakter_" + look);
         ctl.AddParameter("Stop", AnimatorParameterType.Bool, 1f);
         var baseLayer = ctl.BaseLayer;
         baseLayer.AddState("Idle", Idle()).AddBehaviour(new IdleEndsScriptedMove());
@@ -132,10 +142,30 @@ public static class CharacterClips
         // A flinch or a knock-back plays once and then stands again (and "Idle" ends the scripted move).
         foreach (var reaction in new[] { "Hitted", "PociKnock" })
             baseLayer.Transitions.Add(new AnimatorTransition { From = reaction, To = "Idle", Duration = 0.15f, ExitTime = 1f });
+        if (look != null) AddAttacks(baseLayer, AttackClips.For(look));
         // The upper-body layer: scripts raise its weight to hold the arms in a pose of their own.
         var upper = ctl.AddLayer("UpperBody", 0f, HumanBones.UpperBody);
         upper.AddState("Idle", Idle());
         upper.DefaultState = "Idle";
         return ctl;
+    }
+
+    /// <summary>
+    /// The attack states: the combo's hits stand again when they end; the running and special attacks pass through a
+    /// short recovery whose entry ends the scripted move (and switches off any hit-box left on).
+    /// </summary>
+    static void AddAttacks(AnimatorLayer layer, AttackClips.Set set)
+    {
+        foreach (var (state, clip) in set.States())
+        {
+            var s = layer.AddState(state, clip);
+            if (state == AttackClips.SelesaiSerang) s.AddBehaviour(new Player.v_AnimSet());
+            if (state == AttackClips.Kejar) s.AddBehaviour(new Player.v_AnimSetGojo { NamaEvent = AuraEvent });
+        }
+        foreach (var hit in new[] { AttackClips.Pukul1, AttackClips.Pukul2, AttackClips.Pukul3 })
+            layer.Transitions.Add(new AnimatorTransition { From = hit, To = "Idle", Duration = 0.12f, ExitTime = 1f });
+        foreach (var special in new[] { AttackClips.SeranganLari, AttackClips.Ludah, AttackClips.Kejar })
+            layer.Transitions.Add(new AnimatorTransition { From = special, To = AttackClips.SelesaiSerang, Duration = 0.05f, ExitTime = 1f });
+        layer.Transitions.Add(new AnimatorTransition { From = AttackClips.SelesaiSerang, To = "Idle", Duration = 0.1f, ExitTime = 1f });
     }
 }

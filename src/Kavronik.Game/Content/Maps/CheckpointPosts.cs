@@ -70,14 +70,19 @@ public static class CheckpointPosts
     {
         var manager = new GameObject("CheckpointManager").AddComponent<CheckpointManager>();
         var stone = StoneMesh(out var lamp);
-        foreach (var p in Posts) Build(p, stone, lamp, marker);
+        var chimes = new PostChimes(
+            // Opened for good: a bright rising arpeggio on the gamelan's pentatonic (G, A, D, E over G5).
+            SynthRecipes.Chime("pos terbuka", new[] { 784f, 880f, 1175f, 1319f, 1568f }, step: 0.07f, ring: 0.7f, volume: 0.3f),
+            // A later visit: two soft notes, a fourth apart, shorter than the first so it never tires.
+            SynthRecipes.Chime("pos singgah", new[] { 880f, 1175f }, step: 0.06f, ring: 0.35f, volume: 0.22f));
+        foreach (var p in Posts) Build(p, stone, lamp, marker, chimes);
         return manager;
     }
 
     /// <summary>The standing spot of a post, on the ground.</summary>
     public static Vector3 SpotOf(Post p) => TownMap.OnGround(p.Spot.X, p.Spot.Y, 0.05f);
 
-    static Obj_Checkpoint Build(Post p, Mesh stoneMesh, Mesh lampMesh, Texture marker)
+    static Obj_Checkpoint Build(Post p, Mesh stoneMesh, Mesh lampMesh, Texture marker, PostChimes chimes)
     {
         var root = new GameObject(p.Name);
         root.Transform.Position = SpotOf(p);
@@ -113,7 +118,11 @@ public static class CheckpointPosts
 
         // The arrival pop-ups: titled with the place, the teleport's picture, gold the first time and teal after.
         var picture = new Sprite("pos_teleport", marker);
-        post.Popup = new[] { Popup(root, "PopupPertama", p, picture, UIStyle.Gold), Popup(root, "PopupLagi", p, picture, UIStyle.Teal) };
+        post.Popup = new[]
+        {
+            Popup(root, "PopupPertama", p, picture, UIStyle.Gold, chimes.Opened),
+            Popup(root, "PopupLagi", p, picture, UIStyle.Teal, chimes.Visited),
+        };
 
         var mark = MapWorld.Marker(root.Transform, p.Spot, marker);
         post.GambarTeleport = mark;
@@ -121,14 +130,18 @@ public static class CheckpointPosts
         return post;
     }
 
-    static Kavronik.Game.Vehicles.Item_Kunci? Popup(GameObject root, string name, Post p, Sprite picture, Color colour)
+    static Kavronik.Game.Vehicles.Item_Kunci? Popup(GameObject root, string name, Post p, Sprite picture, Color colour, AudioClip chime)
     {
         var source = new GameObject(name, root.Transform).AddComponent<Kavronik.Game.Vehicles.Item_Kunci>();
         source.Tulisan = Title(p.Name);
         source.Gambar = picture;
         source.Warna = colour;
+        source.customSuara = chime;
         return source;
     }
+
+    /// <summary>The two arrival chimes, made once and shared by every post's pop-up sources.</summary>
+    sealed record PostChimes(AudioClip Opened, AudioClip Visited);
 
     /// <summary>A post's name as the pop-up's title: "Pos_04_Pasar" reads "Pos Pasar".</summary>
     public static string Title(string name)

@@ -67,6 +67,7 @@ public static class GameScene
         player._GameSystem = gs;
         gs.Player = player.GameObject;
         CameraRig.Attach(player);
+        var levels = LevelScreen.CreateSystem(gs, player);
         var stats = new GameObject("KavronikPlayerStat").AddComponent<KavronikPlayerStat>();
         stats.DataBasePlayer = new DataStat { HP = 50, ATK = 10, MaxAtk = 16, CritDMG = 50, CritRate = 10, Def = 0 };
         stats.EquippedItem = new DataStat?[6];
@@ -86,6 +87,8 @@ public static class GameScene
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TokoKendaraan", FungsiEvent = new SceneEvent().Add(garage.Zone, nameof(Kavronik.Game.Vehicles.ZonaTokoKendaraan.v_BukaDiBengkel)) });
+        // The account level: its bar on the HUD, its panel (the event "Level") and the celebration.
+        LevelScreen.AddTo(levels, hud, player, events);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);

@@ -72,13 +72,15 @@ public static class PlayerTemplate
         var models = new GameObject("Karakter3D", root.Transform);
         models.Transform.LocalPosition = new Vector3(0, -OriginAboveSoles, 0);
         k.Karakter3D = models;
+        PlayerAttackContent.AddTo(k);
         var roster = new List<Karakter>();
         foreach (var look in CharacterLooks.All)
         {
             var model = new GameObject(look.Name, models.Transform);
             CharacterLooks.BuildModel(model, look);
             var anim = model.AddComponent<Animator>();
-            anim.Controller = CharacterClips.Controller;
+            anim.Controller = CharacterClips.ControllerFor(look.Name);
+            PlayerAttackContent.AddToModel(k, model, look.Name);
             model.SetActive(false);
             roster.Add(new Karakter
             {

@@ -34,6 +34,13 @@ public sealed class CooldownButton : Component
         Show();
     }
 
+    /// <summary>Starts the rest without the action: the action ran elsewhere (an attack the button's press started).</summary>
+    public void Rest()
+    {
+        left = Seconds;
+        Show();
+    }
+
     protected override void Update()
     {
         if (IsReady) return;

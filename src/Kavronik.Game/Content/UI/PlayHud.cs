@@ -8,7 +8,8 @@ namespace Kavronik.Game.Content.UI;
 /// <summary>
 /// The play scene's screen: the stick bottom left, the look area over the free screen, run, jump, dash and camera
 /// buttons bottom right, score, coins and kill points top left, pause top right. Keys: WASD or arrows move, mouse
-/// drag looks, Left Shift runs, Space jumps, Q dashes, V switches the camera, Esc pauses.
+/// drag looks, Left Shift runs, Space jumps, Q dashes, J attacks (so does a click on the free screen), K and L
+/// fire the specials, V switches the camera, Esc pauses.
 /// </summary>
 public static class PlayHud
 {
@@ -45,6 +46,7 @@ public static class PlayHud
         rest.Shade.GameObject.SetActive(false);
         rest.OnUse.Add(player, nameof(KavronikKontrol3D.v_MajuKedepan), 5f);
         dash.OnClick.Add(rest, nameof(CooldownButton.Press));
+        AttackButtons.AddTo(canvas, player, look);
         var camBtn = UiKit.Button("BtnKamera", canvas, "Kamera", UiKit.TopRight, new Vector2(-270, -80), new Vector2(190, 96), KeyCode.V, null, 28f);
         camBtn.OnClick.Add(player, nameof(KavronikKontrol3D.btn_ToggleCamera));
 

@@ -1,0 +1,39 @@
+using Kavronik.Engine;
+
+namespace Kavronik.Game.Content.UI;
+
+/// <summary>
+/// A press on the free screen that lets go without moving is a click, not a look: the look area turns the camera
+/// while the pointer travels, and when it is released having travelled no more than <see cref="MaxTravel"/> pixels
+/// in all, <see cref="OnClick"/> is raised. Presses that start on a control never reach the look area.
+/// </summary>
+public sealed class FreeScreenClick : Component
+{
+    public TouchDragArea? Area;
+    /// <summary>Pixels a press may wander in all and still count as a click.</summary>
+    public float MaxTravel = 8f;
+    public SceneEvent OnClick = new();
+
+    bool held;
+    float travel;
+
+    protected override void Update()
+    {
+        if (!Area) return;
+        if (Area.Pressed)
+        {
+            if (!held)
+            {
+                held = true;
+                travel = 0f;
+            }
+            travel += Area.TouchDist.Length();
+            return;
+        }
+        if (!held) return;
+        held = false;
+        if (travel <= MaxTravel) OnClick.Invoke();
+    }
+
+    protected override void OnDisable() => held = false;
+}

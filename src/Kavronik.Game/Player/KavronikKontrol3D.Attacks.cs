@@ -1,0 +1,91 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Engine.Multiplayer;
+
+namespace Kavronik.Game.Player;
+
+public sealed partial class KavronikKontrol3D
+{
+    /// <summary>Action id of the running attack in <see cref="Action"/>; 0 is the combo press.</summary>
+    public const int RunningAttackAction = 4;
+
+    /// <summary>
+    /// The attack buttons. Id 0 is the main attack: the combo press, or while running the running attack, which
+    /// also stops the run and goes ahead even during another scripted move. Other ids are special attacks: taken only
+    /// when no scripted move owns the animation, then they own it, raise their action and start their button's
+    /// cooldown (button id - 1).
+    /// </summary>
+    public void Btn_Attack(int id)
+    {
+        if (Meninggol) return;
+        if (id == 0)
+        {
+            if (!LagiLari)
+            {
+                if (AnimasiCustom) return;
+                RaiseAction(0);
+                return;
+            }
+            RaiseAction(RunningAttackAction);
+            StopRunning();
+            return;
+        }
+        if (AnimasiCustom) return;
+        AnimasiCustom = true;
+        IsAttack = true;
+        RaiseAction(id);
+        var cooldowns = Linked(Runtime.Current?.GetService<IButtonCooldowns>());
+        if (cooldowns != null) cooldowns.SetCDTombol(id - 1);
+        ResetModelRotation();
+    }
+
+    void RaiseAction(int id)
+    {
+        if ((uint)id < (uint)Action.Length) Action[id].Invoke();
+        else Log.Warn($"'{Name}' has no attack action {id} (it has {Action.Length})");
+    }
+
+    void ResetModelRotation()
+    {
+        if (Karakter3D) Karakter3D.Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>A scripted animation: it owns the animation until it releases it, and plays on every copy.</summary>
+    public void PlayAnim(string NamaAnim)
+    {
+        AnimasiCustom = true;
+        PlayAnimation(NamaAnim);
+    }
+
+    /// <summary>
+    /// An action raised on every copy: offline at once; online the owner sends it to everyone, kept by the room for
+    /// players who join later. An id the character does not have is refused here, before anything is sent.
+    /// </summary>
+    public void AksiAnimasi(int ID)
+    {
+        if (!HasActionEvent(ID)) return;
+        if (!Online)
+        {
+            Action_Event[ID].Invoke();
+            return;
+        }
+        if (IsOwned && view) view.Rpc(nameof(PanggilAksiAnim), RpcTarget.AllBuffered, ID);
+    }
+
+    /// <summary>
+    /// The networked action. Its id comes from the network (and is replayed to late joiners), so one that is not in
+    /// <see cref="Action_Event"/> is ignored with a log line.
+    /// </summary>
+    [RemoteCall]
+    public void PanggilAksiAnim(int ID)
+    {
+        if (HasActionEvent(ID)) Action_Event[ID].Invoke();
+    }
+
+    bool HasActionEvent(int id)
+    {
+        if ((uint)id < (uint)Action_Event.Length) return true;
+        Log.Warn($"'{Name}': action {id} ignored, the character has actions 0 to {Action_Event.Length - 1}");
+        return false;
+    }
+}
