@@ -1,21 +1,24 @@
 using Kavronik.Engine;
 using Kavronik.Game.Enemies;
+using Kavronik.Game.Player;
 
 namespace Kavronik.Game.Content.Enemies;
 
 /// <summary>
 /// How each kind takes the player's attacks, by the attack's name: the three combo hits, the running attack, the
-/// spit projectile and the leaping special. Player hits add his stat roll (ATK 10 to 16 at the start, 10 % critical),
-/// so a base of 2 lands 12 to 17. The third combo hit and the running attack shove the enemy back; three third hits
-/// in a row (within 1.5 s of each other) throw it up, and the leaping special throws it up at once. The heavy one is
-/// hard to lift: only the leap does, and it takes a fifth less from every hit.
+/// thrown and the homing specials. Player hits add his stat roll (ATK 10 to 16 at the start, 10 % critical), so a base
+/// of 2 lands 12 to 17: a whole combo (about 45) leaves a brawler standing, a thrower falls to it. The third combo hit
+/// and the running attack shove the enemy back; a combo's three hits in a row (each within 1.5 s of the last) throw it
+/// up on the third, and the homing special throws it up at once. The heavy one is hard to lift: only the homing
+/// special does, and it takes a fifth less from every hit.
 /// </summary>
 public static class EnemyDamage
 {
     /// <summary>The player's attack names the rules answer.</summary>
-    public const string Pukul1 = "Pukul1", Pukul2 = "Pukul2", Pukul3 = "Pukul3", Lari = "Lari", Ludah = "Ludah", Kejar = "Kejar";
+    public const string Pukul1 = PlayerAttacks.Pukul1, Pukul2 = PlayerAttacks.Pukul2, Pukul3 = PlayerAttacks.Pukul3,
+        Lari = PlayerAttacks.Lari, Ludah = PlayerAttacks.Ludah, Kejar = PlayerAttacks.Kejar;
 
-    /// <summary>The name the knock-up rules count: the third combo hit, or the leaping special's immediate launch.</summary>
+    /// <summary>The name under which the homing special launches at once.</summary>
     public const string Lempar = "Lempar";
 
     /// <summary>Upward speed of a knock-up, units per second (impulse on the body of mass 1): about 1.4 s in the air.</summary>
@@ -61,7 +64,7 @@ public static class EnemyDamage
                 Roll(Pukul2, 3, 1f),
                 Knocks(Roll(Pukul3, 5, 1.3f), push),
                 Knocks(Roll(Lari, 4, 1.1f), push),
-                // The spit is spent on the first enemy it hits.
+                // The thrown special is spent on the first enemy it hits.
                 Spent(Roll(Ludah, 6, 1.2f)),
                 Mega(Roll(Kejar, 8, 1.5f), Lempar),
             },
@@ -92,8 +95,8 @@ public static class EnemyDamage
     }
 
     /// <summary>
-    /// The knock-up rules of a kind, bound to its brain and health: three third hits, or the leap at once (the heavy one
-    /// only by the leap). At launch the brain lets go and plays "KnockUp"; after <see cref="KnockUpSeconds"/> it takes
+    /// The knock-up rules of a kind, bound to its brain and health: three hits ending with the combo's third, or the
+    /// homing special at once (the heavy one only by the special). At launch the brain lets go and plays "KnockUp"; after <see cref="KnockUpSeconds"/> it takes
     /// the enemy back and counting starts again.
     /// </summary>
     public static En_Dmg_Control.AirboneSet[] KnockUps(EnemyKind kind, En_Musuh_Movement brain, En_Dmg_Control health)

@@ -9,39 +9,38 @@ namespace Kavronik.Game.Content.Enemies;
 /// </summary>
 public static class EnemySounds
 {
-    static readonly Dictionary<string, NamaSuara[]> made = new();
-    static readonly object gate = new();
+    // Made once per process, on first use; the clips and sets are never changed afterwards.
+    static readonly Lazy<NamaSuara[]> brawler = new(() => Make("Jerangkong", 1f));
+    static readonly Lazy<NamaSuara[]> thrower = new(() => Make("Bayangan", 1.2f));
+    static readonly Lazy<NamaSuara[]> heavy = new(() => Make("Genderuwo", 0.7f));
 
-    public static NamaSuara[] For(EnemyKind kind)
+    public static NamaSuara[] For(EnemyKind kind) => kind.Name switch
     {
-        lock (gate)
+        "Genderuwo" => heavy.Value,
+        "Bayangan" => thrower.Value,
+        _ => brawler.Value,
+    };
+
+    static NamaSuara[] Make(string name, float pitch) => new[]
+    {
+        new NamaSuara
         {
-            if (made.TryGetValue(kind.Name, out var sets)) return sets;
-            float pitch = kind.Name switch { "Genderuwo" => 0.7f, "Bayangan" => 1.2f, _ => 1f };
-            sets = new[]
+            SuaraNama = "Kena",
+            Nama = new AudioClip?[]
             {
-                new NamaSuara
-                {
-                    SuaraNama = "Kena",
-                    Nama = new AudioClip?[]
-                    {
-                        SynthRecipes.Hit(kind.Name + " kena 1", 170f * pitch, 0.16f, 0.55f),
-                        SynthRecipes.Hit(kind.Name + " kena 2", 140f * pitch, 0.2f, 0.6f),
-                        SynthRecipes.Hit(kind.Name + " kena cadangan", 120f * pitch, 0.22f, 0.5f),
-                    },
-                },
-                new NamaSuara
-                {
-                    SuaraNama = "Mati",
-                    Nama = new AudioClip?[]
-                    {
-                        SynthRecipes.Fall(kind.Name + " mati", 300f * pitch, 70f * pitch, 0.7f, 0.4f),
-                        SynthRecipes.Fall(kind.Name + " mati 2", 260f * pitch, 60f * pitch, 0.8f, 0.4f),
-                    },
-                },
-            };
-            made[kind.Name] = sets;
-            return sets;
-        }
-    }
+                SynthRecipes.Hit(name + " kena 1", 170f * pitch, 0.16f, 0.55f),
+                SynthRecipes.Hit(name + " kena 2", 140f * pitch, 0.2f, 0.6f),
+                SynthRecipes.Hit(name + " kena cadangan", 120f * pitch, 0.22f, 0.5f),
+            },
+        },
+        new NamaSuara
+        {
+            SuaraNama = "Mati",
+            Nama = new AudioClip?[]
+            {
+                SynthRecipes.Fall(name + " mati", 300f * pitch, 70f * pitch, 0.7f, 0.4f),
+                SynthRecipes.Fall(name + " mati 2", 260f * pitch, 60f * pitch, 0.8f, 0.4f),
+            },
+        },
+    };
 }
