@@ -1,9 +1,11 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 using Kavronik.Desktop.Tests.Support;
 using Kavronik.Engine;
 using Kavronik.Game.Content;
+using Kavronik.Game.Content.Enemies;
 
 namespace Kavronik.Desktop.Tests.Replay;
 
@@ -22,7 +24,10 @@ public sealed class FightReplayTests
     public void The_scripted_fight_wakes_the_gang_shoves_against_them_and_costs_him_health()
     {
         var s = Session.Value;
-        Assert.Matches(@" enemies=6 enemyhp=\d+$", s.Digest);
+        // Nobody fell: every member of every group is there, with health.
+        var digest = new DigestLine(s.Digest);
+        Assert.Equal(EnemyGroups.Groups.Sum(g => g.Members.Length), int.Parse(digest["enemies"], CultureInfo.InvariantCulture));
+        Assert.True(int.Parse(digest["enemyhp"], CultureInfo.InvariantCulture) > 0, s.Digest);
         Assert.True(s.TouchingFrames >= 30, $"his body touched an enemy's in {s.TouchingFrames} frames");
         Assert.True(s.HealthLost > 0, "the gang never hit him");
     }

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using Kavronik.Desktop.Tests.Support;
 using Kavronik.Engine;
 using Kavronik.Game.Content;
+using Kavronik.Game.Content.Enemies;
 
 namespace Kavronik.Desktop.Tests.Replay;
 
@@ -39,7 +41,9 @@ public sealed class ReplayDeterminismTests
     {
         // The breaker a window would bring if it stepped by its own clock during a replay: the digest test sees it.
         var s = ScriptedSession.Record(stopInTown: true);
-        Assert.Matches(@"^digest: scene=Game frame=\d+ timescale=1\.00 pos=-?\d+\.\d\d,-?\d+\.\d\d,-?\d+\.\d\d health=150\.0 score=0 coins=0 gems=0 kills=0 enemies=6 enemyhp=\d+$", s.Digest);
+        Assert.Matches(@"^digest: scene=Game frame=\d+ timescale=1\.00 pos=-?\d+\.\d\d,-?\d+\.\d\d,-?\d+\.\d\d health=150\.0 score=0 coins=0 gems=0 kills=0 enemies=\d+ enemyhp=\d+$", s.Digest);
+        // The walk passes the gangs by: every member of every group is still there.
+        Assert.Equal(EnemyGroups.Groups.Sum(g => g.Members.Length).ToString(CultureInfo.InvariantCulture), new DigestLine(s.Digest)["enemies"]);
         using var folder = new ReplayDataFolder();
         using var rt = new Runtime();
         GameContent.Install(rt);

@@ -41,8 +41,8 @@ public sealed class FightSession
         var player = KavronikKontrol3D.instance!;
         float playerRadius = player.GetComponent<CapsuleCollider>()!.Radius;
         var west = EnemyGroups.Groups[0];
-        var gang = GameObject.Find(west.Name)!.GetComponentsInChildren<En_Musuh_Movement>();
-        Require(gang.Length == 3, "the west gang stands on the cross road");
+        // The gang's spawn areas bring its members in once the town runs.
+        En_Musuh_Movement[] gang = [];
         float startHealth = 0;
         int touching = 0;
         void Step(int n = 1)
@@ -71,6 +71,8 @@ public sealed class FightSession
 
         Step(40); // land on the road
         startHealth = player.PlayerHP;
+        Require(Until(() => (gang = GameObject.Find(west.Name)!.GetComponentsInChildren<En_Musuh_Movement>()).Length == west.Members.Length, 300),
+            "the west gang stands on the cross road");
         // North up the main road (the camera looks up it) to the cross road.
         input.Hold(KeyCode.W).Hold(KeyCode.LeftShift);
         Require(Until(() => player.Transform.Position.Z >= EnemyGroups.OnCrossRoad(player.Transform.Position.X).Z - 0.5f, 900), "he reaches the cross road");
