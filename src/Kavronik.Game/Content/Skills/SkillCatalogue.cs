@@ -22,8 +22,8 @@ public static class SkillCatalogue
     public static (int Kill, int Gem) Price(int n) => n switch
     {
         0 => (0, 0),
-        1 => (500, 40),
-        _ => (1500, 0),
+        1 => (5, 3),
+        _ => (100, 0),
     };
 
     /// <summary>Seconds the ride rests after use.</summary>

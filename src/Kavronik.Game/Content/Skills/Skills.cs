@@ -64,6 +64,11 @@ public static class Skills
         fromPause.OnClick.Add(hud.PauseMenu.GetComponent<UI_Control>()!, nameof(UI_Control.close));
         fromPause.OnClick.Add(toggle, nameof(PauseToggle.Toggle));
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
+        // The skill buttons and the ride by name too, for a look at a skill in play and a button cooling.
+        var keys = new[] { "SkillK", "SkillL", "SkillO" };
+        for (int k = 0; k < keys.Length; k++)
+            events.Events.Add(new v_EventGlobal._Event { NamaEvent = keys[k], FungsiEvent = new SceneEvent().Add(system, nameof(v_SystemSkill.v_UseSkill), k) });
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Buaya", FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.v_Skill4)) });
         return new Parts(system, screen, buttons, effects, toggle);
     }
 }
