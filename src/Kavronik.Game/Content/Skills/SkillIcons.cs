@@ -43,7 +43,7 @@ public static class SkillIcons
         c.Fill(Sdf.Circle(new(38, 64), 18f), Gold);
         c.Fill(Sdf.RoundedBox(new(40, 64), new(6, 10), 5f), Dark);
         foreach (var r in new[] { 34f, 52f, 70f })
-            c.Fill(Sdf.Intersect(Sdf.Ring(new(38, 64), r, 7f), Sdf.HalfPlane(new(50, 0), new(1, 0))), White);
+            c.Fill(Sdf.Intersect(Sdf.Ring(new(38, 64), r, 7f), Sdf.HalfPlane(new(50, 0), new(-1, 0))), White);
     }));
 
     static readonly Lazy<Sprite> burst = new(() => Icon("SkillLedakan", c =>

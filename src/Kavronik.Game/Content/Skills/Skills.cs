@@ -64,7 +64,9 @@ public static class Skills
         fromPause.OnClick.Add(hud.PauseMenu.GetComponent<UI_Control>()!, nameof(UI_Control.close));
         fromPause.OnClick.Add(toggle, nameof(PauseToggle.Toggle));
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
-        // The skill buttons and the ride by name too, for a look at a skill in play and a button cooling.
+        // The screen on slot 2's list, the skill buttons and the ride by name too, for a look at a list with its locks,
+        // a skill in play and a button cooling.
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "SkillSlot2", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)).Add(screen.Slots[1], nameof(v_BarSkill.v_BukaListSkill)) });
         var keys = new[] { "SkillK", "SkillL", "SkillO" };
         for (int k = 0; k < keys.Length; k++)
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = keys[k], FungsiEvent = new SceneEvent().Add(system, nameof(v_SystemSkill.v_UseSkill), k) });
