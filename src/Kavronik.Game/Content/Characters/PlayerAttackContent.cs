@@ -51,6 +51,8 @@ public static class PlayerAttackContent
                     .ToArray(),
             },
         };
+        // Every hit and both specials are struck standing; the running attack keeps its run.
+        combo.AttackType[0].EventATK.Add(k, nameof(KavronikKontrol3D.PlantFeet));
         k.Combo = combo;
 
         var sensorObject = new GameObject("SensorMusuh", root.Transform);
@@ -73,8 +75,8 @@ public static class PlayerAttackContent
         var action = new SceneEvent[5];
         for (int i = 0; i < action.Length; i++) action[i] = new SceneEvent();
         action[0].Add(combo, nameof(KavronikComboAttack.v_ATK));
-        action[1].Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.Ludah);
-        action[2].Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.Kejar);
+        action[1].Add(k, nameof(KavronikKontrol3D.PlantFeet)).Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.Ludah);
+        action[2].Add(k, nameof(KavronikKontrol3D.PlantFeet)).Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.Kejar);
         action[KavronikKontrol3D.RunningAttackAction].Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.SeranganLari);
         k.Action = action;
 
