@@ -15,7 +15,7 @@ public sealed class ArcDecalPlugin : IDesktopPlugin
 
     public void Draw3D(DesktopContext ctx)
     {
-        SceneComponents.Collect(ctx.Runtime, decals);
+        SceneComponents.Collect(ctx.Runtime, ArcDecal.AllEnabled, decals);
         if (decals.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();

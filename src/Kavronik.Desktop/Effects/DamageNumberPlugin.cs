@@ -16,7 +16,7 @@ public sealed class DamageNumberPlugin : IDesktopPlugin
     {
         var cam = ctx.Camera;
         if (cam == null) return;
-        SceneComponents.Collect(ctx.Runtime, numbers);
+        SceneComponents.Collect(ctx.Runtime, DamageNumber.AllEnabled, numbers);
         float k = ctx.Height / 720f;
         foreach (var n in numbers)
         {

@@ -22,7 +22,7 @@ public sealed class ParticlePlugin : IDesktopPlugin
 
     public void Draw3D(DesktopContext ctx)
     {
-        SceneComponents.Collect(ctx.Runtime, emitters);
+        SceneComponents.Collect(ctx.Runtime, ParticleEmitter.AllEnabled, emitters);
         if (emitters.Count == 0) return;
         // Transparent sprites must not hide each other through the depth buffer; they still sit behind solid meshes.
         Rlgl.DisableDepthMask();

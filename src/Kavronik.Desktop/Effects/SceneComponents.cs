@@ -2,22 +2,24 @@ using Kavronik.Engine;
 
 namespace Kavronik.Desktop;
 
-/// <summary>Collects the enabled components of one type on active objects of the active and kept scenes, into a reused list.</summary>
+/// <summary>
+/// Picks, from a runtime's list of enabled components of one type, those in its active and kept scenes (not a scene
+/// still being built behind the loader), into a reused list. Reading the list the component keeps of itself costs
+/// a few entries where walking the scene cost thousands of objects a frame.
+/// </summary>
 internal static class SceneComponents
 {
-    public static void Collect<T>(Runtime rt, List<T> into) where T : Component
+    public static void Collect<T>(Runtime rt, IReadOnlyList<T> enabled, List<T> into) where T : Component
     {
         into.Clear();
-        foreach (var root in rt.ActiveScene.RootObjects) Walk(root.Transform, into);
-        foreach (var root in rt.PersistentScene.RootObjects) Walk(root.Transform, into);
-    }
-
-    static void Walk<T>(Transform t, List<T> into) where T : Component
-    {
-        var go = t.GameObject;
-        if (!go.ActiveInHierarchy || go.IsDestroyed) return;
-        foreach (var c in go.Components)
-            if (c is T x && x.Enabled && !x.IsDestroyed) into.Add(x);
-        foreach (var child in t.Children) Walk(child, into);
+        var active = rt.ActiveScene;
+        var kept = rt.PersistentScene;
+        for (int i = 0; i < enabled.Count; i++)
+        {
+            var c = enabled[i];
+            if (!c.IsActiveAndEnabled) continue;
+            var scene = c.GameObject.Scene;
+            if (ReferenceEquals(scene, active) || ReferenceEquals(scene, kept)) into.Add(c);
+        }
     }
 }

@@ -77,14 +77,14 @@ public sealed class DesktopHost
             LitShader = renderer.Shader,
         };
         var plugins = PluginLoader.CreateAll();
-        foreach (var p in plugins) Guard(p, "Init", () => p.Init(ctx));
+        foreach (var p in plugins) Guard(p, PluginPhase.Init, ctx);
 
         // The first scene after the window: what the content makes on workers at its install (the town, the sounds)
         // is made while the window opens, not before it.
         if (!rt.LoadSceneNow(startScene))
         {
             using (rt.Enter())
-                foreach (var p in plugins) Guard(p, "Shutdown", () => p.Shutdown(ctx));
+                foreach (var p in plugins) Guard(p, PluginPhase.Shutdown, ctx);
             fonts.Dispose();
             renderer.Dispose();
             scaled.Dispose();
@@ -132,7 +132,7 @@ public sealed class DesktopHost
             ctx.Height = GetRenderHeight();
             ctx.FrameTime = dt;
             long t0 = Stopwatch.GetTimestamp();
-            foreach (var p in plugins) Guard(p, "BeforeFrame", () => p.BeforeFrame(ctx));
+            foreach (var p in plugins) Guard(p, PluginPhase.BeforeFrame, ctx);
             rt.Step(dt);
             session.AfterStep(rt);
             if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))
@@ -148,7 +148,7 @@ public sealed class DesktopHost
                 // set): the screen keeps the last frame for one frame more.
                 PollInputEvents();
                 using (rt.Enter())
-                    foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
+                    foreach (var p in plugins) Guard(p, PluginPhase.AfterFrame, ctx);
                 continue;
             }
 
@@ -173,7 +173,7 @@ public sealed class DesktopHost
                     Draw3D(rt, ctx, renderer, plugins, cam, ctx.Width / (float)Math.Max(1, ctx.Height));
                 }
                 long t2 = Stopwatch.GetTimestamp();
-                foreach (var p in plugins) Guard(p, "Draw2D", () => p.Draw2D(ctx));
+                foreach (var p in plugins) Guard(p, PluginPhase.Draw2D, ctx);
                 long t3 = Stopwatch.GetTimestamp();
                 frame++;
                 bool lastFrame = (settings.Frames > 0 && frame >= settings.Frames) || session.PlayedLastFrame;
@@ -184,7 +184,7 @@ public sealed class DesktopHost
                 long t5 = Stopwatch.GetTimestamp();
                 if (frame == 1) LogStartUp();
                 gaps.Add(t5, frame, rt.ActiveScene.Name);
-                foreach (var p in plugins) Guard(p, "AfterFrame", () => p.AfterFrame(ctx));
+                foreach (var p in plugins) Guard(p, PluginPhase.AfterFrame, ctx);
                 // The whole frame less the screenshot's own saving.
                 times.Add(t1 - t0, t2 - t1, t3 - t2, t5 - t4, Stopwatch.GetTimestamp() - t0 - (t4 - t3));
                 drawCalls += renderer.DrawCalls;
@@ -201,7 +201,7 @@ public sealed class DesktopHost
         if (exitCode == 0) exitCode = finish;
         using (rt.Enter())
         {
-            foreach (var p in plugins) Guard(p, "Shutdown", () => p.Shutdown(ctx));
+            foreach (var p in plugins) Guard(p, PluginPhase.Shutdown, ctx);
         }
         fonts.Dispose();
         renderer.Dispose();
@@ -221,7 +221,7 @@ public sealed class DesktopHost
         if (cam) Rlgl.SetClipPlanes(Math.Max(0.01f, cam!.NearClip), Math.Max(cam.NearClip + 1f, cam.FarClip));
         BeginMode3D(ctx.Camera3D);
         renderer.Draw(rt, cam, ctx.Camera3D, aspect);
-        foreach (var p in plugins) Guard(p, "Draw3D", () => p.Draw3D(ctx));
+        foreach (var p in plugins) Guard(p, PluginPhase.Draw3D, ctx);
         EndMode3D();
     }
 
@@ -239,9 +239,23 @@ public sealed class DesktopHost
         Log.Info($"first frame presented {(DateTime.UtcNow - started).TotalMilliseconds:0} ms after the process started");
     }
 
-    static void Guard(IDesktopPlugin p, string what, Action a)
+    enum PluginPhase { Init, BeforeFrame, Draw3D, Draw2D, AfterFrame, Shutdown }
+
+    /// <summary>Calls one phase of a plug-in, logging what it throws; a switch rather than a lambda, so a frame allocates nothing.</summary>
+    static void Guard(IDesktopPlugin p, PluginPhase phase, DesktopContext ctx)
     {
-        try { a(); }
-        catch (Exception e) { Log.Error($"desktop plug-in {p.GetType().Name} failed in {what}: {e}"); }
+        try
+        {
+            switch (phase)
+            {
+                case PluginPhase.Init: p.Init(ctx); break;
+                case PluginPhase.BeforeFrame: p.BeforeFrame(ctx); break;
+                case PluginPhase.Draw3D: p.Draw3D(ctx); break;
+                case PluginPhase.Draw2D: p.Draw2D(ctx); break;
+                case PluginPhase.AfterFrame: p.AfterFrame(ctx); break;
+                case PluginPhase.Shutdown: p.Shutdown(ctx); break;
+            }
+        }
+        catch (Exception e) { Log.Error($"desktop plug-in {p.GetType().Name} failed in {phase}: {e}"); }
     }
 }

@@ -15,11 +15,20 @@ namespace Kavronik.Desktop;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    const string Vs = """
+    /// <summary>Parts a figure drawn in one call may have: each takes four vectors of the vertex stage's uniforms.</summary>
+    public const int MaxParts = 32;
+
+    /// <summary>
+    /// The vertex stage. The plain form places a mesh by raylib's model matrix; the figure form places each vertex by
+    /// its part's matrix (three rows, engine local to raylib world, picked by the part number in the first texture
+    /// coordinate) and tints it by that part's colour, so a figure's posed parts are one static mesh and one draw.
+    /// </summary>
+    static string Vs(bool figure) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        {{(figure ? $"in vec2 vertexTexCoord;\n        uniform vec4 parts[{MaxParts * 4}];" : "")}}
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -34,20 +43,29 @@ internal sealed class LitShader : IDisposable
         uniform int unlit;
         flat out vec4 fragColor;
         void main() {
+            vec4 local = vec4(vertexPosition, 1.0);
+        {{(figure ? """
+            int k = int(vertexTexCoord.x + 0.5) * 4;
+            vec3 world = vec3(dot(parts[k], local), dot(parts[k + 1], local), dot(parts[k + 2], local));
+            vec3 n = normalize(vec3(dot(parts[k].xyz, vertexNormal), dot(parts[k + 1].xyz, vertexNormal), dot(parts[k + 2].xyz, vertexNormal)));
+            vec4 base = vertexColor * parts[k + 3];
+            gl_Position = mvp * vec4(world, 1.0);
+""" : """
+            vec3 world = (matModel * local).xyz;
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             vec4 base = vertexColor * colDiffuse;
+            gl_Position = mvp * local;
+""")}}
             vec3 c = base.rgb;
             if (unlit == 0) {
-                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
                 float l = dot(n, -lightDir);
                 // A little wrap keeps faces turned from the sun readable at dusk.
                 float wrap = max(l * 0.5 + 0.5, 0.0) * 0.25;
                 c *= ambient + lightColor * (max(l, 0.0) * 0.85 + wrap);
             }
             c += emissive;
-            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
             float f = clamp((length(world - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
             fragColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), base.a);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -61,13 +79,15 @@ internal sealed class LitShader : IDisposable
         """;
 
     public Shader Shader { get; }
-    readonly int locLightDir, locLightColor, locAmbient, locEmissive, locViewPos, locFogColor, locFogRange, locUnlit;
+    readonly int locLightDir, locLightColor, locAmbient, locEmissive, locViewPos, locFogColor, locFogRange, locUnlit, locParts;
     Vector3 lastEmissive = new(float.NaN);
     int lastUnlit = -1;
 
-    public LitShader()
+    /// <param name="figure">The figure form (see <see cref="Vs"/>), whose parts are set by <see cref="SetParts"/>.</param>
+    public LitShader(bool figure = false)
     {
-        Shader = LoadShaderFromMemory(Vs, Fs);
+        Shader = LoadShaderFromMemory(Vs(figure), Fs);
+        locParts = figure ? GetShaderLocation(Shader, "parts") : -1;
         locLightDir = GetShaderLocation(Shader, "lightDir");
         locLightColor = GetShaderLocation(Shader, "lightColor");
         locAmbient = GetShaderLocation(Shader, "ambient");
@@ -104,6 +124,16 @@ internal sealed class LitShader : IDisposable
         {
             SetShaderValue(Shader, locUnlit, u, ShaderUniformDataType.Int);
             lastUnlit = u;
+        }
+    }
+
+    /// <summary>The figure form's part rows (four vectors a part: three matrix rows and the tint) for the next draw.</summary>
+    public void SetParts(ReadOnlySpan<Vector4> rows)
+    {
+        if (locParts < 0 || rows.Length == 0) return;
+        unsafe
+        {
+            fixed (Vector4* p = rows) SetShaderValueV(Shader, locParts, p, ShaderUniformDataType.Vec4, rows.Length);
         }
     }
 

@@ -10,19 +10,20 @@ namespace Kavronik.Desktop;
 /// nothing was drawn. Per frame: gather the renderers, choosing each <see cref="LodGroup"/>'s level by its distance;
 /// drop what is off screen, past its own draw distance or past the end of the fog (it would be drawn in the fog's
 /// colour against a sky of the same colour); draw the opaque ones nearest first with blending off (the depth test
-/// then rejects hidden pixels before they are shaded, and an opaque pixel is written, not blended), then the far
-/// figures' merged simple models in one draw; then the sky; then the see-through ones furthest first.
+/// then rejects hidden pixels before they are shaded, and an opaque pixel is written, not blended), then the
+/// figures' simple models, a draw per figure (see <see cref="FigureBatch"/>); then the sky; then the see-through
+/// ones furthest first.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    readonly LitShader lit = new();
+    readonly LitShader lit = new(), figureLit = new(figure: true);
     readonly MeshCache meshes = new();
     readonly DrawList opaque = new(), seeThrough = new();
-    readonly MergedBatch merged = new();
+    readonly FigureBatch figures = new();
     readonly QuadPass quads = new();
     int cullingMask = Layers.Everything;
     Vector3 viewForward = Vector3.UnitZ;
-    Material material;
+    Material material, figureMaterial;
     Vector3 eye;
     float fogEnd, detailBias;
     ViewFrustum? frustum;
@@ -37,6 +38,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         material = LoadMaterialDefault();
         material.Shader = lit.Shader;
+        figureMaterial = LoadMaterialDefault();
+        figureMaterial.Shader = figureLit.Shader;
+        unsafe { figureMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White; }
     }
 
     /// <summary>Puts a mesh on the GPU now (a loading scene's, so its first frame draws without uploading); returns its triangles.</summary>
@@ -79,10 +83,11 @@ internal sealed class SceneRenderer : IDisposable
         bool fogOn = RenderSettings.Fog;
         var fog = fogOn ? new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd) : new Vector2(1e6f, 1e6f + 1);
         lit.SetFrame(Coords.ToRl(sunDir), Rgb(sunColor), Rgb(RenderSettings.Ambient), camera.Position, Rgb(RenderSettings.FogColor), fog);
+        figureLit.SetFrame(Coords.ToRl(sunDir), Rgb(sunColor), Rgb(RenderSettings.Ambient), camera.Position, Rgb(RenderSettings.FogColor), fog);
 
         opaque.Clear();
         seeThrough.Clear();
-        merged.Clear();
+        figures.Clear();
         quads.Clear();
         cullingMask = cam ? cam!.CullingMask : Layers.Everything;
         viewForward = cam ? cam!.Transform.Forward : Vector3.UnitZ;
@@ -101,13 +106,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         DrawAll(opaque);
-        if (merged.VertexCount > 0)
-        {
-            lit.SetSurface(Vector3.Zero, false);
-            unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Raylib_cs.Color.White; }
-            Triangles += merged.Draw(material);
-            DrawCalls++;
-        }
+        var (figureCalls, figureTriangles) = figures.Draw(figureLit, figureMaterial, lit, material, meshes);
+        DrawCalls += figureCalls;
+        Triangles += figureTriangles;
         Rlgl.EnableColorBlend();
         DrawCalls += quads.Draw();
         if (sky) SkyPass.Draw(cam, aspect);
@@ -138,12 +139,12 @@ internal sealed class SceneRenderer : IDisposable
     void Collect(Scene scene)
     {
         var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform, -2);
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform, -2, -1);
     }
 
     /// <param name="level">The level of detail shown by the nearest group above; -2 under no group.</param>
-    /// <param name="merge">Whether that level is one the group lets the renderer merge.</param>
-    void Collect(Engine.Transform t, int level, bool merge = false)
+    /// <param name="figure">The figure (in <see cref="figures"/>) that group's renderers join: -1 when the level shown is not the group's merged one.</param>
+    void Collect(Engine.Transform t, int level, int figure)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
@@ -152,7 +153,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             // Not drawn by this camera; its children have layers of their own.
             var under = t.Children;
-            for (int i = 0; i < under.Count; i++) Collect(under[i], level, merge);
+            for (int i = 0; i < under.Count; i++) Collect(under[i], level, figure);
             return;
         }
         for (int i = 0; i < components.Count; i++)
@@ -161,16 +162,16 @@ internal sealed class SceneRenderer : IDisposable
             if (components[i] is LodGroup { Enabled: true } g)
             {
                 level = g.LevelFor(Vector3.Distance(Vector3.Transform(g.Center, WorldMatrix(g.Transform)), eye) * detailBias);
-                merge = level >= 0 && level == g.MergedLevel;
+                figure = level >= 0 && level == g.MergedLevel ? figures.Begin() : -1;
             }
         for (int i = 0; i < components.Count; i++)
             if (components[i] is MeshRenderer { Enabled: true, Mesh: not null } r && (r.DetailLevel < 0 || r.DetailLevel == level))
-                Consider(r, merge && r.DetailLevel == level);
+                Consider(r, figure >= 0 && r.DetailLevel == level ? figure : -1);
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], level, merge);
+        for (int i = 0; i < children.Count; i++) Collect(children[i], level, figure);
     }
 
-    void Consider(MeshRenderer r, bool merge)
+    void Consider(MeshRenderer r, int figure)
     {
         var mesh = r.Mesh!;
         if (mesh.TriangleCount == 0) return;
@@ -180,11 +181,11 @@ internal sealed class SceneRenderer : IDisposable
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
         float radius = ((mesh.BoundsMax - mesh.BoundsMin) / 2f).Length() * scale;
         float dist = Vector3.Distance(centre, eye);
-        if (dist - radius > fogEnd) return;
-        if (r.MaxDrawDistance > 0 && dist - radius > r.MaxDrawDistance) return;
-        if (frustum.HasValue && !frustum.Value.Sees(centre, radius)) return;
-        if (merge && MergedBatch.CanMerge(r)) merged.Add(r, world);
-        else (r.Color.A < 0.999f ? seeThrough : opaque).Add(r, world, dist);
+        bool seen = dist - radius <= fogEnd
+            && (r.MaxDrawDistance <= 0 || dist - radius <= r.MaxDrawDistance)
+            && (!frustum.HasValue || frustum.Value.Sees(centre, radius));
+        if (figure >= 0 && FigureBatch.CanTake(r)) figures.Add(figure, r, world, seen);
+        else if (seen) (r.Color.A < 0.999f ? seeThrough : opaque).Add(r, world, dist);
     }
 
     static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);
@@ -192,7 +193,8 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        merged.Dispose();
+        figures.Dispose();
+        figureLit.Dispose();
         quads.Dispose();
         lit.Dispose();
     }

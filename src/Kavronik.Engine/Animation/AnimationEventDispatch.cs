@@ -10,10 +10,15 @@ namespace Kavronik.Engine;
 /// </summary>
 public static class AnimationEventDispatch
 {
-    static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> cache = new();
+    /// <summary>The public operations of one name on one type that an event can call, with their parameter types (null: none).</summary>
+    sealed record Candidates(MethodInfo[] Methods, Type?[] Parameters);
+
+    static readonly ConcurrentDictionary<(Type, string), Candidates> cache = new();
     static readonly object?[] noArgs = Array.Empty<object?>();
     // Unanswered events are reported once per object and operation: a looping clip would repeat it every pass.
     static readonly RuntimeSlot<HashSet<(int, string)>> reportedSlot = new(() => new HashSet<(int, string)>());
+    // The one-argument array handed to the call, reused: the callee has its argument before anything can send again.
+    static readonly RuntimeSlot<object?[]> oneArgSlot = new(() => new object?[1]);
 
     static HashSet<(int, string)> reported => reportedSlot.Value;
 
@@ -26,15 +31,22 @@ public static class AnimationEventDispatch
         {
             var c = comps[i];
             if (c.IsDestroyed || !c.Enabled) continue;
-            var methods = Methods(c.GetType(), ev.Function);
-            if (methods.Length == 0) continue;
-            var m = Choose(methods, ev.Argument);
-            if (m == null) continue;
+            var found = Methods(c.GetType(), ev.Function);
+            if (found.Methods.Length == 0) continue;
+            int k = Choose(found, ev.Argument);
+            if (k < 0) continue;
             answered++;
             try
             {
-                var ps = m.GetParameters();
-                m.Invoke(c, ps.Length == 0 ? noArgs : new[] { Argument(ev.Argument, ps[0].ParameterType) });
+                var p = found.Parameters[k];
+                if (p == null) found.Methods[k].Invoke(c, noArgs);
+                else
+                {
+                    var args = oneArgSlot.Value;
+                    args[0] = Argument(ev.Argument, p);
+                    try { found.Methods[k].Invoke(c, args); }
+                    finally { args[0] = null; }
+                }
             }
             catch (TargetInvocationException e)
             {
@@ -48,26 +60,29 @@ public static class AnimationEventDispatch
         return answered;
     }
 
-    static MethodInfo[] Methods(Type t, string name) => cache.GetOrAdd((t, name), static key =>
-        key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+    static Candidates Methods(Type t, string name) => cache.GetOrAdd((t, name), static key =>
+    {
+        var methods = key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
             .Where(m => m.Name == key.Item2 && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1
                 && (m.GetParameters().Length == 0 || IsArgType(m.GetParameters()[0].ParameterType)))
-            .ToArray());
+            .ToArray();
+        return new Candidates(methods, methods.Select(m => m.GetParameters() is { Length: 1 } ps ? ps[0].ParameterType : null).ToArray());
+    });
 
     static bool IsArgType(Type t) => t == typeof(string) || t == typeof(int) || t == typeof(float) || t == typeof(object);
 
-    /// <summary>The overload that fits the argument best: same type, then no parameter, then any convertible one.</summary>
-    static MethodInfo? Choose(MethodInfo[] methods, object? arg)
+    /// <summary>The overload that fits the argument best: same type, then no parameter, then any convertible one; -1 for none.</summary>
+    static int Choose(Candidates found, object? arg)
     {
-        MethodInfo? none = null, other = null;
-        foreach (var m in methods)
+        int none = -1, other = -1;
+        for (int i = 0; i < found.Methods.Length; i++)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 0) { none ??= m; continue; }
-            if (arg != null && ps[0].ParameterType == arg.GetType()) return m;
-            other ??= m;
+            var p = found.Parameters[i];
+            if (p == null) { if (none < 0) none = i; continue; }
+            if (arg != null && p == arg.GetType()) return i;
+            if (other < 0) other = i;
         }
-        return arg == null ? none ?? other : other ?? none;
+        return arg == null ? (none >= 0 ? none : other) : (other >= 0 ? other : none);
     }
 
     static object? Argument(object? arg, Type to)

@@ -19,6 +19,15 @@ public sealed class ArcDecal : Component, ITweenFill
 
     [SerializeField] float fill;
 
+    static readonly RuntimeSlot<List<ArcDecal>> enabledDecals = new(() => new List<ArcDecal>());
+
+    /// <summary>This runtime's enabled decals on active objects, for the drawing side (no walk over the scene).</summary>
+    public static IReadOnlyList<ArcDecal> AllEnabled => enabledDecals.Value;
+
+    protected override void OnEnable() => enabledDecals.Value.Add(this);
+
+    protected override void OnDisable() => enabledDecals.Value.Remove(this);
+
     /// <summary>0..1; values outside are clamped.</summary>
     public float FillAmount
     {

@@ -12,6 +12,15 @@ public sealed class DamageNumber : Component
     public DamageNumberStyle Style = new();
     public float Age;
 
+    static readonly RuntimeSlot<List<DamageNumber>> enabledNumbers = new(() => new List<DamageNumber>());
+
+    /// <summary>This runtime's enabled numbers on active objects, for the drawing side (no walk over the scene).</summary>
+    public static IReadOnlyList<DamageNumber> AllEnabled => enabledNumbers.Value;
+
+    protected override void OnEnable() => enabledNumbers.Value.Add(this);
+
+    protected override void OnDisable() => enabledNumbers.Value.Remove(this);
+
     /// <summary>0..1 opacity now: full for the first half of its life, then fading.</summary>
     public float Alpha
     {

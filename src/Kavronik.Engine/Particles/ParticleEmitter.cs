@@ -49,10 +49,18 @@ public sealed class ParticleEmitter : Component
     /// <summary>The live particles (valid until the next frame).</summary>
     public ReadOnlySpan<Particle> Particles => particles.AsSpan(0, count);
 
+    static readonly RuntimeSlot<List<ParticleEmitter>> enabledEmitters = new(() => new List<ParticleEmitter>());
+
+    /// <summary>This runtime's enabled emitters on active objects, for the drawing side (no walk over the scene).</summary>
+    public static IReadOnlyList<ParticleEmitter> AllEnabled => enabledEmitters.Value;
+
     protected override void OnEnable()
     {
+        enabledEmitters.Value.Add(this);
         if (PlayOnAwake) Play();
     }
+
+    protected override void OnDisable() => enabledEmitters.Value.Remove(this);
 
     /// <summary>Starts a new cycle (bursts at time 0 are emitted on the next frame).</summary>
     public void Play()

@@ -9,7 +9,7 @@ namespace Kavronik.Engine;
 public sealed class LookAtTween : Tween
 {
     readonly Transform transform;
-    readonly Vector3 point;
+    Vector3 point;
     readonly AxisConstraint constraint;
     readonly Vector3 up;
     Quaternion fromRot, toRot;
@@ -24,6 +24,22 @@ public sealed class LookAtTween : Tween
         this.up = up;
         this.duration = Seconds.Safe(duration);
         target = transform;
+    }
+
+    /// <summary>The axes it turns about.</summary>
+    public AxisConstraint Constraint => constraint;
+
+    /// <summary>
+    /// Aims this tween again, at <paramref name="worldPoint"/> over <paramref name="seconds"/>, exactly as killing it
+    /// and starting a new one would (it turns from the pose at its next start), but with no new object: a facing that
+    /// is re-aimed every frame makes no garbage. Plays it again if it had ended or been killed.
+    /// </summary>
+    public LookAtTween Aim(Vector3 worldPoint, float seconds)
+    {
+        point = worldPoint;
+        duration = Seconds.Safe(seconds);
+        Restart();
+        return this;
     }
 
     protected override void Startup()

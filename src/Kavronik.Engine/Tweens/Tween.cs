@@ -195,6 +195,22 @@ public abstract class Tween
 
     internal void Reactivate() { IsActive = true; IsComplete = false; }
 
+    /// <summary>
+    /// Puts this tween back to the state of a fresh one (not started, nothing elapsed, delay to come) and plays it
+    /// again if it had ended or been killed; its settings and callbacks stay.
+    /// </summary>
+    protected void Restart()
+    {
+        elapsed = 0f;
+        started = false;
+        delayLeft = -1;
+        lastCycle = 0;
+        completeFired = false;
+        IsActive = true;
+        IsComplete = false;
+        if (!nested) Tweens.Play(this);
+    }
+
     internal bool TargetGone => target is EngineObject eo && !EngineObject.IsAlive(eo);
 
     static void Invoke(Action? a)

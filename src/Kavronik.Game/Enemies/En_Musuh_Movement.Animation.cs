@@ -90,6 +90,12 @@ public sealed partial class En_Musuh_Movement
     void FaceYaw(float seconds)
     {
         if (!HasTarget) return;
+        // Re-aimed every frame while facing the player: the same tween is aimed again rather than a new one made.
+        if (faceTween != null && faceTween.Constraint == AxisConstraint.Vertical)
+        {
+            faceTween.Aim(Pos_Target!.Position, seconds);
+            return;
+        }
         if (faceTween != null) faceTween.Kill();
         faceTween = Transform.TweenLookAt(Pos_Target!.Position, seconds, AxisConstraint.Vertical);
     }

@@ -81,6 +81,40 @@ public class TweenTests : SceneFixture
         Assert.Equal(45f, t.EulerAngles.Y, 2);
     }
 
+    /// <summary>
+    /// Two turrets follow a moving point, re-aimed every frame: one kills its look-at tween and makes a new one, the
+    /// other aims the same tween again. Aiming again must turn exactly as the fresh tween does, whether the old one
+    /// was mid-way, had already ended, or had been killed.
+    /// </summary>
+    [Theory]
+    [InlineData("mid-way", 1)]
+    [InlineData("ended", 15)]
+    [InlineData("killed", 3)]
+    public void Aiming_a_look_at_tween_again_turns_exactly_as_a_new_one_would(string before, int framesBetween)
+    {
+        var fresh = Make("fresh").Transform;
+        var reused = Make("reused").Transform;
+        fresh.EulerAngles = reused.EulerAngles = new Vector3(10f, 20f, 5f);
+        LookAtTween? a = null, b = null;
+        for (int frame = 0; frame < 40; frame++)
+        {
+            var point = new Vector3(MathF.Cos(frame * 0.3f) * 5f, 2f, MathF.Sin(frame * 0.3f) * 5f);
+            if (frame % framesBetween == 0)
+            {
+                if (before == "killed" && b != null) { a!.Kill(); b.Kill(); }
+                if (a != null) a.Kill();
+                a = fresh.TweenLookAt(point, 0.2f, AxisConstraint.Vertical);
+                b = b == null ? reused.TweenLookAt(point, 0.2f, AxisConstraint.Vertical) : b.Aim(point, 0.2f);
+            }
+            Step();
+            Assert.Equal(fresh.EulerAngles.Y, reused.EulerAngles.Y, 3);
+            Assert.Equal(10f, reused.EulerAngles.X, 2);
+            Assert.Equal(a!.IsActive, b!.IsActive);
+        }
+        // The turn really follows the point: both ended up facing somewhere else than where they began.
+        Assert.NotEqual(20f, reused.EulerAngles.Y, 1);
+    }
+
     [Fact]
     public void Unconstrained_look_at_faces_the_point()
     {

@@ -67,6 +67,7 @@ public static class GameScene
         player._GameSystem = gs;
         gs.Player = player.GameObject;
         CameraRig.Attach(player);
+        var levels = LevelScreen.CreateSystem(gs, player);
         var stats = new GameObject("KavronikPlayerStat").AddComponent<KavronikPlayerStat>();
         stats.DataBasePlayer = new DataStat { HP = 50, ATK = 10, MaxAtk = 16, CritDMG = 50, CritRate = 10, Def = 0 };
         stats.EquippedItem = new DataStat?[6];
@@ -89,6 +90,8 @@ public static class GameScene
         foreach (var (name, id) in new[] { ("Serang", 0), ("Lempar", 1), ("Kejar", 2) })
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.Btn_Attack), id) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TokoKendaraan", FungsiEvent = new SceneEvent().Add(garage.Zone, nameof(Kavronik.Game.Vehicles.ZonaTokoKendaraan.v_BukaDiBengkel)) });
+        // The account level: its bar on the HUD, its panel (the event "Level") and the celebration.
+        LevelScreen.AddTo(levels, hud, player, events);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);

@@ -5,10 +5,16 @@ using Kavronik.Game.Flow;
 
 namespace Kavronik.Game.Content.UI;
 
-/// <summary>The pause panel: time stops while it is open; resume, restart, back to the menu, or end the run.</summary>
+/// <summary>
+/// The pause panel: time stops while it is open; resume, restart, back to the menu, a row of the level's own screens
+/// (added by them), or end the run.
+/// </summary>
 public static class PauseMenu
 {
-    public const float PanelHeight = 630f;
+    public const float PanelHeight = 750f;
+    /// <summary>Canvas units from the panel's centre to the row of screen buttons, and to its two columns either side.</summary>
+    public const float ScreenRowY = -195f;
+    public const float ScreenColumnX = 115f;
 
     public static GameObject Build(GameObject canvas, GameSystem gs)
     {
@@ -24,19 +30,29 @@ public static class PauseMenu
         // Canvas units from the panel's centre: a 30 margin over the title, then the buttons 20 apart, and the gap from
         // the title to the first button (40) kept again under the last one, so the stack sits inside the panel.
         UiKit.Panel("Panel", root, UiKit.Centre, Vector2.Zero, new Vector2(640, PanelHeight));
-        UiKit.Label("Title", root, "Jeda", 64, UiKit.Centre, new Vector2(0, 240), new Vector2(560, 90), color: UiKit.AccentGold);
-        var resume = UiKit.Button("BtnLanjut", root, "Lanjut", UiKit.Centre, new Vector2(0, 105), new Vector2(440, 100), KeyCode.None, UIStyle.Teal);
+        UiKit.Label("Title", root, "Jeda", 64, UiKit.Centre, new Vector2(0, 300), new Vector2(560, 90), color: UiKit.AccentGold);
+        var resume = UiKit.Button("BtnLanjut", root, "Lanjut", UiKit.Centre, new Vector2(0, 165), new Vector2(440, 100), KeyCode.None, UIStyle.Teal);
         resume.OnClick.Add(control, nameof(UI_Control.close));
-        var restart = UiKit.Button("BtnUlang", root, "Ulangi", UiKit.Centre, new Vector2(0, -15), new Vector2(440, 100));
+        var restart = UiKit.Button("BtnUlang", root, "Ulangi", UiKit.Centre, new Vector2(0, 45), new Vector2(440, 100));
         restart.OnClick.Add(control, nameof(UI_Control.SetTime), 1f);
         restart.OnClick.Add(control, nameof(UI_Control.Btn_Restart));
-        var menu = UiKit.Button("BtnMenu", root, "Menu Utama", UiKit.Centre, new Vector2(0, -135), new Vector2(440, 100));
+        var menu = UiKit.Button("BtnMenu", root, "Menu Utama", UiKit.Centre, new Vector2(0, -75), new Vector2(440, 100));
         menu.OnClick.Add(control, nameof(UI_Control.SetTime), 1f);
         menu.OnClick.Add(control, nameof(UI_Control.Btn_Pindah), "MainMenu");
-        var finish = UiKit.Button("BtnSelesai", root, "Selesai", UiKit.Centre, new Vector2(0, -240), new Vector2(300, 70), KeyCode.None, null, 28f);
+        var finish = UiKit.Button("BtnSelesai", root, "Selesai", UiKit.Centre, new Vector2(0, -300), new Vector2(300, 70), KeyCode.None, null, 28f);
         finish.OnClick.Add(control, nameof(UI_Control.close));
         finish.OnClick.Add(gs, nameof(GameSystem.GameSelesai));
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// A button of the row between the menu button and "Selesai", in column 0 (left) or 1 (right), for a screen of the
+    /// level (the level panel, the skills); the caller wires what it opens.
+    /// </summary>
+    public static Button AddScreenButton(GameObject menu, string name, string caption, int column)
+    {
+        float x = column <= 0 ? -ScreenColumnX : ScreenColumnX;
+        return UiKit.Button(name, menu, caption, UiKit.Centre, new Vector2(x, ScreenRowY), new Vector2(210, 80), KeyCode.None, UIStyle.Gold, 32f);
     }
 }
