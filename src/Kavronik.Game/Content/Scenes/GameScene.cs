@@ -79,7 +79,7 @@ public static class GameScene
         var hud = PlayHud.Build(gs, player);
         var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
         var garage = Vehicles.Garage.AddTo(scene, hud);
-        Enemies.EnemyGroups.AddTo(scene, player);
+        Enemies.EnemyGroups.AddTo(scene, player, Town);
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
