@@ -88,11 +88,17 @@ public static class GameScene
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TokoKendaraan", FungsiEvent = new SceneEvent().Add(garage.Zone, nameof(Kavronik.Game.Vehicles.ZonaTokoKendaraan.v_BukaDiBengkel)) });
         // The account level: its bar on the HUD, its panel (the event "Level") and the celebration.
-        LevelScreen.AddTo(levels, hud, player, events);
+        var levelScreen = LevelScreen.AddTo(levels, hud, player, events);
+        // The skills: their buttons, effects, the ride and the skill screen (the event "Skill").
+        Skills.Skills.AddTo(player, gs, hud, events, levelScreen);
+        NotEnoughPanel.AddTo(scene);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
         Maps.Maps.AddTo(scene, Town, player, hud, posts, events, new GameObject[] { riding.Hud.Naik.GameObject, riding.Hud.Turun.GameObject, riding.Hud.Loncat.GameObject });
+        // The attack buttons by name: the level's scripts (and the window's --open) can strike and fire the specials.
+        foreach (var (name, id) in new[] { ("Serang", 0), ("Lempar", 1), ("Kejar", 2) })
+            events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.Btn_Attack), id) });
         yield return 1f;
     }
 }
