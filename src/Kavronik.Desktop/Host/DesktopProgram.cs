@@ -8,8 +8,8 @@ public static class DesktopProgram
 {
     public const string Usage =
         "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--toggle-fullscreen-at FRAME] [--open EVENT]\n" +
-        "                [--record FILE] [--replay FILE|REPORT-FOLDER] [--digest-at F,F,...]\n" +
-        "       kavronik replay FILE|REPORT-FOLDER   (no window: plays it as fast as it goes and prints its digest)";
+        "                [--record FILE] [--replay FILE|REPORT-FOLDER] [--digest-at F,F,...] [--trace-digest TRACE-FILE]\n" +
+        "       kavronik replay [--trace-digest TRACE-FILE] FILE|REPORT-FOLDER   (no window: plays it as fast as it goes and prints its digest)";
 
     public static int Run(string[] args)
     {
@@ -65,6 +65,7 @@ public static class DesktopProgram
                         s.DigestFrames.Add(f);
                     }
                     break;
+                case "--trace-digest": s.TracePath = Path.GetFullPath(Next()); break;
                 case "--toggle-fullscreen-at": s.ToggleFullscreenAtFrame = Int("--toggle-fullscreen-at"); break;
                 case "--render-scale":
                     var rs = Next();
@@ -89,6 +90,7 @@ public static class DesktopProgram
             }
         }
         if (s.RecordPath != null && s.ReplayPath != null) throw new ArgumentException("--record and --replay do not go together");
+        if (s.TracePath != null && s.ReplayPath == null) throw new ArgumentException("--trace-digest traces a replay: it needs --replay");
         return s;
     }
 }

@@ -1,3 +1,5 @@
+using Kavronik.Engine;
+
 namespace Kavronik.Desktop;
 
 /// <summary>Window and run options, from the command line.</summary>
@@ -35,6 +37,8 @@ public sealed class DesktopSettings
     public string? ReplayPath { get; set; }
     /// <summary>While replaying, print the digest line after each of these frames too (tests check the way there).</summary>
     public SortedSet<int> DigestFrames { get; } = new();
+    /// <summary>While replaying, write every frame's state here (see <see cref="ReplayTrace"/>), to compare with a headless trace.</summary>
+    public string? TracePath { get; set; }
     /// <summary>Use a fixed frame time (seconds) instead of the real clock, so screenshots repeat exactly.</summary>
     public float? FixedFrameTime { get; set; }
 }

@@ -15,6 +15,7 @@ internal sealed class HostSession : IDisposable
     readonly ReplayDataFolder? folder;
     ReplayRecorder? recorder;
     ReplayPlayer? player;
+    ReplayTrace? trace;
     bool reportRequested;
 
     HostSession(DesktopSettings settings, Recording? replay)
@@ -23,6 +24,7 @@ internal sealed class HostSession : IDisposable
         if (replay == null) return;
         folder = new ReplayDataFolder();
         player = new ReplayPlayer(replay);
+        if (settings.TracePath != null) trace = ReplayTrace.ToFile(settings.TracePath);
         settings.Width = replay.Header.Width;
         settings.Height = replay.Header.Height;
     }
@@ -82,10 +84,12 @@ internal sealed class HostSession : IDisposable
         return player.NextFrame(out dt);
     }
 
-    /// <summary>After each frame's step: the digest line of the frames asked for with --digest-at.</summary>
+    /// <summary>After each frame's step: the digest line of the frames asked for with --digest-at, and the --trace-digest lines.</summary>
     public void AfterStep(Runtime rt)
     {
-        if (player != null && settings.DigestFrames.Contains(player.FramesPlayed)) Console.WriteLine(ReplayHooks.Of(rt).Digest(rt));
+        if (player == null) return;
+        if (settings.DigestFrames.Contains(player.FramesPlayed)) Console.WriteLine(ReplayHooks.Of(rt).Digest(rt));
+        trace?.Write(rt, player.FramesPlayed);
     }
 
     /// <summary>F9 (read from the device, so a replay's recorded F9 does nothing).</summary>
@@ -143,5 +147,9 @@ internal sealed class HostSession : IDisposable
         return 0;
     }
 
-    public void Dispose() => folder?.Dispose();
+    public void Dispose()
+    {
+        trace?.Dispose();
+        folder?.Dispose();
+    }
 }

@@ -9,11 +9,17 @@ namespace Kavronik.Desktop;
 /// </summary>
 public static class ReplayCommand
 {
-    public const string Usage = "usage: kavronik replay FILE.kvreplay|REPORT-FOLDER";
+    public const string Usage = "usage: kavronik replay [--trace-digest TRACE-FILE] FILE.kvreplay|REPORT-FOLDER";
     public const int Refused = 65;
 
     public static int Run(string[] args, TextWriter output, TextWriter error)
     {
+        string? tracePath = null;
+        if (args.Length == 3 && args[0] == "--trace-digest")
+        {
+            tracePath = Path.GetFullPath(args[1]);
+            args = args[2..];
+        }
         if (args.Length != 1 || args[0].StartsWith('-'))
         {
             error.WriteLine(Usage);
@@ -30,9 +36,10 @@ public static class ReplayCommand
         var logFolder = Environment.GetEnvironmentVariable(UserData.FolderVariable);
         using var logs = new ReplayDataFolder();
         Environment.SetEnvironmentVariable(UserData.FolderVariable, logs.Path);
+        using var trace = tracePath == null ? null : ReplayTrace.ToFile(tracePath);
         try
         {
-            output.WriteLine(ReplayRunner.RunHeadless(recording!, DesktopContent.Install));
+            output.WriteLine(ReplayRunner.RunHeadless(recording!, DesktopContent.Install, trace == null ? null : trace.Write));
             return 0;
         }
         catch (ReplayFormatException e)

@@ -14,6 +14,9 @@ public static class EffectRandom
 
     public static void Seed(int seed) => stream.Value = new RandomStream(seed);
 
+    /// <summary>Numbers the effects have drawn since the stream was seeded.</summary>
+    public static long Draws => stream.Value.Draws;
+
     /// <summary>A float in [0, 1], both ends included.</summary>
     public static float Value => stream.Value.Value;
 

@@ -68,8 +68,9 @@ public sealed partial class NavAgent
         Velocity = desired == Vector3.Zero && Velocity.Length() * dt > 0.5f ? Vector3.Zero : Velocity + dv;
         if (Velocity.LengthSquared() < 1e-10f) { Velocity = Vector3.Zero; return; }
         MoveBy(Velocity * dt);
-        // Wedged against a corner (pushed off its line by other agents): after a moment, search again from here.
-        if (Velocity == Vector3.Zero && desired != Vector3.Zero)
+        // Wedged against a corner (pushed off its line by other agents, or sliding along a blocked edge at a crawl):
+        // after a moment, search again from here.
+        if (desired != Vector3.Zero && Velocity.LengthSquared() < 0.01f * desired.LengthSquared())
         {
             if (++blockedFrames == BlockedFramesBeforeSearch && hasDestination) system!.QueueSearch(this);
         }

@@ -102,7 +102,7 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
         }
         if (!PairAllowed(a, b)) return false;
         if (!Smooth(shapeA, shapeB, ref pointA, ref pointB, ref normal, ref penetration)) return false;
-        system.RecordCollision(a, b, pointA, pointB, normal, penetration);
+        system.RecordCollision(a, b, shapeA.ShapeId, shapeB.ShapeId, pointA, pointB, normal, penetration);
         return true;
     }
 }

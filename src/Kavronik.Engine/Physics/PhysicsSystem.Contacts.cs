@@ -5,12 +5,17 @@ namespace Kavronik.Engine;
 
 public sealed partial class PhysicsSystem
 {
-    /// <summary>A touching pair of colliders. For collisions, the normal points from A toward B.</summary>
+    /// <summary>
+    /// A touching pair of colliders, A the one made first. For collisions, the normal points from A toward B; of the
+    /// pair's contacts in a step (a body on two triangles of one mesh) it is the deepest.
+    /// </summary>
     struct ContactRecord
     {
         public Collider A, B;
         public Vector3 Point, Normal;
         public float Penetration;
+        /// <summary>The shapes' ids, lower first: breaks a tie between two contacts of one depth.</summary>
+        public ulong Shape1, Shape2;
     }
 
     enum ContactEvent : byte { Enter, Stay, Exit }
@@ -28,20 +33,44 @@ public sealed partial class PhysicsSystem
         return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
     }
 
-    internal void RecordTrigger(Collider a, Collider b) =>
-        triggersNow.TryAdd(PairKey(a, b), new ContactRecord { A = a, B = b });
-
-    internal void RecordCollision(Collider a, Collider b, in JVector pa, in JVector pb, in JVector n, float penetration)
+    internal void RecordTrigger(Collider a, Collider b)
     {
-        var key = PairKey(a, b);
-        if (collisionsNow.ContainsKey(key)) return;
-        collisionsNow[key] = new ContactRecord
+        if (b.InstanceId < a.InstanceId) (a, b) = (b, a);
+        triggersNow.TryAdd(PairKey(a, b), new ContactRecord { A = a, B = b });
+    }
+
+    /// <summary>
+    /// Records a solid contact between the shapes <paramref name="shapeA"/> and <paramref name="shapeB"/>. The
+    /// library meets a pair's contacts in an order that differs from process to process (see the constructor), so
+    /// what is kept does not depend on it: the sides in the order the colliders were made, and the deepest contact.
+    /// </summary>
+    internal void RecordCollision(Collider a, Collider b, ulong shapeA, ulong shapeB, in JVector pa, in JVector pb, in JVector n, float penetration)
+    {
+        var normal = n.V();
+        if (b.InstanceId < a.InstanceId)
+        {
+            (a, b) = (b, a);
+            normal = -normal;
+        }
+        var rec = new ContactRecord
         {
             A = a, B = b,
             Point = (pa.V() + pb.V()) * 0.5f,
-            Normal = n.V(),
+            Normal = normal,
             Penetration = penetration,
+            Shape1 = Math.Min(shapeA, shapeB),
+            Shape2 = Math.Max(shapeA, shapeB),
         };
+        var key = PairKey(a, b);
+        if (collisionsNow.TryGetValue(key, out var kept) && !Deeper(rec, kept)) return;
+        collisionsNow[key] = rec;
+    }
+
+    static bool Deeper(in ContactRecord x, in ContactRecord y)
+    {
+        if (x.Penetration != y.Penetration) return x.Penetration > y.Penetration;
+        if (x.Shape1 != y.Shape1) return x.Shape1 < y.Shape1;
+        return x.Shape2 < y.Shape2;
     }
 
     void ClearContactRecords()

@@ -47,6 +47,12 @@ public sealed partial class PhysicsSystem : IRuntimeSystem
     public PhysicsSystem()
     {
         World = new World();
+        // The library finds candidate pairs in the order of a hash table whose hash (System.HashCode) is seeded anew
+        // by every process, and by default solves contacts in the order it found them: the same play then ends a few
+        // millimetres apart in two processes once a body rests on two triangles or touches another body. This mode
+        // solves each island's contacts in the order of their shape ids (the order the shapes were made in) and its
+        // joints in the order they were made, so a replay gives the same world in any process and any runtime.
+        World.SolveMode = SolveMode.Deterministic;
         World.Gravity = gravity.J();
         filter = new ContactFilter(this);
         World.NarrowPhaseFilter = filter;

@@ -16,6 +16,9 @@ public static class Rand
     /// <summary>Restarts the sequence from a seed, so draws repeat exactly.</summary>
     public static void Seed(int seed) => current.Value = new RandomStream(seed);
 
+    /// <summary>Numbers the game has drawn since the stream was seeded.</summary>
+    public static long Draws => stream.Draws;
+
     /// <summary>An integer in [min, max); min when max &lt;= min.</summary>
     public static int Range(int min, int maxExclusive) => stream.Range(min, maxExclusive);
 

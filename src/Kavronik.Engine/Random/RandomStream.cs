@@ -16,14 +16,29 @@ public sealed class RandomStream
     /// <summary>A stream seeded from the clock.</summary>
     public RandomStream() => rng = new System.Random();
 
+    /// <summary>Numbers drawn so far (a replay trace compares it from frame to frame).</summary>
+    public long Draws { get; private set; }
+
     /// <summary>An integer in [min, max); min when max &lt;= min.</summary>
-    public int Range(int min, int maxExclusive) => maxExclusive <= min ? min : rng.Next(min, maxExclusive);
+    public int Range(int min, int maxExclusive)
+    {
+        if (maxExclusive <= min) return min;
+        Draws++;
+        return rng.Next(min, maxExclusive);
+    }
 
     /// <summary>A float in [min, max], both ends included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public float Value => rng.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+    public float Value
+    {
+        get
+        {
+            Draws++;
+            return rng.Next(0, (1 << 24) + 1) / (float)(1 << 24);
+        }
+    }
 
     public bool Chance(float probability) => Value < probability;
 
@@ -71,6 +86,7 @@ public sealed class RandomStream
     public T Pick<T>(IReadOnlyList<T> items)
     {
         if (items.Count == 0) throw new ArgumentException("cannot pick from an empty list", nameof(items));
+        Draws++;
         return items[rng.Next(items.Count)];
     }
 }

@@ -123,12 +123,14 @@ public sealed partial class En_Musuh_Movement
         view.Rpc(nameof(setdarah), RpcTarget.All, id, Crit, DMG);
     }
 
-    /// <summary>The health every copy takes: the brain's mirror and the damage component's own.</summary>
+    /// <summary>The health every copy takes: the brain's mirror and the damage component's own, with its number and label.</summary>
     [RemoteCall]
     public void setdarah(int id, bool Crit, int DMG)
     {
         Darah = id;
-        if (DmgControl) DmgControl.Darah = id;
+        if (!DmgControl) return;
+        DmgControl.Darah = id;
+        DmgControl.v_SpawnTeksDMG(DMG, Crit);
     }
 
     // ----- knock-up -----

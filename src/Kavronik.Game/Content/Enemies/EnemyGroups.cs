@@ -8,10 +8,12 @@ namespace Kavronik.Game.Content.Enemies;
 
 /// <summary>
 /// The enemy groups of "Game", where the player meets them: on the cross road either side of the main road, a west
-/// gang (two brawlers and a thrower) and an east gang (a heavy one, a brawler, a thrower) whose patrol crosses an
-/// enemy-summoning zone. Each group waits in its zone, patrolling its placement and facing the main road; the
-/// player stepping in wakes it (each enemy scans at once and is activated). The zones stop short of the main road,
-/// so a walk or a ride up the main road passes them by.
+/// gang (two brawlers and a thrower) and an east gang (a heavy one or a brawler, a brawler, a thrower) whose patrol
+/// crosses an enemy-summoning zone; and north of the village, by the road to the river, a pack of brawlers. Each group
+/// is kept by spawn areas, one per role (fighters, throwers): each member's place is a spawn point, plus a spare last
+/// point the areas never use; a fallen member is replaced after the group's interval. Each group waits in its zone,
+/// patrolling, facing the main road; the player stepping in wakes it, and a member that arrives while the group is
+/// awake joins the fight at once. The zones stop short of the main road, so a walk or a ride up it passes them by.
 /// </summary>
 public static class EnemyGroups
 {
@@ -19,10 +21,11 @@ public static class EnemyGroups
     public readonly record struct Member(EnemyKind Kind, float Along, float Across);
 
     /// <summary>
-    /// A group: its centre on the cross road (x), which side of the main road (-1 west, +1 east), its members, and
-    /// its zone: the half-size (along, across) and how far the zone's centre sits toward the main road.
+    /// A group: its centre on the cross road (x), which side of the main road (-1 west, +1 east), its members, its
+    /// zone (the half-size along and across, and how far its centre sits toward the main road), the seconds
+    /// before a fallen member is replaced, and how far north of the cross road it stands.
     /// </summary>
-    public sealed record Group(string Name, float X, float Side, Member[] Members, Vector2 ZoneHalf, float ZoneTowardRoad);
+    public sealed record Group(string Name, float X, float Side, Member[] Members, Vector2 ZoneHalf, float ZoneTowardRoad, float Interval = 8f, float North = 0f);
 
     public static readonly IReadOnlyList<Group> Groups = new[]
     {
@@ -31,22 +34,38 @@ public static class EnemyGroups
             ZoneHalf: new Vector2(8f, 8f), ZoneTowardRoad: 3f),
         new Group("GerombolanTimur", 22f, 1f,
             new[] { new Member(EnemyKinds.Heavy, 0f, 0f), new Member(EnemyKinds.Brawler, -1f, -2.2f), new Member(EnemyKinds.Thrower, 6.5f, 1.5f) },
-            ZoneHalf: new Vector2(8f, 8f), ZoneTowardRoad: 3f),
+            ZoneHalf: new Vector2(8f, 8f), ZoneTowardRoad: 3f, Interval: 10f),
+        new Group("GerombolanUtara", -24f, -1f,
+            new[] { new Member(EnemyKinds.Brawler, 0f, -1.5f), new Member(EnemyKinds.Brawler, 1.5f, 1.5f), new Member(EnemyKinds.Brawler, -1.5f, 0.5f) },
+            ZoneHalf: new Vector2(7f, 7f), ZoneTowardRoad: 2f, Interval: 6f, North: 38f),
     };
 
     /// <summary>The point of the cross road at <paramref name="x"/>, moved <paramref name="across"/> units north of its centre line.</summary>
     public static Vector3 OnCrossRoad(float x, float across = 0f, float lift = 0f) => TownMap.OnGround(x, TownMap.CrossRoadZ(x) + across, lift);
 
+    /// <summary>Where member <paramref name="m"/> of <paramref name="g"/> stands.</summary>
+    public static Vector3 PlaceOf(Group g, Member m, float lift = 0f) => OnCrossRoad(g.X + g.Side * m.Along, m.Across + g.North, lift);
+
+    /// <summary>The centre of <paramref name="g"/>'s zone, on the ground.</summary>
+    public static Vector3 ZoneCentre(Group g, float lift = 0f) => OnCrossRoad(g.X - g.Side * g.ZoneTowardRoad, g.North, lift);
+
     /// <summary>The tag every enemy-summoning zone carries.</summary>
     public const string SummonTag = En_Musuh_Movement.SummonZoneTag;
 
-    /// <summary>Places the groups, their zones and the summoning zone, and teaches the player's damage table their blows.</summary>
-    public static void AddTo(Scene scene, KavronikKontrol3D player)
+    /// <summary>A group's parts in the scene: its spawn areas (fighters first) and its zone.</summary>
+    public sealed record Placed(Group Group, GameObject Root, SistemSpawnArea[] Areas, En_ZonaMusuh Zone);
+
+    /// <summary>
+    /// Places the groups, their zones and the summoning zone, and teaches the player's damage table their blows; the
+    /// kinds' templates are made here, once per level.
+    /// </summary>
+    public static Placed[] AddTo(Scene scene, KavronikKontrol3D player, TownLevel? town = null)
     {
         EnemyHarm.AddTo(player);
         var kunai = EnemyTemplates.BuildKunai();
+        var templates = EnemyKinds.All.ToDictionary(k => k, k => EnemyTemplates.BuildTemplate(k, kunai));
         var root = new GameObject("Musuh");
-        foreach (var g in Groups) Place(root.Transform, g, kunai);
+        var placed = Groups.Select(g => Place(root.Transform, g, templates, town)).ToArray();
 
         // Enemies of the east gang that patrol into its summoning zone sense the player from anywhere in the town.
         var east = Groups[1];
@@ -55,28 +74,50 @@ public static class EnemyGroups
         var box = summon.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(6f, 3f, 6f);
+        return placed;
     }
 
-    static void Place(Transform parent, Group g, GameObject kunai)
+    static Placed Place(Transform parent, Group g, Dictionary<EnemyKind, GameObject> templates, TownLevel? town)
     {
         var groupRoot = new GameObject(g.Name, parent);
         var zone = new GameObject("Zona", groupRoot.Transform);
-        zone.Transform.Position = OnCrossRoad(g.X - g.Side * g.ZoneTowardRoad, 0f, 1.5f);
+        zone.Transform.Position = ZoneCentre(g, 1.5f);
         var trigger = zone.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
         trigger.Size = new Vector3(g.ZoneHalf.X * 2, 3f, g.ZoneHalf.Y * 2);
         var zona = zone.AddComponent<En_ZonaMusuh>();
         zona.TagPemicu = KavronikKontrol3D.PlayerTag;
 
-        foreach (var m in g.Members)
+        // They face the main road, where the player comes from.
+        float yaw = g.Side < 0 ? 90f : -90f;
+        var areas = new List<SistemSpawnArea>();
+        foreach (var role in new[] { g.Members.Where(m => !m.Kind.ThrowsKunai).ToArray(), g.Members.Where(m => m.Kind.ThrowsKunai).ToArray() })
         {
-            float x = g.X + g.Side * m.Along;
-            var at = OnCrossRoad(x, m.Across);
-            // They face the main road, where the player comes from.
-            var brain = EnemyTemplates.Build(m.Kind, at, g.Side < 0 ? 90f : -90f, groupRoot.Transform, kunai);
-            // Look now, so the activation finds the player who just stepped in, then activate.
-            zona.OnMasuk.Add(brain.SensorCheckKarakter!, nameof(RangeSensor.Pulse));
-            zona.OnMasuk.Add(brain, nameof(En_Musuh_Movement.v_Active));
+            if (role.Length == 0) continue;
+            var area = new GameObject(role[0].Kind.ThrowsKunai ? "AreaPelempar" : "AreaPetarung", groupRoot.Transform).AddComponent<SistemSpawnArea>();
+            area.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathX.Deg2Rad);
+            area.BatasMusuh = role.Length;
+            area.WaktuMuncul = g.Interval;
+            // The spawned enemies' world positions become their local ones under the group's root, which stays at the origin.
+            area.LokasiUtama = groupRoot.Transform;
+            area.Musuh = role.Select(m => templates[m.Kind]).Distinct().ToArray();
+            var points = role.Select(m => PlaceOf(g, m)).ToList();
+            // The spare last point, never used: a step behind the first member.
+            points.Add(PlaceOf(g, role[0] with { Along = role[0].Along + 1.5f }));
+            area.TempatSpawnMusuh = points.Select((p, i) =>
+            {
+                var t = new GameObject("Titik" + i, area.Transform).Transform;
+                t.Position = p;
+                return t;
+            }).ToArray();
+            areas.Add(area);
         }
+        var wake = zone.AddComponent<EnemyAreaWake>();
+        wake.Areas = areas.ToArray();
+        zona.OnMasuk.Add(wake, nameof(EnemyAreaWake.v_Bangun));
+        if (town != null)
+            EnemyLanding.AddPatch(town, new Vector2(zone.Transform.Position.X - g.ZoneHalf.X - 6f, zone.Transform.Position.Z - g.ZoneHalf.Y - 6f),
+                new Vector2(zone.Transform.Position.X + g.ZoneHalf.X + 6f, zone.Transform.Position.Z + g.ZoneHalf.Y + 6f), groupRoot.Transform);
+        return new Placed(g, groupRoot, areas.ToArray(), zona);
     }
 }

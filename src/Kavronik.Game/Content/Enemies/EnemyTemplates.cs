@@ -77,10 +77,27 @@ public static class EnemyTemplates
 
         var health = new GameObject("Badan", root.Transform);
         health.Layer = GameLayers.Enemy;
+        // The body's trigger, a little wider than the solid capsule, where the player's hit-boxes land.
+        var hurt = health.AddComponent<CapsuleCollider>();
+        hurt.IsTrigger = true;
+        hurt.Radius = kind.BodyRadius + 0.12f;
+        hurt.Height = kind.Look.Height;
+        hurt.Center = new Vector3(0, kind.Look.Height / 2, 0);
         var dmg = health.AddComponent<En_Dmg_Control>();
         dmg.MaxHP = kind.Health;
         dmg.Darah = kind.Health;
         dmg.GroupDMG = DataGroup.Enemy1;
+        dmg.DataScore = kind.Score;
+        dmg.DataMusuhKoin = kind.KillPoints;
+        dmg.DataEXP = kind.Exp;
+        dmg.DataDefMultiplier = kind.DefMultiplier;
+        dmg.rb = rb;
+        dmg.view = view;
+        dmg.SistemDamage = EnemyDamage.For(kind);
+        dmg.SuaraAnimasi = EnemySounds.For(kind);
+        dmg.source = health.AddComponent<AudioSource>();
+        dmg.InfoDarah = EnemyLabel.Build(root, kind.Look.Height, kind.Names);
+        if (kind.Drop != null) dmg.SpawnerMati = kind.Drop();
 
         var brain = root.AddComponent<En_Musuh_Movement>();
         brain.Rb = rb;
@@ -116,6 +133,10 @@ public static class EnemyTemplates
         brain.Pos_Distance_Area = new Vector3(4, 0, 4);
         brain.AnimationName = KeyTable(kind);
         brain.en_Attack = new[] { new En_Musuh_Movement.AttackList { Nama = "Begin", _attacklist = kind.Attacks(brain) } };
+        dmg.AirborneSystem = EnemyDamage.KnockUps(kind, brain, dmg);
+        // Each hit shows the label and the player's hit effects.
+        dmg.OnTerkenaHit.Add(dmg, nameof(En_Dmg_Control.Hitted));
+        view.Observed.Add(dmg);
 
         // The wind-up shows on the upper body until the blow is chosen; the repositioning clears any pose left over.
         brain.OnEvent.OnPreAttack.Add(brain, nameof(En_Musuh_Movement.v_SetAnim), EnemyClips.Ancang);

@@ -88,7 +88,7 @@ public static class GameScene
         // Each a loader frame of its own: together they were one frame of more than half a second.
         var garage = Vehicles.Garage.AddTo(scene, hud);
         yield return 0.97f;
-        Enemies.EnemyGroups.AddTo(scene, player);
+        Enemies.EnemyGroups.AddTo(scene, player, Town);
         yield return 0.98f;
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
@@ -104,6 +104,9 @@ public static class GameScene
         var posts = Maps.Checkpoints.AddTo(scene);
         yield return 0.99f;
         Maps.Maps.AddTo(scene, Town, player, hud, posts, events, new GameObject[] { riding.Hud.Naik.GameObject, riding.Hud.Turun.GameObject, riding.Hud.Loncat.GameObject });
+        // The attack buttons by name: the level's scripts (and the window's --open) can strike and fire the specials.
+        foreach (var (name, id) in new[] { ("Serang", 0), ("Lempar", 1), ("Kejar", 2) })
+            events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.Btn_Attack), id) });
         yield return 1f;
     }
 }

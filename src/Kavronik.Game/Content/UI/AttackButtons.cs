@@ -20,8 +20,8 @@ public static class AttackButtons
     {
         var attack = UiKit.RoundButton("BtnSerang", canvas, AttackIcons.Slash, "Serang", UiKit.BottomRight, new Vector2(-440, 330), 170, KeyCode.J, UIStyle.Red);
         attack.OnClick.Add(player, nameof(KavronikKontrol3D.Btn_Attack), 0);
-        var s1 = Special("BtnSpesial1", canvas, AttackIcons.Thrown, "K", new Vector2(-640, 190), KeyCode.K, player, 1, Special1Seconds);
-        var s2 = Special("BtnSpesial2", canvas, AttackIcons.Homing, "L", new Vector2(-625, 420), KeyCode.L, player, 2, Special2Seconds);
+        var s1 = Special("BtnSpesial1", canvas, AttackIcons.Thrown, "Lempar", new Vector2(-700, 200), KeyCode.K, player, 1, Special1Seconds);
+        var s2 = Special("BtnSpesial2", canvas, AttackIcons.Homing, "Kejar", new Vector2(-700, 400), KeyCode.L, player, 2, Special2Seconds);
 
         var cooldowns = canvas.AddComponent<SpecialCooldowns>();
         cooldowns.Buttons = new[] { s1.cd, s2.cd };
