@@ -21,11 +21,16 @@ public sealed class PlayerBlowsScenarioTests : ScenarioFixture
         game.Step(30);
         var player = KavronikKontrol3D.instance!;
         var combo = (KavronikComboAttack)player.Combo!;
-        var enemy = GameObject.Find(EnemyGroups.Groups[0].Name)!.GetComponentsInChildren<En_Musuh_Movement>().First(e => !e.GetComponent<En_Bullet_Spawner>());
-        var health = enemy.DmgControl!;
-        health.MaxHP = health.Darah = enemy.Darah = 5000;
-        enemy.IsCanPatrol = false;
-        enemy.v_ResetOnly();
+        var group = GameObject.Find(EnemyGroups.Groups[0].Name)!.GetComponentsInChildren<En_Musuh_Movement>();
+        var enemy = group.First(e => !e.GetComponent<En_Bullet_Spawner>());
+        foreach (var e in group)
+        {
+            e.DmgControl!.MaxHP = e.DmgControl.Darah = e.Darah = 5000;
+            e.IsCanPatrol = false;
+            e.v_ResetOnly();
+        }
+        // Each hit turns to the nearest enemy in reach, so what it takes is counted over the whole group.
+        int Total() => group.Sum(e => e.DmgControl!.Darah);
 
         // The player steps up to it, facing it, a strike's reach away.
         var at = enemy.Transform.Position;
@@ -37,19 +42,19 @@ public sealed class PlayerBlowsScenarioTests : ScenarioFixture
         var hits = new List<int>();
         for (int n = 0; n < 3; n++)
         {
-            int before = health.Darah;
+            int before = Total();
             input.Tap(KeyCode.J);
             game.Step();
             Assert.Equal(n, combo.CountATK);
             Assert.True(game.StepUntil(() => combo.CanATK || !combo.IsATK, 60), "the hit's window opens");
-            hits.Add(before - health.Darah);
+            hits.Add(before - Total());
         }
         Assert.All(hits, h => Assert.True(h > 0, $"every hit hurts: {string.Join(", ", hits)}"));
 
         Assert.True(game.StepUntil(() => !combo.IsATK && !player.AnimasiCustom, 200), "the combo ends");
         game.Step(130); // the enemy is put down after its knock-up, if the finisher launched it
-        int hp = health.Darah;
+        int hp = Total();
         input.Tap(KeyCode.L);
-        Assert.True(game.StepUntil(() => health.Darah < hp, 120), "the homing shot finds it and hurts it");
+        Assert.True(game.StepUntil(() => Total() < hp, 120), "the homing shot finds one and hurts it");
     }
 }
