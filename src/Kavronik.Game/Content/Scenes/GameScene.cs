@@ -88,7 +88,10 @@ public static class GameScene
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TokoKendaraan", FungsiEvent = new SceneEvent().Add(garage.Zone, nameof(Kavronik.Game.Vehicles.ZonaTokoKendaraan.v_BukaDiBengkel)) });
         // The account level: its bar on the HUD, its panel (the event "Level") and the celebration.
-        LevelScreen.AddTo(levels, hud, player, events);
+        var levelScreen = LevelScreen.AddTo(levels, hud, player, events);
+        // The skills: their buttons, effects, the ride and the skill screen (the event "Skill").
+        Skills.Skills.AddTo(player, gs, hud, events, levelScreen);
+        NotEnoughPanel.AddTo(scene);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
