@@ -79,13 +79,19 @@ public static class GameScene
         var hud = PlayHud.Build(gs, player);
         var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
         var garage = Vehicles.Garage.AddTo(scene, hud);
-        Enemies.EnemyGroups.AddTo(scene, player, Town);
+        var pickups = Loot.LootPickups.AddTo(player);
+        Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
+        Loot.BreakableProps.AddTo(scene, pickups);
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
         var toggle = hud.Pause.GetComponent<PauseToggle>()!;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
+        // The fight: the player is taken into the west gang's zone.
+        var fightPoint = new GameObject("TitikTarung").Transform;
+        fightPoint.Position = Enemies.EnemyGroups.FightStart;
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Tarung", FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.v_KarakterPindahTransisi), fightPoint) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TokoKendaraan", FungsiEvent = new SceneEvent().Add(garage.Zone, nameof(Kavronik.Game.Vehicles.ZonaTokoKendaraan.v_BukaDiBengkel)) });
         // The account level: its bar on the HUD, its panel (the event "Level") and the celebration.
         LevelScreen.AddTo(levels, hud, player, events);
