@@ -6,7 +6,9 @@ namespace Kavronik.Desktop;
 
 /// <summary>
 /// The off-screen target the 3D pass is drawn into when the render scale is below 1, and its copy up to the window's
-/// size (bilinear) before the interface is drawn at full size. Remade when the window or the scale changes.
+/// size before the interface is drawn at full size. The copy reads the nearest texel: on the software renderer a
+/// filtered copy reads four texels for every window pixel, which ate most of what the smaller pass saved, and the
+/// flat-shaded art loses little by it. Remade when the window or the scale changes.
 /// </summary>
 internal sealed class ScaledView : IDisposable
 {
@@ -27,7 +29,7 @@ internal sealed class ScaledView : IDisposable
         {
             if (loaded) UnloadRenderTexture(target);
             target = LoadRenderTexture(w, h);
-            SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            SetTextureFilter(target.Texture, TextureFilter.Point);
             loaded = true;
             Width = w;
             Height = h;

@@ -10,8 +10,11 @@ namespace Kavronik.Engine;
 /// </summary>
 internal static class NavSurfaceBuilder
 {
-    /// <summary>A build step casts at least this many cells' rays (a few milliseconds).</summary>
-    const int MinCellsPerSlice = 50_000;
+    /// <summary>
+    /// A build step casts at least this many cells' rays: 2 to 4 ms on the test machines, so the town's 640,000
+    /// cells go over the 120 frames asked for (at 50,000 they were 12 steps of 30 to 60 ms each).
+    /// </summary>
+    internal const int MinCellsPerSlice = 5_000;
 
     public static NavSurface Build(PhysicsSystem physics, NavigationSettings s, IReadOnlyList<NavArea> areas)
     {

@@ -19,6 +19,8 @@ public static class GameContent
         _ = Sound.SoundBank.MusicReady;
         _ = GameScene.TownReady;
         _ = GameScene.TownCollisionReady;
+        _ = GameScene.TownMapReady;
+        _ = Vehicles.ShopCatalogue.PicturesReady;
         var scenes = rt.SceneCatalogue;
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoaderScene.Name, LoaderScene.Build);

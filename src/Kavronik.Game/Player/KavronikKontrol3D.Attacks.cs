@@ -50,6 +50,15 @@ public sealed partial class KavronikKontrol3D
         if (Karakter3D) Karakter3D.Transform.LocalRotation = Quaternion.Identity;
     }
 
+    /// <summary>
+    /// A planted strike: the body stops over the ground (a fall goes on). During an attack the frame loop leaves the
+    /// velocity to the body, and with no drag a walk would carry the figure on through the blow.
+    /// </summary>
+    public void PlantFeet()
+    {
+        if (rb) rb.Velocity = new Vector3(0, rb.Velocity.Y, 0);
+    }
+
     /// <summary>A scripted animation: it owns the animation until it releases it, and plays on every copy.</summary>
     public void PlayAnim(string NamaAnim)
     {

@@ -7,7 +7,7 @@ public class StagedBuildTests : NavFixture
 {
     public StagedBuildTests()
     {
-        // 200 x 200 units at half-unit cells: 160,000 cells, three build steps of at least 50,000.
+        // 200 x 200 units at half-unit cells: 160,000 cells, built in steps of at least 5,000.
         Box(new Vector3(0, -0.6f, 0), new Vector3(200, 1, 200), "wide ground");
         Step(1);
     }
@@ -21,8 +21,10 @@ public class StagedBuildTests : NavFixture
         Assert.True(Nav.IsBuilding);
         int frames = 0;
         while (Nav.IsBuilding && frames < 50) { Step(1); frames++; }
-        // One step ran at the load; the other two on the next two frames.
-        Assert.Equal(2, frames);
+        // 160,000 cells allow 32 steps of 5,000; in whole rows that is 13 of the 400 rows a step, so 31 steps: one
+        // ran at the load, the other 30 on the next 30 frames.
+        Assert.Equal(5_000, NavSurfaceBuilder.MinCellsPerSlice);
+        Assert.Equal(30, frames);
         Assert.Equal(400, Nav.Surface!.Width);
         Assert.True(agent.IsOnNavMesh);
         Assert.True(agent.SetDestination(new Vector3(0, 0, 6)));

@@ -117,11 +117,12 @@ public static class AttackClips
             (0.17f, P(p => { Guard(p); p[HumanBones.RightUpperArm] = new(-92, 0, 4); p[HumanBones.RightLowerArm] = X(-4); p[HumanBones.Spine] = new(-4, 28, 0); p[HumanBones.Head] = new(0, -12, 0); }, new(0, -0.06f, 0.06f))),
             (0.3f, P(p => { Guard(p); p[HumanBones.RightUpperArm] = new(-98, 0, 2); p[HumanBones.RightLowerArm] = X(-2); p[HumanBones.Spine] = new(-6, 32, 0); }, new(0, -0.06f, 0.08f))),
             (0.5f, RestPose));
+        // The hook swings flat: the arm lifts out to the side, then sweeps across the front as the trunk turns.
         var hook = Keyed(Pukul2, 0.5f,
             (0f, RestPose),
-            (0.11f, P(p => { Guard(p); p[HumanBones.LeftUpperArm] = new(-20, 0, -70); p[HumanBones.LeftLowerArm] = X(-70); p[HumanBones.Spine] = new(4, 30, 0); }, new(0, -0.05f, 0))),
-            (0.19f, P(p => { Guard(p); p[HumanBones.LeftUpperArm] = new(-90, 40, -60); p[HumanBones.LeftLowerArm] = X(-85); p[HumanBones.Spine] = new(-4, -34, 0); p[HumanBones.Head] = new(0, 10, 0); }, new(0, -0.07f, 0.05f))),
-            (0.32f, P(p => { Guard(p); p[HumanBones.LeftUpperArm] = new(-88, 60, -50); p[HumanBones.LeftLowerArm] = X(-80); p[HumanBones.Spine] = new(-6, -42, 0); }, new(0, -0.07f, 0.06f))),
+            (0.11f, P(p => { Guard(p); p[HumanBones.LeftUpperArm] = new(-10, 0, -80); p[HumanBones.LeftLowerArm] = X(-95); p[HumanBones.Spine] = new(4, 30, 0); }, new(0, -0.05f, 0))),
+            (0.19f, P(p => { Guard(p); p[HumanBones.LeftUpperArm] = new(-80, 0, -35); p[HumanBones.LeftLowerArm] = X(-75); p[HumanBones.Spine] = new(-4, -36, 0); p[HumanBones.Head] = new(0, 10, 0); }, new(0, -0.07f, 0.05f))),
+            (0.32f, P(p => { Guard(p); p[HumanBones.LeftUpperArm] = new(-88, 0, -12); p[HumanBones.LeftLowerArm] = X(-70); p[HumanBones.Spine] = new(-6, -46, 0); }, new(0, -0.07f, 0.06f))),
             (0.5f, RestPose));
         var hammer = Keyed(Pukul3, 0.75f,
             (0f, RestPose),
@@ -189,45 +190,46 @@ public static class AttackClips
             new(PlayerAttacks.Pukul1, 0.16f, 0.3f), new(PlayerAttacks.Pukul2, 0.16f, 0.32f),
             new(PlayerAttacks.Pukul3, 0.42f, 0.56f), new(PlayerAttacks.Lari, 0.12f, 0.42f),
         };
+        // The whole figure tips and hops: the hips carry the shroud, so their turn reads from behind as the body's.
         var butt = Keyed(Pukul1, 0.5f,
             (0f, RestPose),
-            (0.12f, P(p => { p[HumanBones.Spine] = X(14); p[HumanBones.Chest] = X(10); p[HumanBones.Head] = X(22); }, new(0, -0.05f, -0.06f))),
-            (0.2f, P(p => { p[HumanBones.Spine] = X(-28); p[HumanBones.Chest] = X(-10); p[HumanBones.Head] = X(-30); }, new(0, 0.02f, 0.16f))),
-            (0.32f, P(p => { p[HumanBones.Spine] = X(-34); p[HumanBones.Chest] = X(-12); p[HumanBones.Head] = X(-34); }, new(0, 0.01f, 0.2f))),
+            (0.12f, P(p => { p[HumanBones.Hips] = X(18); p[HumanBones.Spine] = X(4); p[HumanBones.Head] = X(20); }, new(0, -0.08f, -0.08f))),
+            (0.2f, P(p => { p[HumanBones.Hips] = X(-33); p[HumanBones.Spine] = X(-8); p[HumanBones.Chest] = X(-4); p[HumanBones.Head] = X(-28); }, new(0, 0.12f, 0.22f))),
+            (0.32f, P(p => { p[HumanBones.Hips] = X(-39); p[HumanBones.Spine] = X(-10); p[HumanBones.Chest] = X(-4); p[HumanBones.Head] = X(-32); }, new(0, 0.02f, 0.28f))),
             (0.5f, RestPose));
         var slam = Keyed(Pukul2, 0.52f,
             (0f, RestPose),
-            (0.12f, P(p => { p[HumanBones.Spine] = new(6, 35, 12); p[HumanBones.Head] = new(0, -10, 0); }, new(-0.05f, -0.04f, 0))),
-            (0.2f, P(p => { p[HumanBones.Spine] = new(-12, -40, -22); p[HumanBones.Chest] = new(0, -10, -8); p[HumanBones.Head] = new(0, 15, 0); }, new(0.06f, 0, 0.12f))),
-            (0.34f, P(p => { p[HumanBones.Spine] = new(-14, -46, -26); p[HumanBones.Chest] = new(0, -12, -10); }, new(0.07f, 0, 0.14f))),
+            (0.12f, P(p => { p[HumanBones.Hips] = new(0, 30, -14); p[HumanBones.Spine] = new(2, 25, 4); p[HumanBones.Head] = new(0, -10, 0); }, new(0.08f, -0.06f, 0))),
+            (0.2f, P(p => { p[HumanBones.Hips] = new(-10, -40, 26); p[HumanBones.Spine] = new(-4, -30, 6); p[HumanBones.Chest] = new(0, -10, 3); p[HumanBones.Head] = new(0, 15, -10); }, new(-0.12f, 0.06f, 0.14f))),
+            (0.34f, P(p => { p[HumanBones.Hips] = new(-12, -46, 30); p[HumanBones.Spine] = new(-5, -34, 7); p[HumanBones.Chest] = new(0, -12, 4); }, new(-0.14f, 0.02f, 0.16f))),
             (0.52f, RestPose));
         var crush = Keyed(Pukul3, 0.85f,
             (0f, RestPose),
-            (0.16f, P(p => { p[HumanBones.Spine] = X(16); p[HumanBones.LeftUpperLeg] = X(-30); p[HumanBones.RightUpperLeg] = X(-30); p[HumanBones.LeftLowerLeg] = X(50); p[HumanBones.RightLowerLeg] = X(50); }, new(0, -0.16f, 0))),
-            (0.32f, P(p => { p[HumanBones.Spine] = X(-10); p[HumanBones.Head] = X(-10); p[HumanBones.LeftUpperLeg] = X(-20); p[HumanBones.RightUpperLeg] = X(-20); p[HumanBones.LeftLowerLeg] = X(40); p[HumanBones.RightLowerLeg] = X(40); }, new(0, 0.45f, 0.12f))),
-            (0.44f, P(p => { p[HumanBones.Spine] = X(30); p[HumanBones.Chest] = X(12); p[HumanBones.Head] = X(15); p[HumanBones.LeftUpperLeg] = X(-45); p[HumanBones.RightUpperLeg] = X(-45); p[HumanBones.LeftLowerLeg] = X(70); p[HumanBones.RightLowerLeg] = X(70); }, new(0, -0.22f, 0.22f))),
-            (0.62f, P(p => { p[HumanBones.Spine] = X(26); p[HumanBones.Chest] = X(10); p[HumanBones.LeftUpperLeg] = X(-40); p[HumanBones.RightUpperLeg] = X(-40); p[HumanBones.LeftLowerLeg] = X(62); p[HumanBones.RightLowerLeg] = X(62); }, new(0, -0.19f, 0.22f))),
+            (0.16f, P(p => { p[HumanBones.Hips] = X(15); p[HumanBones.Spine] = X(6); p[HumanBones.LeftUpperLeg] = X(-30); p[HumanBones.RightUpperLeg] = X(-30); p[HumanBones.LeftLowerLeg] = X(50); p[HumanBones.RightLowerLeg] = X(50); }, new(0, -0.18f, 0))),
+            (0.32f, P(p => { p[HumanBones.Hips] = X(-12); p[HumanBones.Spine] = X(-4); p[HumanBones.Head] = X(-10); p[HumanBones.LeftUpperLeg] = X(-20); p[HumanBones.RightUpperLeg] = X(-20); p[HumanBones.LeftLowerLeg] = X(40); p[HumanBones.RightLowerLeg] = X(40); }, new(0, 0.6f, 0.15f))),
+            (0.44f, P(p => { p[HumanBones.Hips] = X(-45); p[HumanBones.Spine] = X(-7); p[HumanBones.Chest] = X(-4); p[HumanBones.Head] = X(-15); p[HumanBones.LeftUpperLeg] = X(-10); p[HumanBones.RightUpperLeg] = X(-10); p[HumanBones.LeftLowerLeg] = X(40); p[HumanBones.RightLowerLeg] = X(40); }, new(0, -0.2f, 0.35f))),
+            (0.62f, P(p => { p[HumanBones.Hips] = X(-39); p[HumanBones.Spine] = X(-6); p[HumanBones.Chest] = X(-4); p[HumanBones.LeftUpperLeg] = X(-8); p[HumanBones.RightUpperLeg] = X(-8); p[HumanBones.LeftLowerLeg] = X(35); p[HumanBones.RightLowerLeg] = X(35); }, new(0, -0.17f, 0.35f))),
             (0.85f, RestPose));
         crush.AddEvent(0.44f, nameof(KavronikAction.ShakeCamera), 0.3f);
         var ram = Keyed(SeranganLari, 0.7f,
-            (0f, P(p => { p[HumanBones.Spine] = X(12); p[HumanBones.Head] = X(12); }, new(0, -0.12f, 0))),
-            (0.12f, P(p => { p[HumanBones.Spine] = X(-45); p[HumanBones.Chest] = X(-10); p[HumanBones.Head] = X(-25); p[HumanBones.LeftUpperLeg] = X(30); p[HumanBones.RightUpperLeg] = X(30); }, new(0, 0.3f, 0.25f))),
-            (0.42f, P(p => { p[HumanBones.Spine] = X(-40); p[HumanBones.Head] = X(-20); }, new(0, 0f, 0.3f))),
+            (0f, P(p => { p[HumanBones.Spine] = X(4); p[HumanBones.Head] = X(12); }, new(0, -0.12f, 0))),
+            (0.12f, P(p => { p[HumanBones.Hips] = X(-52); p[HumanBones.Spine] = X(-9); p[HumanBones.Chest] = X(-4); p[HumanBones.Head] = X(-25); p[HumanBones.LeftUpperLeg] = X(30); p[HumanBones.RightUpperLeg] = X(30); }, new(0, 0.3f, 0.25f))),
+            (0.42f, P(p => { p[HumanBones.Hips] = X(-45); p[HumanBones.Spine] = X(-8); p[HumanBones.Head] = X(-20); }, new(0, 0f, 0.3f))),
             (0.7f, RestPose));
         var spit = Keyed(Ludah, 0.6f,
             (0f, RestPose),
-            (0.18f, P(p => { p[HumanBones.Spine] = X(10); p[HumanBones.Chest] = X(8); p[HumanBones.Head] = X(25); }, new(0, -0.04f, -0.05f))),
-            (0.26f, P(p => { p[HumanBones.Spine] = X(-15); p[HumanBones.Chest] = X(-8); p[HumanBones.Head] = X(-25); }, new(0, 0.01f, 0.08f))),
-            (0.4f, P(p => { p[HumanBones.Spine] = X(-18); p[HumanBones.Head] = X(-28); }, new(0, 0.01f, 0.09f))),
+            (0.18f, P(p => { p[HumanBones.Spine] = X(4); p[HumanBones.Chest] = X(3); p[HumanBones.Head] = X(25); }, new(0, -0.04f, -0.05f))),
+            (0.26f, P(p => { p[HumanBones.Hips] = X(-14); p[HumanBones.Spine] = X(-5); p[HumanBones.Chest] = X(-3); p[HumanBones.Head] = X(-25); }, new(0, 0.01f, 0.08f))),
+            (0.4f, P(p => { p[HumanBones.Spine] = X(-6); p[HumanBones.Head] = X(-28); }, new(0, 0.01f, 0.09f))),
             (0.6f, RestPose));
         ActionEvent(spit, 0f, ActTurn);
         ActionEvent(spit, 0.26f, ActThrow);
         var shake = Keyed(Kejar, 0.8f,
             (0f, RestPose),
-            (0.2f, P(p => { p[HumanBones.Spine] = new(8, 18, 8); p[HumanBones.Head] = X(15); }, new(0, -0.1f, 0))),
-            (0.3f, P(p => { p[HumanBones.Spine] = new(8, -18, -8); p[HumanBones.Head] = X(15); }, new(0, -0.1f, 0))),
-            (0.42f, P(p => { p[HumanBones.Spine] = X(-22); p[HumanBones.Chest] = X(-12); p[HumanBones.Head] = X(-30); }, new(0, 0.12f, 0.05f))),
-            (0.6f, P(p => { p[HumanBones.Spine] = X(-20); p[HumanBones.Head] = X(-26); }, new(0, 0.08f, 0.05f))),
+            (0.2f, P(p => { p[HumanBones.Spine] = new(3, 18, 3); p[HumanBones.Head] = X(15); }, new(0, -0.1f, 0))),
+            (0.3f, P(p => { p[HumanBones.Spine] = new(3, -18, -3); p[HumanBones.Head] = X(15); }, new(0, -0.1f, 0))),
+            (0.42f, P(p => { p[HumanBones.Hips] = X(-18); p[HumanBones.Spine] = X(-8); p[HumanBones.Chest] = X(-4); p[HumanBones.Head] = X(-30); }, new(0, 0.12f, 0.05f))),
+            (0.6f, P(p => { p[HumanBones.Spine] = X(-7); p[HumanBones.Head] = X(-26); }, new(0, 0.08f, 0.05f))),
             (0.8f, RestPose));
         ActionEvent(shake, 0f, ActTurn);
         ActionEvent(shake, 0.42f, ActHoming);

@@ -142,7 +142,11 @@ public static class CharacterClips
         // A flinch or a knock-back plays once and then stands again (and "Idle" ends the scripted move).
         foreach (var reaction in new[] { "Hitted", "PociKnock" })
             baseLayer.Transitions.Add(new AnimatorTransition { From = reaction, To = "Idle", Duration = 0.15f, ExitTime = 1f });
-        if (look != null) AddAttacks(baseLayer, AttackClips.For(look));
+        if (look != null)
+        {
+            AddAttacks(baseLayer, AttackClips.For(look));
+            Skills.SkillClips.AddTo(baseLayer);
+        }
         // The upper-body layer: scripts raise its weight to hold the arms in a pose of their own.
         var upper = ctl.AddLayer("UpperBody", 0f, HumanBones.UpperBody);
         upper.AddState("Idle", Idle());

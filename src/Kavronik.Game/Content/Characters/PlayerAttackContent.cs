@@ -19,6 +19,9 @@ public static class PlayerAttackContent
     /// <summary>The controller action that switches every hit-box off (raised as a special's recovery starts).</summary>
     public const int ActHitboxesOff = v_AnimSet.EndAction;
 
+    /// <summary>Particles of a strike's spark.</summary>
+    const int SparkCount = 26;
+
     /// <summary>Warm white to gold: the colours of the player's blows, so a fight reads at a glance.</summary>
     public static readonly Color SparkWhite = Color.Hex("#FFF6DC"), SparkGold = Color.Hex("#FFC24A");
 
@@ -48,6 +51,8 @@ public static class PlayerAttackContent
                     .ToArray(),
             },
         };
+        // Every hit and both specials are struck standing; the running attack keeps its run.
+        combo.AttackType[0].EventATK.Add(k, nameof(KavronikKontrol3D.PlantFeet));
         k.Combo = combo;
 
         var sensorObject = new GameObject("SensorMusuh", root.Transform);
@@ -70,8 +75,8 @@ public static class PlayerAttackContent
         var action = new SceneEvent[5];
         for (int i = 0; i < action.Length; i++) action[i] = new SceneEvent();
         action[0].Add(combo, nameof(KavronikComboAttack.v_ATK));
-        action[1].Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.Ludah);
-        action[2].Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.Kejar);
+        action[1].Add(k, nameof(KavronikKontrol3D.PlantFeet)).Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.Ludah);
+        action[2].Add(k, nameof(KavronikKontrol3D.PlantFeet)).Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.Kejar);
         action[KavronikKontrol3D.RunningAttackAction].Add(k, nameof(KavronikKontrol3D.PlayAnim), AttackClips.SeranganLari);
         k.Action = action;
 
@@ -98,8 +103,9 @@ public static class PlayerAttackContent
         foreach (var strike in AttackClips.For(look).Strikes)
         {
             var hitbox = Hitbox(model, k, strike.Attack);
-            var spark = Spark(model, "Kilat_" + strike.Attack, HitboxShape(strike.Attack).centre, 14);
-            var on = new SceneEvent().Add(hitbox, nameof(GameObject.SetActive), true).Add(spark, nameof(ParticleEmitter.Emit), 14);
+            // The spark flies up and out from the front of the blow, so it shows around the body seen from behind.
+            var spark = Spark(model, "Kilat_" + strike.Attack, HitboxShape(strike.Attack).centre + new Vector3(0, 0.25f, -0.1f), SparkCount);
+            var on = new SceneEvent().Add(hitbox, nameof(GameObject.SetActive), true).Add(spark, nameof(ParticleEmitter.Emit), SparkCount);
             var off = new SceneEvent().Add(hitbox, nameof(GameObject.SetActive), false);
             entries.Add(new CustomEventAnimasi
             {
@@ -142,19 +148,19 @@ public static class PlayerAttackContent
         var go = new GameObject(name, model.Transform);
         go.Transform.LocalPosition = at;
         // Tipped toward the model's front, so the burst sprays where the blow lands.
-        go.Transform.LocalRotation = QuaternionX.Euler(new Vector3(80, 0, 0));
+        go.Transform.LocalRotation = QuaternionX.Euler(new Vector3(35, 0, 0));
         var e = go.AddComponent<ParticleEmitter>();
         e.PlayOnAwake = false;
         e.Looping = false;
         e.RatePerSecond = 0f;
-        e.Lifetime = new Vector2(0.15f, 0.3f);
-        e.Speed = new Vector2(2.5f, 5f);
-        e.SpreadAngle = 55f;
-        e.Drag = 4f;
+        e.Lifetime = new Vector2(0.2f, 0.4f);
+        e.Speed = new Vector2(3f, 6f);
+        e.SpreadAngle = 75f;
+        e.Drag = 0.9f; // share of the speed lost per second
         e.StartColor = SparkWhite;
         e.EndColor = SparkGold.WithAlpha(0f);
-        e.StartSize = 0.11f;
-        e.EndSize = 0.02f;
+        e.StartSize = 0.24f;
+        e.EndSize = 0.05f;
         e.MaxParticles = count * 3;
         e.Additive = true;
         return e;
@@ -206,7 +212,7 @@ public static class PlayerAttackContent
         e.Lifetime = new Vector2(0.18f, 0.4f);
         e.Speed = new Vector2(2f, 5.5f);
         e.SpreadAngle = 180f;
-        e.Drag = 3f;
+        e.Drag = 0.85f;
         e.StartColor = SparkWhite;
         e.EndColor = SparkGold.WithAlpha(0f);
         e.StartSize = 0.13f;

@@ -67,9 +67,12 @@ public static class EnemyDamage
                 // The thrown special is spent on the first enemy it hits.
                 Spent(Roll(Ludah, 6, 1.2f)),
                 Mega(Roll(Kejar, 8, 1.5f), Lempar),
-            },
+            }.Concat(SkillRules()).ToArray(),
         };
     }
+
+    /// <summary>The skills' own hit-boxes: each adds its base damage to the stat roll.</summary>
+    static IEnumerable<DataDmg.DataDmgs> SkillRules() => Skills.SkillAttacks.All.Select(a => Roll(a.Tag, a.Damage, 1f));
 
     static DataDmg.DataDmgs Roll(string name, int damage, float multiplier) =>
         new() { NamaTag = name, CustomDmg = damage, IsTambahDmgStatus = true, DmgMultiplier = multiplier };

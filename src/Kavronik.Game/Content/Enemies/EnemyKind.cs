@@ -40,7 +40,8 @@ public sealed class EnemyKind
     public int HitboxDamage;
     public Vector3 HitboxSize, HitboxCenter;
 
-    /// <summary>What a kill pays its attacker: score, kill points, experience.</summary>
+    /// <summary>What a kill pays its attacker: score, kill points, experience (the town's kinds pay about 20, so the
+    /// first level, 100 EXP, takes about five kills).</summary>
     public int Score = 100, KillPoints = 1, Exp = 5;
     /// <summary>The kind's damage-taken multiplier (below 1 takes less).</summary>
     public float DefMultiplier = 1f;

@@ -25,7 +25,8 @@ public static class Maps
         // The level's cameras first: none of them draws the map world.
         foreach (var root in scene.RootObjects) LeaveMapOut(root.Transform);
 
-        var arrow = MapWorld.Build(MapPainter.Paint(town));
+        // The town's picture is painted on a worker from start-up on; another level's is painted here.
+        var arrow = MapWorld.Build(ReferenceEquals(town, GameScene.Town) ? GameScene.TownMapReady.GetAwaiter().GetResult() : MapPainter.Paint(town));
         var background = new Color(0.16f, 0.17f, 0.24f);
 
         // The small map: a rig that follows the player, its camera drawing into the HUD's round view.

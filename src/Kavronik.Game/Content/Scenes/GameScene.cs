@@ -33,6 +33,12 @@ public static class GameScene
     /// <summary>The town's collision, cooked on a worker after the town; starts it on the first request.</summary>
     public static Task TownCollisionReady => townCollision.Value;
 
+    // And its map picture, painted from the town's data (a third of a second of the loader's frame when painted there).
+    static readonly Lazy<Task<Texture>> townMap = new(() => TownReady.ContinueWith(static t => Maps.MapPainter.Paint(t.Result), TaskScheduler.Default));
+
+    /// <summary>The town's map picture, painted on a worker after the town; starts it on the first request.</summary>
+    public static Task<Texture> TownMapReady => townMap.Value;
+
     public static void Build(Scene scene)
     {
         foreach (var _ in BuildStaged(scene)) { }
@@ -78,10 +84,14 @@ public static class GameScene
         yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
         var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
+        yield return 0.96f;
+        // Each a loader frame of its own: together they were one frame of more than half a second.
         var garage = Vehicles.Garage.AddTo(scene, hud);
+        yield return 0.97f;
         var pickups = Loot.LootPickups.AddTo(player);
         Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
         Loot.BreakableProps.AddTo(scene, pickups);
+        yield return 0.98f;
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
@@ -94,11 +104,18 @@ public static class GameScene
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Tarung", FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.v_KarakterPindahTransisi), fightPoint) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TokoKendaraan", FungsiEvent = new SceneEvent().Add(garage.Zone, nameof(Kavronik.Game.Vehicles.ZonaTokoKendaraan.v_BukaDiBengkel)) });
         // The account level: its bar on the HUD, its panel (the event "Level") and the celebration.
-        LevelScreen.AddTo(levels, hud, player, events);
+        var levelScreen = LevelScreen.AddTo(levels, hud, player, events);
+        // The skills: their buttons, effects, the ride and the skill screen (the event "Skill").
+        Skills.Skills.AddTo(player, gs, hud, events, levelScreen);
+        NotEnoughPanel.AddTo(scene);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
+        yield return 0.99f;
         Maps.Maps.AddTo(scene, Town, player, hud, posts, events, new GameObject[] { riding.Hud.Naik.GameObject, riding.Hud.Turun.GameObject, riding.Hud.Loncat.GameObject });
+        // The attack buttons by name: the level's scripts (and the window's --open) can strike and fire the specials.
+        foreach (var (name, id) in new[] { ("Serang", 0), ("Lempar", 1), ("Kejar", 2) })
+            events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.Btn_Attack), id) });
         yield return 1f;
     }
 }

@@ -21,6 +21,7 @@ public static class MainMenuScene
         // The scene's features, each bringing its own parts.
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
+        UI.NotEnoughPanel.AddTo(scene);
         DuskLook.AddTo(scene);
         GameScene.Town.AddTo(scene, colliders: false);
 

@@ -14,7 +14,7 @@ namespace Kavronik.Game.Content.UI;
 public static class PlayHud
 {
     public sealed record Parts(GameObject Canvas, Joystick Stick, TouchDragArea Look, Button Jump, Button Run, Button Dash,
-        Button CameraSwitch, Button Pause, GameObject PauseMenu, GameObject EndScreen);
+        Button CameraSwitch, Button Pause, GameObject PauseMenu, GameObject EndScreen, AttackButtons.Parts Attacks);
 
     public static Parts Build(GameSystem gs, KavronikKontrol3D player)
     {
@@ -46,7 +46,7 @@ public static class PlayHud
         rest.Shade.GameObject.SetActive(false);
         rest.OnUse.Add(player, nameof(KavronikKontrol3D.v_MajuKedepan), 5f);
         dash.OnClick.Add(rest, nameof(CooldownButton.Press));
-        AttackButtons.AddTo(canvas, player, look);
+        var attacks = AttackButtons.AddTo(canvas, player, look);
         var camBtn = UiKit.Button("BtnKamera", canvas, "Kamera", UiKit.TopRight, new Vector2(-270, -80), new Vector2(190, 96), KeyCode.V, null, 28f);
         camBtn.OnClick.Add(player, nameof(KavronikKontrol3D.btn_ToggleCamera));
 
@@ -75,7 +75,7 @@ public static class PlayHud
 
         var end = EndScreen.Build(canvas, gs, player);
         toggle.Blockers = new[] { end };
-        return new Parts(canvas, stick, look, jump, run, dash, camBtn, pause, pauseMenu, end);
+        return new Parts(canvas, stick, look, jump, run, dash, camBtn, pause, pauseMenu, end, attacks);
     }
 
     static GameObject CounterBox(GameObject canvas, string name, Vector2 at, Sprite icon, out Text value)

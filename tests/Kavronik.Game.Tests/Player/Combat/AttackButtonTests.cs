@@ -64,6 +64,25 @@ public class AttackButtonTests : CombatFixture
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
+    public void A_walker_strikes_standing_and_the_stick_moves_him_again_once_the_window_opens(int id)
+    {
+        using var _ = Rt.Enter();
+        Keys.Hold(KeyCode.W);
+        Step(20);
+        Assert.True(Player.rb!.Velocity.Z > 3f, "walking up the road");
+        Player.Btn_Attack(id);
+        Step(5);
+        Assert.Equal(0f, Player.rb.Velocity.X);
+        Assert.Equal(0f, Player.rb.Velocity.Z);
+        Assert.True(Scene.StepUntil(() => !Player.AnimasiCustom, 100), "the attack lets go");
+        Step(2);
+        Assert.True(Player.rb.Velocity.Z > 3f, "walks on");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
     public void A_dead_player_attacks_with_no_button(int id)
     {
         using var _ = Rt.Enter();
