@@ -29,9 +29,9 @@ public static class BreakableProps
     public static IReadOnlyList<Place> Places()
     {
         var list = new List<Place>();
-        // By the road just ahead of the start, on its east verge.
+        // By the road just ahead of the start, on its west verge (the garage's apron is on the east side).
         float z0 = GameScene.StartPoint.Z;
-        float Verge(float z, float off) => TownMap.MainRoadX(z) + off;
+        float Verge(float z, float off) => TownMap.MainRoadX(z) - off;
         list.Add(new Place(Kind.Peti, Verge(z0 + 6f, 6.2f), z0 + 6f, 12f));
         list.Add(new Place(Kind.Peti, Verge(z0 + 7.2f, 6.6f), z0 + 7.2f, -20f));
         list.Add(new Place(Kind.Tong, Verge(z0 + 8.6f, 6f), z0 + 8.6f, 0f));
