@@ -14,8 +14,7 @@ namespace Kavronik.Bench.Game;
 /// of points round the player in the west gang's zone, all awake; the player, who cannot
 /// be hurt, presses J every 12 frames, so enemies take hits, are knocked up, die, throw loot that flies to him, and
 /// the areas top them up every second. Prints the mean frame (goal under 3 ms), its 99th percentile, the bytes
-/// allocated per frame, and what happened (kills, top-ups, pickups collected). KAVRONIK_BENCH_RECORD=1 first makes
-/// the fight's replay (bench/recordings) again.
+/// allocated per frame, and what happened (kills, top-ups, pickups collected).
 /// </summary>
 public sealed class FightBenchmark : IBenchmark
 {
@@ -25,16 +24,6 @@ public sealed class FightBenchmark : IBenchmark
     const float Frame = 1f / 60f;
 
     public void Run(BenchReport report)
-    {
-        if (Environment.GetEnvironmentVariable("KAVRONIK_BENCH_RECORD") == "1")
-        {
-            ReplayFile.Save(FightRecording.Record(), FightRecording.PathInRepository);
-            report.Note($"recorded {FightRecording.PathInRepository}");
-        }
-        Headless(report);
-    }
-
-    static void Headless(BenchReport report)
     {
         using var game = new HeadlessScene(GameContent.Install);
         var input = new ScriptedInput(1280, 720);

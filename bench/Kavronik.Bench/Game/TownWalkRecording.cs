@@ -14,17 +14,6 @@ public static class TownWalkRecording
 {
     public const string FileName = "town-walk" + ReplayFile.Extension;
 
-    public static string PathInRepository
-    {
-        get
-        {
-            var dir = new DirectoryInfo(AppContext.BaseDirectory);
-            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Kavronik.slnx"))) dir = dir.Parent;
-            if (dir == null) throw new InvalidOperationException("the repository root (Kavronik.slnx) was not found");
-            return Path.Combine(dir.FullName, "bench", "recordings", FileName);
-        }
-    }
-
     public static Recording Record()
     {
         using var folder = new ReplayDataFolder();

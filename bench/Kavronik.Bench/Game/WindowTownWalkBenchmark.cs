@@ -1,49 +1,11 @@
 using Kavronik.Engine;
-using Kavronik.Game.Content;
 
 namespace Kavronik.Bench.Game;
 
-/// <summary>
-/// The recorded town walk (bench/recordings) replayed in the window under Xvfb with no frame cap, three runs: the
-/// average, 1 % low and worst frame and the split into game step, 3D pass, 2D pass and swap. The same input every
-/// run, so the runs compare. KAVRONIK_BENCH_RECORD=1 makes the recording again first (after a change of the replay
-/// format or of the game's version, which make the old file refused).
-/// </summary>
-public sealed class WindowTownWalkBenchmark : IBenchmark
+/// <summary>The recorded town walk (<see cref="TownWalkRecording"/>) replayed in the window, three runs (see <see cref="WindowReplayBenchmark"/>).</summary>
+public sealed class WindowTownWalkBenchmark : WindowReplayBenchmark
 {
-    public string Name => "window-town-walk";
-
-    const int Runs = 3;
-
-    public void Run(BenchReport report)
-    {
-        var file = TownWalkRecording.PathInRepository;
-        if (Environment.GetEnvironmentVariable("KAVRONIK_BENCH_RECORD") == "1")
-        {
-            ReplayFile.Save(TownWalkRecording.Record(), file);
-            report.Note($"recorded {file}");
-        }
-        Recording recording;
-        try { recording = ReplayFile.Load(file); }
-        catch (ReplayFormatException e)
-        {
-            report.Note($"{file}: {e.Message}; make it again with KAVRONIK_BENCH_RECORD=1 ./kavronik bench {Name}");
-            throw;
-        }
-        report.Note(ReplayFile.Describe(recording));
-        var headless = ReplayRunner.RunHeadless(recording, GameContent.Install);
-        var dll = WindowRun.GameDll();
-        if (dll == null) { report.Note("build the game in Release first (src/Kavronik.Desktop, -c Release); window runs skipped"); return; }
-        for (int run = 1; run <= Runs; run++)
-        {
-            var (f, output) = WindowRun.RunWithOutput(dll, recording.Header.Width, recording.Header.Height, recording.FrameCount, ["--replay", file]);
-            if (f is not { } x) { report.Note($"run {run}: the game printed no frame figures"); continue; }
-            var digest = output.Split('\n').Select(l => l.Trim()).LastOrDefault(l => l.StartsWith("digest: ", StringComparison.Ordinal));
-            report.Figure($"run {run}: average frame", x.Average, "ms");
-            report.Figure($"run {run}: 1 % low", x.Low, "ms");
-            report.Figure($"run {run}: worst frame", x.Worst, "ms");
-            report.Note($"run {run}: split of the average: game step {x.Step:0.00} ms, 3D pass {x.Draw3D:0.00} ms, 2D pass {x.Draw2D:0.00} ms, swap {x.Swap:0.00} ms");
-            report.Note($"run {run}: {(digest == headless ? "ended on the headless digest" : $"ENDED ELSEWHERE: {digest} (headless: {headless})")}");
-        }
-    }
+    public override string Name => "window-town-walk";
+    protected override string FileName => TownWalkRecording.FileName;
+    protected override Recording Record() => TownWalkRecording.Record();
 }

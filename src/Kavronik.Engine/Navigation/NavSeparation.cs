@@ -52,8 +52,10 @@ internal sealed class NavSeparation
                         float dist2 = d.LengthSquared();
                         if (dist2 >= min * min) continue;
                         float dist = MathF.Sqrt(dist2);
-                        // Exactly on top of each other: part along an axis fixed by the pair.
-                        var n = dist > 1e-4f ? d / dist : ((a.InstanceId + b.InstanceId) % 2 == 0 ? Vector3.UnitX : Vector3.UnitZ);
+                        // Exactly on top of each other: part along x, the one made first toward −x. Not by the
+                        // ids' values: those count every object the process made before, so a replay in another
+                        // process or a second runtime would part the pair along another axis.
+                        var n = dist > 1e-4f ? d / dist : Vector3.UnitX;
                         var push = n * ((min - dist) * 0.5f);
                         a.TryMove(a.NextPosition - push);
                         b.TryMove(b.NextPosition + push);

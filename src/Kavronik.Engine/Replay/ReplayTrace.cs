@@ -7,8 +7,9 @@ namespace Kavronik.Engine;
 /// <summary>
 /// A per-frame record of a replay's state, for finding where two plays of one recording part ways: after each frame
 /// one line with the frame number, the draws taken from the game's and the effects' random streams, the physics
-/// steps so far, and a hash of every live object's pose; then one line per rigid body (pose and velocities) and per
-/// navigation agent (position and velocity), with every float written as its exact bits. Two traces of a
+/// steps so far, a hash of every live object's pose and the shape of the physics tree; the digest line of that frame
+/// (the game's own state); then one line per rigid body (pose, velocities and contacts) and per navigation agent
+/// (position and velocity), with every float written as its exact bits. Two traces of a
 /// deterministic play are identical byte for byte; the first line where they differ names the frame and the object.
 /// Written by <c>kavronik replay --trace-digest FILE</c> and <c>--trace-digest FILE</c> in the window; costs a walk
 /// over the whole scene every frame, so it is for diagnosis only.
@@ -54,6 +55,8 @@ public sealed class ReplayTrace : IDisposable
             .Append(" objects=").Append(Int(count)).Append(':').Append(objects.ToString("x16", CultureInfo.InvariantCulture));
         if (physics != null) Tree(physics);
         writer.WriteLine(line.ToString());
+        // The game's own state as the digest line tells it (the player's health, the enemies' and so on).
+        writer.WriteLine("  " + ReplayHooks.Of(rt).Digest(rt));
         foreach (var rb in bodies)
         {
             line.Clear();

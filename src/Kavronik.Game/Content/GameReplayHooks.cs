@@ -1,5 +1,6 @@
 using Kavronik.Engine;
 using Kavronik.Game.Core;
+using Kavronik.Game.Enemies;
 using Kavronik.Game.Player;
 
 namespace Kavronik.Game.Content;
@@ -32,7 +33,17 @@ public static class GameReplayHooks
         hooks.AddPart("coins", () => Game(g => g.DataDuit) ?? Saved(SaveKeys.DataCoin));
         hooks.AddPart("gems", () => Game(g => g.DataGem) ?? Saved(SaveKeys.DataGem));
         hooks.AddPart("kills", () => Game(g => g.DataDuitMusuh) ?? Saved(SaveKeys.DataDuitMusuh));
+        // The live enemies of a play scene: how many, and their health added up.
+        hooks.AddPart("enemies", () => GameSystem.instance ? Text(LiveEnemies().Count()) : null);
+        hooks.AddPart("enemyhp", () => GameSystem.instance ? Text(LiveEnemies().Sum(Health)) : null);
     }
+
+    /// <summary>Enemies in play: active in the scene with health left.</summary>
+    static IEnumerable<En_Musuh_Movement> LiveEnemies() =>
+        GameObject.FindObjectsOfType<En_Musuh_Movement>().Where(e => Health(e) > 0);
+
+    /// <summary>The health of the enemy's damage component, which is the authority; the brain's mirror without one.</summary>
+    static int Health(En_Musuh_Movement e) => e.DmgControl ? e.DmgControl!.Darah : e.Darah;
 
     static string? Game(Func<GameSystem, int> read)
     {

@@ -1,7 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using Kavronik.Desktop.Tests.Support;
 using Kavronik.Engine;
 using Kavronik.Game.Content;
+using Kavronik.Game.Content.Enemies;
 
 namespace Kavronik.Desktop.Tests.Replay;
 
@@ -14,7 +16,7 @@ public sealed class ReplayDeterminismTests
     public void The_scripted_session_replays_headless_twice_to_the_digest_it_was_recorded_with()
     {
         var s = Session.Value;
-        Assert.Matches(@"^digest: scene=Game frame=\d+ timescale=1\.00 pos=\S+ health=\S+ score=\d+ coins=\d+ gems=\d+ kills=\d+$", s.Digest);
+        Assert.Matches(@"^digest: scene=Game frame=\d+ timescale=1\.00 pos=\S+ health=\S+ score=\d+ coins=\d+ gems=\d+ kills=\d+ enemies=\d+ enemyhp=\d+$", s.Digest);
         var first = ReplayRunner.RunHeadless(s.Recording, GameContent.Install);
         var second = ReplayRunner.RunHeadless(s.Recording, GameContent.Install);
         Assert.Equal(s.Digest, first);
@@ -39,7 +41,9 @@ public sealed class ReplayDeterminismTests
     {
         // The breaker a window would bring if it stepped by its own clock during a replay: the digest test sees it.
         var s = ScriptedSession.Record(stopInTown: true);
-        Assert.Matches(@"^digest: scene=Game frame=\d+ timescale=1\.00 pos=-?\d+\.\d\d,-?\d+\.\d\d,-?\d+\.\d\d health=150\.0 score=0 coins=0 gems=0 kills=0$", s.Digest);
+        Assert.Matches(@"^digest: scene=Game frame=\d+ timescale=1\.00 pos=-?\d+\.\d\d,-?\d+\.\d\d,-?\d+\.\d\d health=150\.0 score=0 coins=0 gems=0 kills=0 enemies=\d+ enemyhp=\d+$", s.Digest);
+        // The walk passes the gangs by: every member of every group is still there.
+        Assert.Equal(EnemyGroups.Groups.Sum(g => g.Members.Length).ToString(CultureInfo.InvariantCulture), new DigestLine(s.Digest)["enemies"]);
         using var folder = new ReplayDataFolder();
         using var rt = new Runtime();
         GameContent.Install(rt);

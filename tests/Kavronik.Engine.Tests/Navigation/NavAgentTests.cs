@@ -162,6 +162,37 @@ public class NavAgentTests : NavFixture
         Assert.All(agents, a => Assert.True(FlatDistance(a.Transform.Position, new Vector3(5, 0, 5)) < 3f, $"{a.Name} at {a.Transform.Position}"));
     }
 
+    /// <summary>
+    /// Two agents on the very same spot part the same way whatever numbers their objects got: those count every
+    /// object the process made before (an earlier runtime, a load on a worker), so a replay would part them otherwise.
+    /// </summary>
+    [Fact]
+    public void Two_agents_on_the_very_same_spot_part_the_same_way_whatever_their_ids_add_up_to()
+    {
+        Nav.Build();
+        Vector3 Parted(Vector3 at, int spacers, out int idSum)
+        {
+            var a = Agent(at, "first");
+            // Objects made between the two change the second one's number, and so whether the two add up to odd or even.
+            for (int i = 0; i < spacers; i++)
+                if (i % 2 == 0) Make("spacer");
+                else Make<Spacer>("spacer");
+            var b = Agent(at, "second");
+            idSum = a.InstanceId + b.InstanceId;
+            Step(3);
+            return b.Transform.Position - a.Transform.Position;
+        }
+        var one = Parted(new Vector3(-6, 0, -6), 0, out int sum);
+        Vector3 other = default;
+        int otherSum = sum;
+        for (int spacers = 1; spacers <= 4 && otherSum % 2 == sum % 2; spacers++) other = Parted(new Vector3(6, 0, 6 + 3 * spacers), spacers, out otherSum);
+        Assert.NotEqual(sum % 2, otherSum % 2);
+        Assert.True(one.Length() > 0.3f, $"the first pair stayed together: {one}");
+        Assert.True(Vector3.Distance(one, other) < 1e-4f, $"one pair parted by {one}, the other by {other}");
+    }
+
+    sealed class Spacer : Component { }
+
     [Fact]
     public void A_crowd_squeezes_through_a_gap_without_getting_stuck_on_its_corners()
     {

@@ -182,4 +182,20 @@ public sealed class LevelAndSkillScenarioTests : ScenarioFixture
         player.FungsiStopSkill();
         Assert.False(player.Skill2.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("MainMenu", "TidakCukupKill")]
+    [InlineData("Game", "TidakCukupGem")]
+    public void Both_scenes_have_the_not_enough_panel_and_name_its_sub_panels(string scene, string name)
+    {
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        Assert.True(game.LoadNow(scene));
+        game.Step(3);
+        var panel = v_CanvasBeliTidakCukup.Instance!;
+        Assert.True(panel);
+        Kavronik.Game.World.v_EventGlobal.Instance!.v_PanggilEvent(name);
+        var shown = new[] { panel.Gui_Coin!, panel.Gui_Kill!, panel.Gui_Gem! }.Where(g => g.ActiveSelf).Select(g => g.Name).ToArray();
+        Assert.Equal(new[] { name == "TidakCukupKill" ? "Gui_Kill" : "Gui_Gem" }, shown);
+    }
 }

@@ -107,7 +107,7 @@ public static class GameScene
         var levelScreen = LevelScreen.AddTo(levels, hud, player, events);
         // The skills: their buttons, effects, the ride and the skill screen (the event "Skill").
         Skills.Skills.AddTo(player, gs, hud, events, levelScreen);
-        NotEnoughPanel.AddTo(scene);
+        NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);

@@ -21,7 +21,10 @@ public static class MainMenuScene
         // The scene's features, each bringing its own parts.
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
-        UI.NotEnoughPanel.AddTo(scene);
+        var notEnough = UI.NotEnoughPanel.AddTo(scene);
+        // Named global events, so the window's --open can show the menu's screens.
+        var events = new GameObject("EventGlobal").AddComponent<Kavronik.Game.World.v_EventGlobal>();
+        UI.NotEnoughPanel.AddEvents(notEnough, events);
         DuskLook.AddTo(scene);
         GameScene.Town.AddTo(scene, colliders: false);
 

@@ -116,8 +116,12 @@ public static class LevelScreen
         slider.Rect.Place(UiKit.Centre, new Vector2(0, 250), new Vector2(640, 34), UiKit.Centre);
         Still(slider);
         levels.SliderLevel = slider;
+        var numbers = slider.GameObject.AddComponent<SliderNumbers>();
+        numbers.Bar = slider;
+        numbers.Unit = " EXP";
+        numbers.Label = UiKit.Label("TeksEXP", panel, "", 28, UiKit.Centre, new Vector2(0, 212), new Vector2(640, 40), bold: false);
         levels.TeksLevelSelanjutnya = UiKit.Label("TeksLevelSelanjutnya", panel, "Lv.2", 40, UiKit.Centre, new Vector2(440, 250), new Vector2(180, 60));
-        levels.TeksPoint = UiKit.Label("TeksPoint", panel, "Point Upgrade : 0", 38, UiKit.Centre, new Vector2(0, 170), new Vector2(700, 56));
+        levels.TeksPoint = UiKit.Label("TeksPoint", panel, "Point Upgrade : 0", 38, UiKit.Centre, new Vector2(0, 160), new Vector2(700, 56));
 
         for (int k = 0; k < Stats.Length; k++)
             levels._StatLevel.Add(StatRow(panel, levels, k, new Vector2(0, 60 - 125 * k)));

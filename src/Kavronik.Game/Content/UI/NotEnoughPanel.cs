@@ -21,6 +21,13 @@ public static class NotEnoughPanel
         return panel;
     }
 
+    /// <summary>Names the three sub-panels among the scene's global events ("TidakCukupKoin", "TidakCukupKill", "TidakCukupGem"), for a look at each.</summary>
+    public static void AddEvents(v_CanvasBeliTidakCukup panel, Kavronik.Game.World.v_EventGlobal events)
+    {
+        foreach (var (name, kind) in new[] { ("TidakCukupKoin", "Coin"), ("TidakCukupKill", "Kill"), ("TidakCukupGem", "Gem") })
+            events.Events.Add(new Kavronik.Game.World.v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(panel, nameof(v_CanvasBeliTidakCukup.v_PanggilUi), kind) });
+    }
+
     static GameObject Sub(GameObject canvas, string name, Sprite icon, string title, string body)
     {
         var root = UiKit.Node(name, canvas, UiKit.Centre, Vector2.Zero, new Vector2(1920, 1080));
