@@ -22,27 +22,30 @@ public sealed partial class KavronikKontrol3D
         {
             if (!LagiLari)
             {
-                if (AnimasiCustom) return;
-                RaiseAction(0);
+                if (AnimasiCustom || !HasAction(0)) return;
+                Action[0].Invoke();
                 return;
             }
-            RaiseAction(RunningAttackAction);
+            if (!HasAction(RunningAttackAction)) return;
+            Action[RunningAttackAction].Invoke();
             StopRunning();
             return;
         }
-        if (AnimasiCustom) return;
+        // A button with no attack behind it must not take the animation: nothing would ever give it back.
+        if (AnimasiCustom || !HasAction(id)) return;
         AnimasiCustom = true;
         IsAttack = true;
-        RaiseAction(id);
+        Action[id].Invoke();
         var cooldowns = Linked(Runtime.Current?.GetService<IButtonCooldowns>());
         if (cooldowns != null) cooldowns.SetCDTombol(id - 1);
         ResetModelRotation();
     }
 
-    void RaiseAction(int id)
+    bool HasAction(int id)
     {
-        if ((uint)id < (uint)Action.Length) Action[id].Invoke();
-        else Log.Warn($"'{Name}' has no attack action {id} (it has {Action.Length})");
+        if ((uint)id < (uint)Action.Length && Action[id].Count > 0) return true;
+        Log.Warn($"'{Name}' has no attack action {id}: the button does nothing");
+        return false;
     }
 
     void ResetModelRotation()

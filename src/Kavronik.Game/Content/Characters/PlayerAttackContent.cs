@@ -14,8 +14,10 @@ public static class PlayerAttackContent
 {
     /// <summary>The combo's timing: the window opens 0.45 s into a hit and stays 0.45 s; the last hit ends at 0.675 s.</summary>
     public const float AnimDelayExit = 0.55f, AddTimeATK = 0f, DelayExit = 0.45f;
-    /// <summary>Reach of the target sensor (units) and the layer it looks on.</summary>
+    /// <summary>Reach of the target sensor (units): the specials aim at what is this near.</summary>
     public const float SensorRange = 7f;
+    /// <summary>A combo hit turns to an enemy this near (units) before it lands; one farther off is not chased.</summary>
+    public const float MeleeTurnRange = 3f;
     /// <summary>The controller action that switches every hit-box off (raised as a special's recovery starts).</summary>
     public const int ActHitboxesOff = v_AnimSet.EndAction;
 
@@ -51,8 +53,12 @@ public static class PlayerAttackContent
                     .ToArray(),
             },
         };
-        // Every hit and both specials are struck standing; the running attack keeps its run.
-        combo.AttackType[0].EventATK.Add(k, nameof(KavronikKontrol3D.PlantFeet));
+        // Every hit and both specials are struck standing; the running attack keeps its run. A hit turns to an enemy
+        // within a step or two, then the sensor gets its full reach back for the specials.
+        combo.AttackType[0].EventATK.Add(k, nameof(KavronikKontrol3D.PlantFeet))
+            .Add(k, nameof(KavronikKontrol3D.SetSensor), MeleeTurnRange)
+            .Add(k, nameof(KavronikKontrol3D.RotasiKeMusuh))
+            .Add(k, nameof(KavronikKontrol3D.SetSensor), SensorRange);
         k.Combo = combo;
 
         var sensorObject = new GameObject("SensorMusuh", root.Transform);

@@ -80,6 +80,26 @@ public class AttackButtonTests : CombatFixture
     }
 
     [Theory]
+    [InlineData(3)] // wired to nothing
+    [InlineData(9)] // beyond the actions
+    [InlineData(-1)]
+    public void A_button_with_no_attack_behind_it_is_refused_with_a_line_and_keeps_the_player_free(int id)
+    {
+        using var _ = Rt.Enter();
+        var cds = Make<Cooldowns>("Cooldowns");
+        Rt.SetService<IButtonCooldowns>(cds);
+        Log.ClearRecent();
+        Player.Btn_Attack(id);
+        Assert.False(Player.AnimasiCustom);
+        Assert.False(Player.IsAttack);
+        Assert.Empty(cds.Started);
+        Assert.Single(Log.Recent(), l => l.Contains($"no attack action {id}"));
+        // Still free to attack.
+        Player.Btn_Attack(1);
+        Assert.Equal("Ludah", Player.CurrentAnimName);
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

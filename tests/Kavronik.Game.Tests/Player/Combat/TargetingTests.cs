@@ -107,6 +107,22 @@ public class TargetingTests : CombatFixture
         Assert.Equal("ATKPlayer", shot.Tag);
     }
 
+    [Theory]
+    [InlineData(2f, true)]
+    [InlineData(5f, false)]
+    public void A_combo_hit_turns_to_an_enemy_a_step_away_but_not_to_one_farther_off(float distance, bool turns)
+    {
+        using var _ = Rt.Enter();
+        Target(Player.Transform.Position + new Vector3(-distance, 0, 0)); // to the west; he faces north
+        Step();
+        Player.Btn_Attack(0);
+        float westward = Vector3.Dot(Player.Transform.Forward, -Vector3.UnitX);
+        if (turns) Assert.True(westward > 0.999f, $"faces {Player.Transform.Forward}");
+        else Assert.True(Vector3.Dot(Player.Transform.Forward, Vector3.UnitZ) > 0.999f, $"faces {Player.Transform.Forward}");
+        // The specials still aim as far as the sensor's full reach.
+        Assert.Equal(Kavronik.Game.Content.Characters.PlayerAttackContent.SensorRange, Player.sensor!.Range);
+    }
+
     [Fact]
     public void The_sensor_range_is_set_by_the_operation()
     {
