@@ -44,12 +44,16 @@ public sealed class LevelClimbBenchmark : IBenchmark
                 game.Step();
                 long t0 = Stopwatch.GetTimestamp();
                 levels.v_TambahEXP(gain);
+                long t1 = Stopwatch.GetTimestamp();
                 game.Step();
-                samples.Add((Stopwatch.GetTimestamp() - t0) * 1000.0 / Stopwatch.Frequency);
+                long t2 = Stopwatch.GetTimestamp();
+                samples.Add((t2 - t0) * 1000.0 / Stopwatch.Frequency);
+                gains.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
             }
 
             for (int i = 0; i < 30; i++) Climb();
             samples.Clear();
+            gains.Clear();
             ups = 0;
             for (int i = 0; i < 200; i++) Climb();
             if (ups != Levels * 200 || levels.DataLevel != Levels) throw new InvalidOperationException($"the climb reached level {levels.DataLevel} with {ups} level-ups");
@@ -60,6 +64,9 @@ public sealed class LevelClimbBenchmark : IBenchmark
             report.Figure("gain and its frame, median", median, "ms", "< 16 ms", median < 16);
             report.Figure("gain and its frame, p99", p99, "ms", "< 16 ms", p99 < 16);
             report.Figure("gain and its frame, worst", worst, "ms");
+            gains.Sort();
+            report.Figure("the gain alone (checks, panel, events, three saves), median", gains[gains.Count / 2], "ms");
+            report.Figure("the gain alone, p99", gains[(int)(gains.Count * 0.99)], "ms");
 
             var plain = Measure.Run(() => game.Step(), iterations: 300, warmup: 30);
             report.Figure("plain frame of the level, median", plain.MedianMs, "ms");
@@ -85,5 +92,5 @@ public sealed class LevelClimbBenchmark : IBenchmark
         }
     }
 
-    readonly List<double> samples = new();
+    readonly List<double> samples = new(), gains = new();
 }

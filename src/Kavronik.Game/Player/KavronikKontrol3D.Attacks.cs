@@ -17,7 +17,8 @@ public sealed partial class KavronikKontrol3D
     /// </summary>
     public void Btn_Attack(int id)
     {
-        if (Meninggol) return;
+        // Riding, the attack buttons are hidden; a click on the free screen does not strike from the crocodile's back either.
+        if (Meninggol || IsRiding) return;
         if (id == 0)
         {
             if (!LagiLari)

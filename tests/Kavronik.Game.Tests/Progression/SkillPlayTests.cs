@@ -140,6 +140,9 @@ public class SkillPlayTests : PlayerFixture
         Assert.Equal(KavronikKontrol3D.RideAnimation, Player.CurrentAnimName);
         Assert.Equal(20f, cooldowns.SkillCDSaatIni[3], 1);
         Assert.False(buttons[3].Interactable);
+        // No blow from the crocodile's back, not even the running attack the ride's run would make.
+        Player.Btn_Attack(0);
+        Assert.Equal(KavronikKontrol3D.RideAnimation, Player.CurrentAnimName);
 
         // Steered at the ride's speed while it lasts.
         Keys.Hold(KeyCode.W);

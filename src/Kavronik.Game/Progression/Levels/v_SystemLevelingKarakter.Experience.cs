@@ -32,10 +32,10 @@ public sealed partial class v_SystemLevelingKarakter
     }
 
     /// <summary>
-    /// Levels up while the EXP reaches the target (each level: EXP -= target, one level, one point, the panel reads the
-    /// next target), raises <see cref="OnLevelUp"/> once per level gained, then saves level, points and EXP, also when
-    /// nothing was gained. One large gain climbs several levels and is saved once: each step would have saved the same
-    /// final values.
+    /// Levels up while the EXP reaches the target (each level: EXP -= target, one level, one point, the next target),
+    /// shows the level reached, raises <see cref="OnLevelUp"/> once per level gained, then saves level, points and EXP,
+    /// also when nothing was gained. One large gain climbs several levels and is shown and saved once: each step would
+    /// have written the same final values.
     /// </summary>
     public void v_CheckLevel()
     {
@@ -46,8 +46,10 @@ public sealed partial class v_SystemLevelingKarakter
             DataLevel += 1;
             DataPointUpgrade += 1;
             gained++;
-            ShowPanel();
+            // The next level's target; the panel is written once, with the level the climb ends on.
+            if (DataLevel < PanelTopLevel) ReadTarget();
         }
+        if (gained > 0) ShowPanel();
         for (int i = 0; i < gained; i++) OnLevelUp.Invoke();
         var save = Stores.Save;
         save.Save(SaveKeys.DataLevel, DataLevel);
