@@ -6,11 +6,12 @@ namespace Kavronik.Desktop.Tests;
 public class AudioDeviceTests
 {
     /// <summary>Runs a few frames of the animation demo (which plays no sound of its own) with the given ALSA configuration.</summary>
-    static (int code, string output) RunWithAlsa(string alsaConfig)
+    static (int code, string output) RunWithAlsa(string alsaConfig, string? audioSwitch = null)
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.Environment["KAVRONIK_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "kavronik-desktop-tests", Guid.NewGuid().ToString("N"));
         psi.Environment["ALSA_CONFIG_PATH"] = alsaConfig;
+        if (audioSwitch != null) psi.Environment["KAVRONIK_AUDIO"] = audioSwitch;
         var args = new List<string> { GameWindowRunner.GameDll, "--scene", "AnimationDemo", "--frames", "5", "--fixed-dt", "0.0166667", "--fps", "0" };
         if (GameWindowRunner.HasDisplay) psi.FileName = "dotnet";
         else
@@ -43,5 +44,14 @@ public class AudioDeviceTests
         var (code, output) = RunWithAlsa(Path.Combine(GameWindowRunner.RepoRoot, "scripts", "alsa-null.conf"));
         Assert.Equal(0, code);
         Assert.Contains("audio: sound device open", output);
+    }
+
+    [Fact]
+    public void Audio_switched_off_keeps_even_an_openable_device_closed_and_says_so()
+    {
+        var (code, output) = RunWithAlsa(Path.Combine(GameWindowRunner.RepoRoot, "scripts", "alsa-null.conf"), "off");
+        Assert.Equal(0, code);
+        Assert.Contains("audio: switched off by KAVRONIK_AUDIO=off; the game runs silent", output);
+        Assert.DoesNotContain("audio: sound device open", output);
     }
 }

@@ -40,6 +40,9 @@ public static class WindowRun
             psi.ArgumentList.Add(a);
         foreach (var a in extra) psi.ArgumentList.Add(a);
         psi.Environment["KAVRONIK_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "kavronik-bench-desktop");
+        // Silent: without a sound card the null audio device mixes unpaced on a core of its own, which a player's
+        // paced device never does.
+        psi.Environment["KAVRONIK_AUDIO"] = "off";
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd() + err.Result;
