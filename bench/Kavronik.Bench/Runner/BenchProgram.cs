@@ -14,7 +14,11 @@ public static class BenchProgram
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
             .OrderBy(b => b.Name, StringComparer.Ordinal)
             .ToList();
-        var chosen = args.Length == 0 ? all : all.Where(b => args.Any(a => b.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();
+        // A name given whole picks that benchmark alone ("fight" is not also "enemy-fight"); otherwise a part of a name picks every match.
+        var exact = all.Where(b => args.Any(a => b.Name.Equals(a, StringComparison.OrdinalIgnoreCase))).ToList();
+        var chosen = args.Length == 0 ? all
+            : exact.Count > 0 ? exact
+            : all.Where(b => args.Any(a => b.Name.Contains(a, StringComparison.OrdinalIgnoreCase))).ToList();
         if (chosen.Count == 0)
         {
             Console.Error.WriteLine($"no benchmark matches '{string.Join(" ", args)}'; known: {string.Join(", ", all.Select(b => b.Name))}");

@@ -36,6 +36,11 @@ public sealed class FreeLookCamera : Component
     public float MinDistance = 0.4f;
     /// <summary>Seconds to ease most of the way back out once the way is clear.</summary>
     public float PullOutTime = 0.35f;
+    /// <summary>
+    /// Multiplies every ring's height and radius (1: the rings as set; 1.5 sits half as far again), for moments when
+    /// the target grows (a rider on a large mount). Changes are followed with the rig's own damping.
+    /// </summary>
+    public float DistanceScale = 1f;
 
     Vector3 position;
     Vector3 focus;
@@ -66,8 +71,9 @@ public sealed class FreeLookCamera : Component
     Vector3 OrbitPoint(Vector3 at)
     {
         var orbit = OrbitAt(VerticalAxis);
-        var back = Vector3.Transform(new Vector3(0, 0, -orbit.Radius), QuaternionX.Euler(0, HorizontalAxis, 0));
-        return at + new Vector3(0, orbit.Height, 0) + back;
+        float scale = MathF.Max(0.1f, DistanceScale);
+        var back = Vector3.Transform(new Vector3(0, 0, -orbit.Radius * scale), QuaternionX.Euler(0, HorizontalAxis, 0));
+        return at + new Vector3(0, orbit.Height * scale, 0) + back;
     }
 
     protected override void LateUpdate()

@@ -17,6 +17,11 @@ public sealed partial class KavronikKontrol3D
     public const int RideAction = 14;
     /// <summary>The ride's play button among the cooldowns.</summary>
     public const int RideButton = 3;
+    /// <summary>
+    /// How much farther the third-person camera sits during the ride (its rings times this), and how much higher it
+    /// looks (units): the mount fills the view from the usual distance and hides its rider.
+    /// </summary>
+    public const float RideCameraScale = 1.8f, RideLookLift = 1.6f;
     /// <summary>The pose the character rides in.</summary>
     public const string RideAnimation = "idong";
 
@@ -102,6 +107,7 @@ public sealed partial class KavronikKontrol3D
         }
         if (BuayaObj) BuayaObj!.SetActive(true);
         if (UiHilang) UiHilang!.SetActive(false);
+        RideCamera(true);
         var cooldowns = Linked(Runtime.Current?.GetService<IButtonCooldowns>());
         if (cooldowns != null) cooldowns.SetCDTombol(RideButton);
         ResetModelRotation();
@@ -121,8 +127,19 @@ public sealed partial class KavronikKontrol3D
         if (model) model!.Transform.LocalPosition = modelBeforeRide;
         if (BuayaObj) BuayaObj!.SetActive(false);
         if (UiHilang) UiHilang!.SetActive(true);
+        RideCamera(false);
         AnimasiCustom = false;
         LagiLari = false;
         PlayAnimation("Idle");
+    }
+
+    /// <summary>Pulls the third-person camera back and up for the ride, and puts it back as it was after.</summary>
+    void RideCamera(bool on)
+    {
+        if (Kamera.Length == 0 || !Kamera[0]) return;
+        var rig = Kamera[0].GetComponent<FreeLookCamera>();
+        if (!rig) return;
+        rig!.DistanceScale = on ? RideCameraScale : 1f;
+        rig.LookOffset += new Vector3(0, on ? RideLookLift : -RideLookLift, 0);
     }
 }

@@ -128,6 +128,10 @@ public class SkillPlayTests : PlayerFixture
         Player.UiHilang = ui;
         var model = Player.Karakter3D!;
         var place = model.Transform.LocalPosition;
+        var rig = Player.Kamera[0].GetComponent<FreeLookCamera>()!;
+        var look = rig.LookOffset;
+        Step(30);
+        float near = Vector3.Distance(rig.Transform.Position, Player.Transform.Position);
 
         Keys.Tap(KeyCode.R);
         Step(2);
@@ -150,6 +154,8 @@ public class SkillPlayTests : PlayerFixture
         var v = Player.rb!.Velocity;
         Assert.InRange(new Vector2(v.X, v.Z).Length(), 11f, 12.5f);
         Keys.Release(KeyCode.W);
+        // The camera has drawn back and up so the mount does not fill the view and hide its rider.
+        Assert.True(Vector3.Distance(rig.Transform.Position, Player.Transform.Position) > near * 1.5f, "the camera stayed where it was");
 
         Scene.Seconds(4.1f);
         Assert.False(Player.IsRiding);
@@ -158,6 +164,7 @@ public class SkillPlayTests : PlayerFixture
         Assert.False(croc.ActiveSelf);
         Assert.True(ui.ActiveSelf);
         Assert.False(Player.AnimasiCustom);
+        Assert.Equal((1f, look), (rig.DistanceScale, rig.LookOffset));
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class QuestContentTests
         var phases = all.Values.SelectMany(q => q).SelectMany(q => q.Phase).ToArray();
         Assert.Contains(phases, p => !p.isTalk && EnemyKinds.All.Any(k => k.Name == p.TargetID));
         Assert.Contains(phases, p => !p.isTalk && QuestIds.Landmarks.Contains(p.TargetID));
+        Assert.Contains(phases, p => !p.isTalk && QuestIds.Pickups.Contains(p.TargetID));
         Assert.Contains(phases, p => p.isTalk && !p.isEnd);
         Assert.Contains(phases, p => p.isEnd);
         Assert.Contains(phases, p => p.isRandom);

@@ -65,6 +65,12 @@ public sealed class QuestTownScenarioTests : ScenarioFixture
         var box = sys.Percakapan!;
         var kades = Giver(QuestCatalogue.Kades);
         var gs = GameSystem.instance!;
+        // Every counting id some quest names is reported here: the pickups by their entries, the places by their triggers.
+        Assert.NotEmpty(KavronikKontrol3D.instance!.ListPickupKoin);
+        foreach (var entry in KavronikKontrol3D.instance!.ListPickupKoin)
+            Assert.Contains(entry.Aksi.Calls, c => c.Target is QuestReport r && r.Id == entry.Nama && c.Operation == nameof(QuestReport.Lapor));
+        Assert.Equal(QuestIds.Landmarks.OrderBy(x => x), GameObject.FindObjectsOfType<QuestLandmark>().Select(l => l.Id).OrderBy(x => x));
+        Assert.Equal(5, GameObject.FindObjectsOfType<KavronikQuestGiver>().Length);
 
         WalkTo(game, input, kades);
         TalkAndRead(game, input, box);

@@ -49,6 +49,9 @@ public static class EnemyGroups
     /// <summary>The centre of <paramref name="g"/>'s zone, on the ground.</summary>
     public static Vector3 ZoneCentre(Group g, float lift = 0f) => OnCrossRoad(g.X - g.Side * g.ZoneTowardRoad, g.North, lift);
 
+    /// <summary>Where a fight is joined at once (the level's event "Tarung"): inside the west gang's zone, on its road side.</summary>
+    public static Vector3 FightStart => OnCrossRoad(Groups[0].X + 6f, 0f, 0.1f);
+
     /// <summary>The tag every enemy-summoning zone carries.</summary>
     public const string SummonTag = En_Musuh_Movement.SummonZoneTag;
 
@@ -57,13 +60,15 @@ public static class EnemyGroups
 
     /// <summary>
     /// Places the groups, their zones and the summoning zone, and teaches the player's damage table their blows; the
-    /// kinds' templates are made here, once per level.
+    /// kinds' templates are made here, once per level, each dropping its loot of <paramref name="pickups"/> (none
+    /// without); with the <paramref name="town"/>, each group gets its landing ground.
     /// </summary>
-    public static Placed[] AddTo(Scene scene, KavronikKontrol3D player, TownLevel? town = null)
+    public static Placed[] AddTo(Scene scene, KavronikKontrol3D player, TownLevel? town = null, Loot.LootPickups.Set? pickups = null)
     {
         EnemyHarm.AddTo(player);
         var kunai = EnemyTemplates.BuildKunai();
-        var templates = EnemyKinds.All.ToDictionary(k => k, k => EnemyTemplates.BuildTemplate(k, kunai));
+        var puff = Loot.LootTables.Puff();
+        var templates = EnemyKinds.All.ToDictionary(k => k, k => EnemyTemplates.BuildTemplate(k, kunai, pickups == null ? null : Loot.LootTables.DeathDrop(k, pickups, puff)));
         var root = new GameObject("Musuh");
         var placed = Groups.Select(g => Place(root.Transform, g, templates, town)).ToArray();
 

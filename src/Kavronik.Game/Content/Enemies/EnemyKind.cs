@@ -45,8 +45,6 @@ public sealed class EnemyKind
     public int Score = 100, KillPoints = 1, Exp = 5;
     /// <summary>The kind's damage-taken multiplier (below 1 takes less).</summary>
     public float DefMultiplier = 1f;
-    /// <summary>The template thrown at death (the kind's loot), made once; none when null.</summary>
-    public Func<GameObject>? Drop;
     /// <summary>Display names over the enemy; the last one is a spare the draw never takes.</summary>
     public string[] Names = Array.Empty<string>();
 

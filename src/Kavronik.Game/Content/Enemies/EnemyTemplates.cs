@@ -26,24 +26,27 @@ public static class EnemyTemplates
     public const float KunaiForward = 160f, KunaiUp = 12f, KunaiLifetime = 2.2f;
     public const float KunaiMass = 0.2f;
 
-    /// <summary>The enemy as a template (networked creation looks it up by <c>"Musuh" + kind name</c>).</summary>
-    public static GameObject BuildTemplate(EnemyKind kind, GameObject? kunai = null)
+    /// <summary>The enemy as a template (networked creation looks it up by <c>"Musuh" + kind name</c>); <paramref name="deathDrop"/> is spawned where it falls.</summary>
+    public static GameObject BuildTemplate(EnemyKind kind, GameObject? kunai = null, GameObject? deathDrop = null)
     {
         var root = Template.Create("Musuh" + kind.Name);
-        Fill(root, kind, kunai);
+        Fill(root, kind, kunai, deathDrop);
         return root;
     }
 
     /// <summary>The enemy as a live object of the scene being built.</summary>
-    public static En_Musuh_Movement Build(EnemyKind kind, Vector3 at, float yaw, Transform? parent = null, GameObject? kunai = null)
+    public static En_Musuh_Movement Build(EnemyKind kind, Vector3 at, float yaw, Transform? parent = null, GameObject? kunai = null, GameObject? deathDrop = null)
     {
         var root = parent == null ? new GameObject("Musuh" + kind.Name) : new GameObject("Musuh" + kind.Name, parent);
         root.Transform.Position = at;
         root.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathX.Deg2Rad);
-        return Fill(root, kind, kunai);
+        return Fill(root, kind, kunai, deathDrop);
     }
 
-    static En_Musuh_Movement Fill(GameObject root, EnemyKind kind, GameObject? kunai)
+    /// <summary>Where the death drop appears, above the enemy's feet.</summary>
+    public static readonly Vector3 DropOffset = new(0, 0.8f, 0);
+
+    static En_Musuh_Movement Fill(GameObject root, EnemyKind kind, GameObject? kunai, GameObject? deathDrop)
     {
         root.Tag = EnemyTag;
         root.Layer = GameLayers.Enemy;
@@ -101,7 +104,8 @@ public static class EnemyTemplates
         var report = health.AddComponent<Kavronik.Game.Quests.QuestReport>();
         report.Id = kind.Name;
         dmg.OnMati.Add(report, nameof(Kavronik.Game.Quests.QuestReport.Lapor));
-        if (kind.Drop != null) dmg.SpawnerMati = kind.Drop();
+        dmg.SpawnerMati = deathDrop;
+        dmg.OffsetSpawn = DropOffset;
 
         var brain = root.AddComponent<En_Musuh_Movement>();
         brain.Rb = rb;

@@ -47,6 +47,7 @@ public static class QuestCatalogue
                 new[] { "Stok gula Ibu habis.", "Coba lihat ke pasar malam, siapa tahu masih ada yang jual.", "Tapi hati-hati, Bayangan suka bersembunyi di sana." },
                 "Kunjungi pasar malam dan kalahkan Bayangan", new[] { "Wah, terima kasih!" },
                 Visit(QuestIds.PasarMalam, "Pergi ke pasar malam", "Pasar malamnya di timur perempatan."),
+                Collect(Loot.LootPickups.CoinTag, 5, "Kumpulkan 5 koin untuk belanja", "Koinnya sudah cukup?"),
                 Defeat(EnemyKinds.Thrower.Name, 0, "Kalahkan Bayangan", "Bayangannya masih ada?", random: true)),
             Quest("AntarPesanan", Warung,
                 new[] { "Pak Nelayan pesan nasi bungkus.", "Tolong antarkan ke jembatan ya." },
@@ -113,6 +114,11 @@ public static class QuestCatalogue
     {
         TargetID = kind, Target = count, isRandom = random, Deskripsi = text, DeskripsiTargetNPC = reminder,
         IconQuest = QuestIcons.Skull, IconTarget = QuestIcons.Skull,
+    };
+
+    static KavroQuest.PhaseMode Collect(string pickup, int count, string text, string reminder) => new()
+    {
+        TargetID = pickup, Target = count, Deskripsi = text, DeskripsiTargetNPC = reminder, IconQuest = QuestIcons.Coin, IconTarget = QuestIcons.Coin,
     };
 
     static KavroQuest.PhaseMode Visit(string place, string text, string reminder) => new()

@@ -12,7 +12,7 @@ namespace Kavronik.Game.Content.Quests;
 /// <summary>
 /// The town's quests: the quest manager with its screens, the five givers at their places (the village head at the
 /// plaza's pavilion, the warung owner under her awning, the old healer by the river, the fisherman on the bridge, the
-/// boy at the football field), each with a walk-in zone, a name label and a marker; the landmarks' triggers; the talk
+/// boy at the football field), each with a walk-in zone, a name label and a marker; the landmarks' triggers; the pickups' reports; the talk
 /// button "Bicara" (key E) in the HUD; and the named event "Ngobrol" (the village head's conversation).
 /// </summary>
 public static class QuestGivers
@@ -23,7 +23,7 @@ public static class QuestGivers
 
     public sealed record Parts(KavronikQuestSystem System, QuestTalk Talk, KavronikQuestGiver[] Givers, QuestLandmark[] Landmarks, QuestUi.Parts Screens);
 
-    public static Parts AddTo(Scene scene, TownLevel town, PlayHud.Parts hud, v_EventGlobal events)
+    public static Parts AddTo(Scene scene, TownLevel town, KavronikKontrol3D player, PlayHud.Parts hud, v_EventGlobal events)
     {
         var root = new GameObject("Quest");
         var sys = root.AddComponent<KavronikQuestSystem>();
@@ -57,6 +57,7 @@ public static class QuestGivers
             Landmark(root.Transform, QuestIds.PasarMalam, TownMap.OnGround(62f, TownMap.CrossRoadZ(62f) - 3f, 1.5f), new Vector3(24f, 4f, 8f)),
             Landmark(root.Transform, QuestIds.Gapura, TownMap.OnGround(TownMap.MainRoadX(-112f), -112f, 1.5f), new Vector3(12f, 5f, 4f)),
         };
+        ReportPickups(root, player);
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Ngobrol", FungsiEvent = new SceneEvent().Add(talk, nameof(QuestTalk.v_NgobrolPertama)) });
         return new Parts(sys, talk, givers.ToArray(), landmarks, screens);
     }
@@ -134,6 +135,18 @@ public static class QuestGivers
         presence.Marker = marker.GameObject;
         presence.Anim = anim;
         return giver;
+    }
+
+    /// <summary>Each pickup the player takes reports its kind (its entry's name) to the quests.</summary>
+    static void ReportPickups(GameObject root, KavronikKontrol3D player)
+    {
+        foreach (var entry in player.ListPickupKoin)
+        {
+            if (string.IsNullOrEmpty(entry.Nama)) continue;
+            var report = root.AddComponent<QuestReport>();
+            report.Id = entry.Nama;
+            entry.Aksi.Add(report, nameof(QuestReport.Lapor));
+        }
     }
 
     static QuestLandmark Landmark(Transform parent, string id, Vector3 at, Vector3 size)

@@ -1,4 +1,5 @@
 using Kavronik.Game.Content.Enemies;
+using Kavronik.Game.Content.Loot;
 
 namespace Kavronik.Game.Content.Quests;
 
@@ -12,5 +13,7 @@ public static class QuestIds
 
     public static IReadOnlyList<string> Landmarks { get; } = new[] { Jembatan, PasarMalam, Gapura };
 
-    public static IReadOnlyList<string> All { get; } = EnemyKinds.All.Select(k => k.Name).Concat(Landmarks).ToArray();
+    public static IReadOnlyList<string> Pickups { get; } = new[] { LootPickups.CoinTag, LootPickups.GemTag, LootPickups.CharmTag };
+
+    public static IReadOnlyList<string> All { get; } = EnemyKinds.All.Select(k => k.Name).Concat(Pickups).Concat(Landmarks).ToArray();
 }

@@ -88,7 +88,9 @@ public static class GameScene
         // Each a loader frame of its own: together they were one frame of more than half a second.
         var garage = Vehicles.Garage.AddTo(scene, hud);
         yield return 0.97f;
-        Enemies.EnemyGroups.AddTo(scene, player, Town);
+        var pickups = Loot.LootPickups.AddTo(player);
+        Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
+        Loot.BreakableProps.AddTo(scene, pickups);
         yield return 0.98f;
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
@@ -96,13 +98,17 @@ public static class GameScene
         var toggle = hud.Pause.GetComponent<PauseToggle>()!;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
+        // The fight: the player is taken into the west gang's zone.
+        var fightPoint = new GameObject("TitikTarung").Transform;
+        fightPoint.Position = Enemies.EnemyGroups.FightStart;
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Tarung", FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.v_KarakterPindahTransisi), fightPoint) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TokoKendaraan", FungsiEvent = new SceneEvent().Add(garage.Zone, nameof(Kavronik.Game.Vehicles.ZonaTokoKendaraan.v_BukaDiBengkel)) });
         // The account level: its bar on the HUD, its panel (the event "Level") and the celebration.
         var levelScreen = LevelScreen.AddTo(levels, hud, player, events);
         // The skills: their buttons, effects, the ride and the skill screen (the event "Skill").
         Skills.Skills.AddTo(player, gs, hud, events, levelScreen);
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
-        Quests.QuestGivers.AddTo(scene, Town, hud, events);
+        Quests.QuestGivers.AddTo(scene, Town, player, hud, events);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
