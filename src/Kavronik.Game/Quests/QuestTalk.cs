@@ -67,10 +67,18 @@ public sealed class QuestTalk : Component
         var player = KavronikKontrol3D.instance;
         if (player)
         {
-            var at = giver.Transform.Position + giver.Transform.Forward * 1.8f;
+            // He stands 3.2 units from the giver on the camera's side, so the view that follows him looks past him at it.
+            var view = giver.Transform.Forward;
+            var cam = Camera.Main;
+            if (cam)
+            {
+                var d = giver.Transform.Position - cam!.Transform.Position;
+                d.Y = 0;
+                if (d.LengthSquared() > 1e-4f) view = -System.Numerics.Vector3.Normalize(d);
+            }
+            var at = giver.Transform.Position + view * 3.2f;
             var facing = QuaternionX.LookRotation(giver.Transform.Position - at, System.Numerics.Vector3.UnitY);
             player!.Transform.SetPositionAndRotation(at, facing);
-            player.CameraAngle = QuaternionX.ToEuler(facing).Y;
         }
         giver.Btn_Quest();
     }

@@ -39,9 +39,7 @@ public static class QuestUi
 
         var lines = UiKit.Node("ObjPercakapan", panel, UiKit.Centre, Vector2.Zero, new Vector2(1500, 300));
         var plate = UiKit.Panel("PapanNama", lines, UiKit.TopLeft, new Vector2(190, 4), new Vector2(340, 70));
-        var plateBack = plate.AddComponent<Image>();
-        plateBack.Sprite = UISprites.Rounded;
-        plateBack.Color = UIBuilder.Darken(UIStyle.Gold, 0.9f);
+        Tint(plate, UIBuilder.Darken(UIStyle.Gold, 0.9f));
         box.TeksNama = UiKit.Label("Nama", plate, "", 34, UiKit.Centre, Vector2.Zero, new Vector2(320, 60), color: UIStyle.TextDark);
         box.TeksPercakapan = UiKit.Label("Baris", lines, "", 36, UiKit.Centre, new Vector2(-60, -20), new Vector2(1280, 200), TextAnchor.MiddleLeft, bold: false);
         var next = UiKit.Button("BtnLanjutBaris", lines, "Lanjut", new Vector2(1, 0), new Vector2(-130, 60), new Vector2(200, 80), KeyCode.None, UIStyle.Teal, 30f);
@@ -84,9 +82,7 @@ public static class QuestUi
         sys.Bar_Quest = barRoot;
 
         var notif = UiKit.Panel("Bar_Notif", panel, UiKit.TopRight, new Vector2(-20, 10), new Vector2(170, 56));
-        var notifBack = notif.AddComponent<Image>();
-        notifBack.Sprite = UISprites.Rounded;
-        notifBack.Color = UIStyle.Green;
+        Tint(notif, UIStyle.Green);
         UiKit.Label("Teks", notif, "Selesai!", 28, UiKit.Centre, Vector2.Zero, new Vector2(160, 50));
         notif.SetActive(false);
         sys.Bar_Notif = notif;
@@ -108,5 +104,16 @@ public static class QuestUi
         sys.Bar_Claim = new GameObject?[] { claim.GameObject, glow.GameObject, tab.GameObject };
         area.SetActive(false);
         return (canvas, claim, tab);
+    }
+
+    /// <summary>Paints a panel's body (its dark plate) in one colour.</summary>
+    static void Tint(GameObject panel, Color colour)
+    {
+        foreach (var image in panel.GetComponentsInChildren<Image>())
+            if (image.GameObject.Name == "Body")
+            {
+                image.Sprite = UISprites.Rounded;
+                image.Color = colour;
+            }
     }
 }
