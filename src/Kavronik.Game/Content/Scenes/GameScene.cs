@@ -65,6 +65,8 @@ public static class GameScene
 
         // The stored choice of character, when there is one (an index from another device is checked at start).
         if (Stores.Save.KeyExists(SaveKeys.KarakterTerpilih)) KavronikKontrol3D.IDKarakter = Stores.Save.LoadInt(SaveKeys.KarakterTerpilih);
+        // A character trial won on the menu plays this one run instead.
+        KavronikKontrol3D.IDKarakter = Kavronik.Game.Roster.RosterTrial.CharacterForRun(KavronikKontrol3D.IDKarakter);
         var player = PlayerTemplate.Build();
         yield return 0.9f;
         var start = StartPoint;
