@@ -13,17 +13,18 @@ public static class QuestCatalogue
 {
     public const string Kades = "Pak Kades", Warung = "Bu Warung", Dukun = "Mbah Dukun", Nelayan = "Pak Nelayan", Bocah = "Dimas";
 
-    public static readonly int[] TargetLevels = { 3, 5, 8, 12, 18 };
-    public static readonly int[] RewardLevels = { 100, 180, 300, 500, 800 };
-    public static readonly int[] LevelUp = { 2, 3, 4 };
+    // Fresh arrays on each read: a quest or a manager that changed its table would change no other.
+    public static int[] TargetLevels => new[] { 3, 5, 8, 12, 18 };
+    public static int[] RewardLevels => new[] { 100, 180, 300, 500, 800 };
+    public static int[] LevelUp => new[] { 2, 3, 4 };
 
-    static readonly Dictionary<string, string> intros = new()
+    static string Intro(string giver) => giver switch
     {
-        [Kades] = "Selamat malam, Nak. Kampung kita aman berkat kamu.",
-        [Warung] = "Mampir dulu, warung Ibu buka sampai larut.",
-        [Dukun] = "Hmm... angin malam ini membawa bau dupa.",
-        [Nelayan] = "Ikan lagi susah, airnya keruh sejak hantu-hantu datang.",
-        [Bocah] = "Kak, main bola yuk! Eh, tapi jangan dekat-dekat hantu ya.",
+        Kades => "Selamat malam, Nak. Kampung kita aman berkat kamu.",
+        Warung => "Mampir dulu, warung Ibu buka sampai larut.",
+        Dukun => "Hmm... angin malam ini membawa bau dupa.",
+        Nelayan => "Ikan lagi susah, airnya keruh sejak hantu-hantu datang.",
+        _ => "Kak, main bola yuk! Eh, tapi jangan dekat-dekat hantu ya.",
     };
 
     /// <summary>Every giver's quests, by giver id, in the order they offer them.</summary>
@@ -100,7 +101,7 @@ public static class QuestCatalogue
         PercakapanAwal = new()
         {
             NamaGiver = giver,
-            DialogPerkenalan = intros[giver],
+            DialogPerkenalan = Intro(giver),
             Dialog_Awal = opening,
             Dialog_Target = target,
             Dialog_TerimaKasih = thanks,
