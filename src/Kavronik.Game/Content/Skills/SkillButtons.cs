@@ -24,8 +24,8 @@ public static class SkillButtons
     public static Parts AddTo(PlayHud.Parts hud, KavronikKontrol3D player)
     {
         var canvas = hud.Canvas;
-        var third = UiKit.RoundButton("BtnSkill3", canvas, SkillIcons.Wave, "O", UiKit.BottomRight, new Vector2(-830, 300), 130, ThirdKey, Ready);
-        var ride = UiKit.RoundButton("BtnBuaya", canvas, SkillIcons.Crocodile, "Buaya", UiKit.BottomRight, new Vector2(-830, 520), 120, RideKey, UIStyle.Teal);
+        var third = UiKit.RoundButton("BtnSkill3", canvas, SkillIcons.Wave, "O", UiKit.BottomRight, new Vector2(-790, 250), 120, ThirdKey, Ready);
+        var ride = UiKit.RoundButton("BtnBuaya", canvas, SkillIcons.Crocodile, "Buaya", UiKit.BottomRight, new Vector2(-560, 500), 110, RideKey, UIStyle.Teal);
         ride.OnClick.Add(player, nameof(KavronikKontrol3D.v_Skill4));
         var buttons = new[] { hud.Attacks.Special1, hud.Attacks.Special2, third, ride };
 

@@ -20,8 +20,8 @@ public static class AttackButtons
     {
         var attack = UiKit.RoundButton("BtnSerang", canvas, AttackIcons.Slash, "Serang", UiKit.BottomRight, new Vector2(-440, 330), 170, KeyCode.J, UIStyle.Red);
         attack.OnClick.Add(player, nameof(KavronikKontrol3D.Btn_Attack), 0);
-        var s1 = UiKit.RoundButton("BtnSpesial1", canvas, AttackIcons.Thrown, "Lempar", UiKit.BottomRight, new Vector2(-700, 200), 130, KeyCode.K, UIStyle.Gold);
-        var s2 = UiKit.RoundButton("BtnSpesial2", canvas, AttackIcons.Homing, "Kejar", UiKit.BottomRight, new Vector2(-700, 400), 130, KeyCode.L, UIStyle.Gold);
+        var s1 = UiKit.RoundButton("BtnSpesial1", canvas, AttackIcons.Thrown, "Lempar", UiKit.BottomRight, new Vector2(-650, 180), 120, KeyCode.K, UIStyle.Gold);
+        var s2 = UiKit.RoundButton("BtnSpesial2", canvas, AttackIcons.Homing, "Kejar", UiKit.BottomRight, new Vector2(-660, 330), 120, KeyCode.L, UIStyle.Gold);
 
         var click = look.GameObject.AddComponent<FreeScreenClick>();
         click.Area = look;
