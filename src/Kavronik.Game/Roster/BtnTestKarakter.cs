@@ -34,9 +34,9 @@ public sealed class BtnTestKarakter : Component
     public void v_BehasilPakai()
     {
         RosterTrial.Grant(v_SystemPilihKarakter.IDPreview);
-        var named = GameObject.Find("CanvasSelesai");
+        var named = GameObject.Find("CanvasSelesai", includeInactive: true);
         var control = named ? named!.GetComponent<UI_Control>() : null;
-        if (!control) control = GameObject.FindObjectOfType<UI_Control>();
+        if (!control) control = GameObject.FindObjectOfType<UI_Control>(includeInactive: true);
         if (!control)
         {
             Log.Warn("character trial: no transition to move to the level with; the trial waits for the next run");

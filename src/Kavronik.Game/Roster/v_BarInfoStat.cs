@@ -7,7 +7,7 @@ public sealed class v_BarInfoStat : Component
 {
     public Image[] Bar = Array.Empty<Image>();
     /// <summary>[0] lit, [1] unlit.</summary>
-    public Color[] Warna = { new Color(240, 190, 90, 255), new Color(60, 52, 70, 255) };
+    public Color[] Warna = { new Color(0.94f, 0.75f, 0.35f), new Color(0.24f, 0.2f, 0.27f) };
 
     /// <summary>Lights the first <paramref name="Jumlah"/> segments; a rating beyond the bar lights all with a log line.</summary>
     public void v_SetData(int Jumlah)
