@@ -157,7 +157,7 @@ public static class RosterScreen
 
         for (int k = 0; k < 3; k++)
         {
-            var card = UiKit.Panel("KartuSkill" + k, panel, new Vector2(0.5f, 1f), new Vector2(-190 + 190 * k, -455), new Vector2(176, 200));
+            var card = UiKit.Panel("KartuSkill" + k, panel, new Vector2(0.5f, 1f), new Vector2(-190 + 190 * k, -400), new Vector2(176, 200));
             var bar = card.AddComponent<v_BarSkill>();
             bar.IconSkill = UiKit.Icon("Icon", card, SkillIcons.Stone, new Vector2(0.5f, 1f), new Vector2(0, -52), 80);
             bar.TeksNamaSkill = UiKit.Label("Nama", card, "", 20, new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(170, 30));
