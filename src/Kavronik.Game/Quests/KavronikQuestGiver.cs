@@ -15,6 +15,31 @@ public sealed class KavronikQuestGiver : Component
     /// <summary>The quest this giver offers now, or none when its list is empty.</summary>
     public KavroQuest? Offered => ListQuest.Length == 0 ? null : ListQuest[Math.Clamp(QuestSaatIni, 0, ListQuest.Length - 1)];
 
+    /// <summary>
+    /// This giver has something for the player: an offer while no quest runs, or the active quest's current talk is
+    /// with it.
+    /// </summary>
+    public bool HasSomething
+    {
+        get
+        {
+            var sys = KavronikQuestSystem.instance;
+            if (!sys) return false;
+            if (sys!.QuestAktif is null) return ListQuest.Length > 0;
+            return sys.CurrentPhase is { isTalk: true } p && p.QuestGive.NamaGiver == IDGiver;
+        }
+    }
+
+    /// <summary>The conversation now open is with this giver.</summary>
+    public bool IsTalking
+    {
+        get
+        {
+            var sys = KavronikQuestSystem.instance;
+            return sys && sys!.TappedGiver == this && sys.Percakapan && sys.Percakapan!.IsOpen;
+        }
+    }
+
     /// <summary>Talks to this giver: prepares the conversation and opens the box. A giver with no quests opens nothing.</summary>
     public void Btn_Quest()
     {

@@ -100,6 +100,10 @@ public static class EnemyTemplates
         dmg.SuaraAnimasi = EnemySounds.For(kind);
         dmg.source = health.AddComponent<AudioSource>();
         dmg.InfoDarah = EnemyLabel.Build(root, kind.Look.Height, kind.Names);
+        // Each death reports the kind's name to the quests that count it.
+        var report = health.AddComponent<Kavronik.Game.Quests.QuestReport>();
+        report.Id = kind.Name;
+        dmg.OnMati.Add(report, nameof(Kavronik.Game.Quests.QuestReport.Lapor));
         dmg.SpawnerMati = deathDrop;
         dmg.OffsetSpawn = DropOffset;
 

@@ -32,7 +32,8 @@ public sealed class FreeScreenClick : Component
         }
         if (!held) return;
         held = false;
-        if (travel <= MaxTravel) OnClick.Invoke();
+        // A click that opened a conversation (on a giver, earlier this frame) talks and does not also attack.
+        if (travel <= MaxTravel && !Kavronik.Game.Player.DataPermanent.IsLagiNgobrol) OnClick.Invoke();
     }
 
     protected override void OnDisable() => held = false;
