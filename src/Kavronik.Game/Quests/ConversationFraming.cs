@@ -125,8 +125,8 @@ public sealed class ConversationFraming : Component
     float ChooseTurn(KavronikKontrol3D player)
     {
         float best = SideAngle, bestScore = float.NegativeInfinity;
-        foreach (var factor in Tries)
-            foreach (var sign in Signs)
+        foreach (var factor in tries)
+            foreach (var sign in signs)
             {
                 float angle = sign * SideAngle * factor;
                 var (look, at) = Shot(player, angle);
@@ -145,8 +145,9 @@ public sealed class ConversationFraming : Component
         return best;
     }
 
-    static readonly float[] Tries = { 1f, 0.7f, 1.4f, 1.8f };
-    static readonly float[] Signs = { 1f, -1f };
+    // Multiples of SideAngle tried in turn, and the two sides.
+    readonly float[] tries = { 1f, 0.7f, 1.4f, 1.8f };
+    readonly float[] signs = { 1f, -1f };
     static readonly Vector3 Up = new(0, 1f, 0);
     static readonly Vector3 Chest = new(0, 1.2f, 0);
 
