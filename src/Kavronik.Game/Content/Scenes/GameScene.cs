@@ -97,6 +97,7 @@ public static class GameScene
 
         // Screens the level can raise by name (the window's --open NAME raises them too).
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Selesai", FungsiEvent = new SceneEvent().Add(gs, nameof(GameSystem.GameSelesai)) });
+        UI.WheelScreen.AddToPlay(hud, events);
         var toggle = hud.Pause.GetComponent<PauseToggle>()!;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Jeda", FungsiEvent = new SceneEvent().Add(toggle, nameof(PauseToggle.Toggle)) });
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Naik", FungsiEvent = new SceneEvent().Add(riding.Naik, nameof(Kavronik.Game.Vehicles.KavronikNaikKendaraan.v_NaikKendaraanCustom), riding.Scooter) });
