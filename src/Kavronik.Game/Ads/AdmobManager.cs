@@ -41,6 +41,20 @@ public static partial class AdmobManager
     public static bool IsInitialized => S.IsInitialized;
     public static bool IsFirstAppOpenAdShown => S.IsFirstAppOpenAdShown;
 
+    /// <summary>An ad of this kind is held and the service can show it now.</summary>
+    public static bool IsAdReady(AdKind kind)
+    {
+        var held = kind switch
+        {
+            AdKind.Interstitial => S.InterstitialAd,
+            AdKind.Rewarded => S.RewardedAd,
+            AdKind.AppOpen => S.AppOpenAd,
+            _ => S.BannerView,
+        };
+        var ads = Runtime.Current?.GetService<IAdsService>();
+        return held != null && ads != null && (kind == AdKind.Banner || ads.IsLoaded(kind));
+    }
+
     static IAdsService? Service => ServiceLookup.Get<IAdsService>("ads are not shown: this runtime has no ads service");
 
     /// <summary>

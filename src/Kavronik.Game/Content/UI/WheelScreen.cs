@@ -10,11 +10,14 @@ namespace Kavronik.Game.Content.UI;
 /// The fortune-wheel screen: the wheel (a coloured disc of eight sectors with their pictures and amounts, the hub and
 /// the pointer at the top), the spin buttons (free when ready, else paid from the wheel's budget, and a paid spin
 /// button), the countdown to the next free spin, the budget, and the claim panel with the try-again-for-an-ad button.
-/// In "MainMenu" the "Roda" button and the global event "Roda" open it; in the level its pause menu does.
+/// In "MainMenu" the "Roda" button and the global event "Roda" open it ("RodaPutar" also spins it); in the level its
+/// pause menu does.
 /// </summary>
 public static class WheelScreen
 {
     public const string EventName = "Roda";
+    /// <summary>Opens the wheel and presses its spin button at once.</summary>
+    public const string SpinEventName = "RodaPutar";
     public const float WheelSize = 700f;
     const float PictureRadius = 232f;
 
@@ -53,6 +56,11 @@ public static class WheelScreen
         open.OnClick.Add(transition, nameof(UI_Control.PanggilSuara), 0);
         open.OnClick.Add(parts.Root, nameof(GameObject.SetActive), true);
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(parts.Root, nameof(GameObject.SetActive), true) });
+        events.Events.Add(new v_EventGlobal._Event
+        {
+            NamaEvent = SpinEventName,
+            FungsiEvent = new SceneEvent().Add(parts.Root, nameof(GameObject.SetActive), true).Add(parts.Wheel, nameof(FortuneWheelManager.TurnWheelButtonClick)),
+        });
         return parts;
     }
 
