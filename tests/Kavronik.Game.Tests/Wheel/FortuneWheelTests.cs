@@ -125,6 +125,20 @@ public sealed class FortuneWheelTests : GameFixture
     }
 
     [Fact]
+    public void The_wheel_turns_and_pays_over_a_paused_level()
+    {
+        var wheel = Wheel(100, 100);
+        Time.TimeScale = 0f;
+        wheel.TurnWheelForCoins();
+        Scene.Seconds(2.4f);
+        Assert.False(wheel._isStarted);
+        Assert.Equal(1, wins.Count.Values.Sum());
+        Scene.Seconds(0.6f);
+        Assert.True(wheel.CanvasClaim!.ActiveSelf);
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
     public void A_spin_asked_for_while_the_wheel_turns_is_ignored_and_the_win_is_paid_once()
     {
         var wheel = Wheel(100, 100);
