@@ -39,7 +39,8 @@ public static partial class AdmobManager
     public static bool IsCanShowAds { get => S.IsCanShowAds; set => S.IsCanShowAds = value; }
 
     public static bool IsInitialized => S.IsInitialized;
-    public static bool IsFirstAppOpenAdShown => S.IsFirstAppOpenAdShown;
+    /// <summary>The start-up app-open ad was shown; set beforehand, the run starts without one.</summary>
+    public static bool IsFirstAppOpenAdShown { get => S.IsFirstAppOpenAdShown; set => S.IsFirstAppOpenAdShown = value; }
 
     /// <summary>An ad of this kind is held and the service can show it now.</summary>
     public static bool IsAdReady(AdKind kind)
