@@ -3,7 +3,7 @@ using Kavronik.Engine;
 namespace Kavronik.Desktop;
 
 /// <summary>
-/// Installs the desktop's stand-ins for the platform services on a runtime: ads shown as a panel in the game's UI,
+/// Installs the desktop's stand-ins for the platform services on a runtime: the engine's stand-in ad network (full-screen panels in the game's UI),
 /// game services and saved games on the game's own server (an account per machine; KAVRONIK_SAVED_GAMES=folder, or no
 /// known server, keeps them in a folder instead), push messaging that only logs, web requests through HttpClient and
 /// the link opener.
@@ -17,7 +17,7 @@ public sealed class DesktopServices : IDisposable
 
     public void Install(Runtime rt, DesktopServiceSettings settings)
     {
-        rt.SetService<IAdsService>(new StandInAds(rt, settings));
+        settings.InstallAds(rt);
         var cloud = Kavronik.Game.Cloud.CloudSettings.Read(rt.DataFolder, rt.GetService<GameServerAddress>()?.BaseUrl ?? "");
         bool folder = string.Equals(Environment.GetEnvironmentVariable(SavedGamesVariable), "folder", StringComparison.OrdinalIgnoreCase);
         if (!folder && cloud.CloudAddress.Length > 0)
