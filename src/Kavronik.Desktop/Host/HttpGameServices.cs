@@ -92,7 +92,17 @@ public sealed partial class HttpGameServices : IGameServices, IAccountServices, 
             : $"the server answered HTTP {(int)reply.StatusCode}";
     }
 
-    public void SignInWithCode(string typed, Action<bool, string> done) => _ = SignInWithCodeAsync(typed.Trim(), done);
+    public void SignInWithCode(string typed, Action<bool, string> done) => _ = SignInWithCodeAsync(Canonical(typed), done);
+
+    /// <summary>A typed code as the server shows it: upper case, in dash-separated groups of four.</summary>
+    static string Canonical(string typed)
+    {
+        var bare = new StringBuilder();
+        foreach (var c in typed)
+            if (c is not ('-' or ' ' or '\t')) bare.Append(char.ToUpperInvariant(c));
+        for (int i = bare.Length - 4; i > 0; i -= 4) bare.Insert(i, '-');
+        return bare.ToString();
+    }
 
     async Task SignInWithCodeAsync(string typed, Action<bool, string> done)
     {

@@ -63,6 +63,7 @@ public sealed partial class v_SystemSaveOnline
             if (!this) return;
             commitInFlight = false;
             Log.Info(ok ? "Data Berhasil Disimpan" : "Gagal Simpan");
+            if (ok) LastSaved = DeviceClock.Now;
             if (commitAgain)
             {
                 commitAgain = false;

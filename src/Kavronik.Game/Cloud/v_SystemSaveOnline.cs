@@ -39,6 +39,12 @@ public sealed partial class v_SystemSaveOnline : Component, ICloudSave
     /// <summary>True once this session's cloud read has ended (a copy was read, or there was none).</summary>
     public bool CloudReadEnded => read == ReadState.Ended;
 
+    /// <summary>Local time of this session's last committed cloud save (null before one).</summary>
+    public DateTime? LastSaved { get; private set; }
+
+    /// <summary>True while signed in to the game services.</summary>
+    public bool IsSignedIn => SignedIn;
+
     /// <summary>True while a cloud copy waits for the menu to be imported.</summary>
     public bool ImportWaiting => waitingImport != null;
 

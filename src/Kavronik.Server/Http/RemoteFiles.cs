@@ -44,7 +44,7 @@ public sealed class RemoteFiles
             ["VersiGame.txt"] = "1\n",
             // code,amount,kind or code,save key,karakter,name
             ["DataKodeRedeem.txt"] = "KAVRONIKKOIN,5000,coin\nKAVRONIKKILL,300,kill\nKAVRONIKGEM,50,gem\nKAVRONIKUJANG,Karakter_2,karakter,Ujang\n",
-            ["data.txt"] = "Raka\nSekar\nBayu\nLaras\nDimas\nAyu\n",
+            ["data.txt"] = "Raka\nSekar\nBayu\nLaras\nDimas\nAyu",
             // Interstitial period: one ad every this many chances.
             ["admobshow"] = "3\n",
         };
