@@ -50,6 +50,14 @@ public sealed partial class InputSystem : IRuntimeSystem
     /// </summary>
     public bool KeyboardCaptured { get; set; }
 
+    /// <summary>
+    /// True while something covers the whole game (a full-screen ad): game-facing key and axis queries read as up, as
+    /// they do under <see cref="KeyboardCaptured"/>. The pointer is left to the UI, where the covering canvas takes it.
+    /// </summary>
+    public bool GameInputBlocked { get; set; }
+
+    bool Captured => KeyboardCaptured || GameInputBlocked;
+
     public void Input(Runtime runtime) => Poll(runtime.Clock.UnscaledDeltaTime);
 
     /// <summary>Reads the source once; public so hosts and tests can advance input without a full frame.</summary>
@@ -130,7 +138,7 @@ public sealed partial class InputSystem : IRuntimeSystem
     {
         get
         {
-            if (KeyboardCaptured) return Vector2.Zero;
+            if (Captured) return Vector2.Zero;
             var r = Stick(GamepadBindings.RightX, GamepadBindings.RightY);
             return new Vector2(r.X, -r.Y);
         }
@@ -191,9 +199,9 @@ public sealed partial class InputSystem : IRuntimeSystem
 
     // ----- game-facing queries -----
 
-    public bool GetKey(KeyCode k) => !KeyboardCaptured && BoundKeyHeld(k);
-    public bool GetKeyDown(KeyCode k) => !KeyboardCaptured && BoundKeyDown(k);
-    public bool GetKeyUp(KeyCode k) => !KeyboardCaptured && BoundKeyUp(k);
+    public bool GetKey(KeyCode k) => !Captured && BoundKeyHeld(k);
+    public bool GetKeyDown(KeyCode k) => !Captured && BoundKeyDown(k);
+    public bool GetKeyUp(KeyCode k) => !Captured && BoundKeyUp(k);
 
     static bool ValidButton(int b) => (uint)b < 3;
     public bool GetMouseButton(int b) => ValidButton(b) && now.MouseHeld[b];
@@ -209,17 +217,17 @@ public sealed partial class InputSystem : IRuntimeSystem
     public IReadOnlyList<Touch> Touches => touches;
 
     /// <summary>Smoothed axis in -1..1; 0 for an unknown name (logged once).</summary>
-    public float GetAxis(string name) => AxisOf(name) is { } a && !KeyboardCaptured ? a.Smoothed : 0f;
+    public float GetAxis(string name) => AxisOf(name) is { } a && !Captured ? a.Smoothed : 0f;
 
     /// <summary>Unsmoothed axis: -1, 0 or 1.</summary>
-    public float GetAxisRaw(string name) => AxisOf(name) is { } a && !KeyboardCaptured ? a.Raw : 0f;
+    public float GetAxisRaw(string name) => AxisOf(name) is { } a && !Captured ? a.Raw : 0f;
 
     /// <summary>An axis used as a button (e.g. "Jump"): held while its raw value is not 0.</summary>
     public bool GetButton(string name) => GetAxisRaw(name) != 0f;
 
     public bool GetButtonDown(string name)
     {
-        if (KeyboardCaptured || AxisOf(name) is not { } a) return false;
+        if (Captured || AxisOf(name) is not { } a) return false;
         foreach (var k in a.Positive) if (BoundKeyDown(k)) return true;
         foreach (var k in a.Negative) if (BoundKeyDown(k)) return true;
         return false;
@@ -227,7 +235,7 @@ public sealed partial class InputSystem : IRuntimeSystem
 
     public bool GetButtonUp(string name)
     {
-        if (KeyboardCaptured || AxisOf(name) is not { } a) return false;
+        if (Captured || AxisOf(name) is not { } a) return false;
         foreach (var k in a.Positive) if (BoundKeyUp(k)) return true;
         foreach (var k in a.Negative) if (BoundKeyUp(k)) return true;
         return false;
