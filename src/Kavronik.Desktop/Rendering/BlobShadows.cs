@@ -30,7 +30,7 @@ internal sealed class BlobShadows : IDisposable
     }
 
     /// <summary>Draws this frame's shadows; returns the draw calls made.</summary>
-    public int Draw(LitShader lit, Material material, MeshCache meshes)
+    public int Draw(LitShader lit, Raylib_cs.Material material, MeshCache meshes)
     {
         if (feet.Count == 0) return 0;
         int calls = 0;
