@@ -14,8 +14,8 @@ namespace Kavronik.Game.Content.UI;
 public static partial class SettingsScreen
 {
     public const string EventName = "Setting";
-    public static readonly string[] TabNames = ["Grafis", "Layar", "Kontrol", "Audio"];
-    static readonly string[] tabEvents = [EventName, "SettingLayar", "SettingKontrol", "SettingAudio"];
+    public static readonly IReadOnlyList<string> TabNames = ["Grafis", "Layar", "Kontrol", "Audio"];
+    static readonly IReadOnlyList<string> tabEvents = [EventName, "SettingLayar", "SettingKontrol", "SettingAudio"];
 
     public sealed record Parts(GameObject Root, SettingsTabs Tabs, v_SetGameQuality Quality, v_CanvasSetting Scale, ControlsList Controls);
 
@@ -37,7 +37,7 @@ public static partial class SettingsScreen
         close.OnClick.Add(root, nameof(GameObject.SetActive), false);
 
         var tabs = root.AddComponent<SettingsTabs>();
-        for (int i = 0; i < TabNames.Length; i++)
+        for (int i = 0; i < TabNames.Count; i++)
         {
             var b = UiKit.Button("Tab" + TabNames[i], frame, TabNames[i], UiKit.TopLeft, new Vector2(420 + i * 250, -60), new Vector2(230, 76), KeyCode.None, null, 32f);
             b.OnClick.Add(tabs, nameof(SettingsTabs.v_BukaTab), i);
@@ -59,7 +59,7 @@ public static partial class SettingsScreen
         var open = UiKit.Button("BtnSetting", menuCanvas, "Setting", UiKit.TopLeft, new Vector2(140, -70), new Vector2(220, 80), KeyCode.None, UIStyle.Slate, 30f);
         open.OnClick.Add(tabs, nameof(SettingsTabs.v_BukaTab), 0);
         open.OnClick.Add(root, nameof(GameObject.SetActive), true);
-        for (int i = 0; i < tabEvents.Length; i++)
+        for (int i = 0; i < tabEvents.Count; i++)
             events.Events.Add(new v_EventGlobal._Event
             {
                 NamaEvent = tabEvents[i],
