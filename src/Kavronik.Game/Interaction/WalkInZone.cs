@@ -59,7 +59,7 @@ public sealed class WalkInZone : Component
     {
         var k = Player;
         if (!k) return;
-        if (Target && Target is IKontrolTarget t) t.Kontrol = k;
+        if (Target && Target is IKontrolTarget t) t.TakeController(k!);
         if (Screen && !Screen!.ActiveSelf) Screen.SetActive(true);
         OnPakai.Invoke();
     }
