@@ -71,6 +71,9 @@ public sealed partial class SystemGacha : Component, IKontrolTarget
 
     public bool IsOwned(int i) => Stores.Save.KeyExists(KeyOf(i));
 
+    /// <summary>Owned as the screen may show it: the item of a running draw stays a secret until the flashing ends.</summary>
+    public bool ShowsOwned(int i) => IsOwned(i) && !(IsDrawing && i == DrawnItem);
+
     public void TakeController(KavronikKontrol3D player) => Kontrol = player;
 
     protected override void OnEnable()

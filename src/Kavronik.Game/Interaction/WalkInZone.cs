@@ -58,8 +58,19 @@ public sealed class WalkInZone : Component
     public void v_Pakai()
     {
         var k = Player;
-        if (!k) return;
-        if (Target && Target is IKontrolTarget t) t.TakeController(k!);
+        if (k) Use(k!);
+    }
+
+    /// <summary>Uses the zone for the local player wherever he stands (a named event of the level); nothing without one.</summary>
+    public void v_BukaUntukPemain()
+    {
+        var k = KavronikKontrol3D.instance;
+        if (k) Use(k!);
+    }
+
+    void Use(KavronikKontrol3D k)
+    {
+        if (Target && Target is IKontrolTarget t) t.TakeController(k);
         if (Screen && !Screen!.ActiveSelf) Screen.SetActive(true);
         OnPakai.Invoke();
     }
