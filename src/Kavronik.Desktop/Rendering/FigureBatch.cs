@@ -53,7 +53,7 @@ internal sealed class FigureBatch : IDisposable
     public int FigureCount => figureCount;
 
     public static bool CanTake(Kavronik.Engine.MeshRenderer r) =>
-        !r.Unlit && r.Color.A >= 0.999f && r.Emissive.R <= 0f && r.Emissive.G <= 0f && r.Emissive.B <= 0f;
+        !r.Unlit && !r.DoubleSided && r.DrawColor.A >= 0.999f && r.Emissive.R <= 0f && r.Emissive.G <= 0f && r.Emissive.B <= 0f;
 
     public void Clear()
     {
@@ -82,7 +82,7 @@ internal sealed class FigureBatch : IDisposable
             Array.Resize(ref parts, partCount * 2);
             Array.Resize(ref sorted, partCount * 2);
         }
-        parts[partCount++] = new Part { Mesh = r.Mesh!, World = world, Tint = r.Color, Figure = figure };
+        parts[partCount++] = new Part { Mesh = r.Mesh!, World = world, Tint = r.DrawColor, Figure = figure };
         figures[figure].Count++;
         if (seen) figures[figure].Seen = true;
     }

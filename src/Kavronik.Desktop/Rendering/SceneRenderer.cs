@@ -2,6 +2,7 @@ using System.Numerics;
 using Kavronik.Engine;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
+using Material = Raylib_cs.Material;
 
 namespace Kavronik.Desktop;
 
@@ -125,13 +126,25 @@ internal sealed class SceneRenderer : IDisposable
             var r = item.Renderer;
             var chunks = meshes.Get(r.Mesh!);
             lit.SetSurface(Rgb(r.Emissive), r.Unlit);
-            unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Coords.ToRl(r.Color); }
+            unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Coords.ToRl(r.DrawColor); }
             var model = Coords.ModelMatrix(item.World);
+            // Thin pieces (capes, blades) are seen from both sides.
+            bool bothSides = r.DoubleSided;
+            if (bothSides)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableBackfaceCulling();
+            }
             foreach (var m in chunks)
             {
                 DrawMesh(m, material, model);
                 DrawCalls++;
                 Triangles += m.TriangleCount;
+            }
+            if (bothSides)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.EnableBackfaceCulling();
             }
         }
     }
@@ -185,7 +198,7 @@ internal sealed class SceneRenderer : IDisposable
             && (r.MaxDrawDistance <= 0 || dist - radius <= r.MaxDrawDistance)
             && (!frustum.HasValue || frustum.Value.Sees(centre, radius));
         if (figure >= 0 && FigureBatch.CanTake(r)) figures.Add(figure, r, world, seen);
-        else if (seen) (r.Color.A < 0.999f ? seeThrough : opaque).Add(r, world, dist);
+        else if (seen) (r.DrawColor.A < 0.999f ? seeThrough : opaque).Add(r, world, dist);
     }
 
     static Vector3 Rgb(Engine.Color c) => new(c.R, c.G, c.B);

@@ -128,12 +128,28 @@ public sealed partial class PhysicsSystem
         EnsureSynced();
         queryMask = layerMask; queryTriggers = includeTriggers;
         queryHits.Clear();
-        var box = new JBoundingBox((center - new Vector3(radius)).J(), (center + new Vector3(radius)).J());
-        World.DynamicTree.Query(queryHits, box);
         int start = results.Count;
         var sphere = SupportPrimitives.CreateSphere(Math.Max(radius, 1e-4f));
         var c0 = center.J();
         var identity = JQuaternion.Identity;
+        if (FewShapesAccepted())
+        {
+            // A sensor looking for the player or a vehicle: the level's meshes fill a wide sphere with a thousand
+            // and more triangles the tree would hand back, while the layers asked for hold a handful of shapes.
+            foreach (var c in colliders)
+            {
+                if (!Accept(c)) continue;
+                foreach (var s in c.Shapes)
+                {
+                    var body = s.RigidBody;
+                    if (body == null) continue;
+                    if (NarrowPhase.Overlap(sphere, s, identity, body.Orientation, c0, body.Position)) { results.Add(c); break; }
+                }
+            }
+            return results.Count - start;
+        }
+        var box = new JBoundingBox((center - new Vector3(radius)).J(), (center + new Vector3(radius)).J());
+        World.DynamicTree.Query(queryHits, box);
         foreach (var p in queryHits)
         {
             if (p is not RigidBodyShape s || OwnerOf(s) is not { } c || !Accept(c)) continue;
@@ -147,5 +163,21 @@ public sealed partial class PhysicsSystem
         }
         queryHits.Clear();
         return results.Count - start;
+    }
+
+    /// <summary>Shapes on the query's layers (triggers as the query says) up to which testing each one beats walking
+    /// the tree; a town's static meshes sit on other layers.</summary>
+    const int DirectQueryShapes = 48;
+
+    bool FewShapesAccepted()
+    {
+        int shapes = 0;
+        foreach (var c in colliders)
+        {
+            if (!Accept(c)) continue;
+            shapes += c.Shapes.Count;
+            if (shapes > DirectQueryShapes) return false;
+        }
+        return true;
     }
 }

@@ -5,7 +5,10 @@ namespace Kavronik.Engine;
 /// <summary>
 /// Finds objects within <see cref="Range"/> of its position that pass its filter (layers, and tags when any are
 /// listed) and keeps them ordered by distance, nearest first. It scans every <see cref="ScanInterval"/> seconds
-/// of scaled time and at once on <see cref="Pulse"/>. A detected object is the one carrying the collider's rigid
+/// of scaled time and at once on <see cref="Pulse"/>. Sensors enabled together (a spawn area's enemies, a level's
+/// whole cast on its first frame) do not scan in the same frame: each enabling gives the sensor a phase within its
+/// interval, the next of a per-runtime sequence spread by the golden ratio, so a town of thirty enemies scanning once a
+/// second spends its scans over the second instead of in one frame. Its first scan comes within one interval. A detected object is the one carrying the collider's rigid
 /// body, or the collider's own object when it has none; the sensor's own object tree is never detected.
 /// </summary>
 public sealed class RangeSensor : Component
@@ -22,6 +25,11 @@ public sealed class RangeSensor : Component
     readonly List<Collider> overlaps = new();
     readonly HashSet<GameObject> previous = new();
     float sinceScan;
+    float firstScanHead;
+
+    // Counts the sensors enabled in this runtime; the n-th enabling takes the phase frac(n * 0.618...) of its interval.
+    static readonly RuntimeSlot<int> enablings = new();
+    const double GoldenFraction = 0.6180339887498949;
 
     /// <summary>Raised for each object that is detected and was not in the last scan.</summary>
     public event Action<GameObject>? OnDetected;
@@ -66,15 +74,26 @@ public sealed class RangeSensor : Component
     public void Pulse()
     {
         sinceScan = 0;
+        firstScanHead = 0;
         Scan();
     }
 
     protected override void Update()
     {
         sinceScan += Time.DeltaTime;
-        if (sinceScan + 1e-6f < scanInterval) return;
+        if (sinceScan + firstScanHead * scanInterval + 1e-6f < scanInterval) return;
         sinceScan = 0;
+        firstScanHead = 0;
         Scan();
+    }
+
+    protected override void OnEnable()
+    {
+        int n = enablings.Value++;
+        // A fraction (0 to 1) of the interval counted as already waited before the first scan; read at that scan,
+        // so an interval set after enabling still gets its share. 0 for the first sensor of a runtime.
+        firstScanHead = (float)(n * GoldenFraction % 1.0);
+        sinceScan = 0;
     }
 
     protected override void OnDisable()

@@ -117,4 +117,37 @@ public class QueryTests : PhysicsFixture
         Assert.Equal(new Collider[] { a }, Physics.OverlapSphere(new Vector3(0, 0.5f, 0), 1.2f, 1 << 3));
         Assert.False(Physics.CheckSphere(new Vector3(0, 5, 0), 1f));
     }
+
+    [Fact]
+    public void Overlap_sphere_on_a_few_layers_finds_what_the_whole_world_query_finds_on_them()
+    {
+        // A layer holding a handful of shapes is answered without the tree; it must agree with the tree's answer
+        // over a level mesh: moved bodies at their new place, triggers by the flag, a two-collider body once.
+        Terrain(size: 60f, cells: 40);
+        const int layer = 5;
+        var mover = Body<SphereCollider>(new Vector3(2, 0.5f, 0), "mover", gravity: false, layer: layer);
+        var arm = Make("arm", mover.Transform);
+        arm.Layer = layer;
+        arm.Transform.LocalPosition = new Vector3(0.8f, 0, 0);
+        arm.AddComponent<BoxCollider>();
+        var zone = StaticBox(new Vector3(-3, 0.5f, 1), Vector3.One, "zone", layer: layer);
+        zone.IsTrigger = true;
+        StaticBox(new Vector3(9, 0.5f, -4), Vector3.One, "post", layer: layer);
+        Step(2);
+        mover.MovePosition(new Vector3(6, 0.5f, 3));
+        Step(2);
+
+        foreach (var centre in new[] { Vector3.Zero, new Vector3(6, 0.5f, 3), new Vector3(-3, 1, 1), new Vector3(8, 0, -3) })
+            foreach (var triggers in new[] { true, false })
+                foreach (var radius in new[] { 1.5f, 4f, 12f })
+                {
+                    var few = Physics.OverlapSphere(centre, radius, 1 << layer, triggers);
+                    var whole = Physics.OverlapSphere(centre, radius, Physics.AllLayers, triggers)
+                        .Where(c => c.GameObject.Layer == layer);
+                    Assert.Equal(whole.Select(c => c.Name).OrderBy(n => n), few.Select(c => c.Name).OrderBy(n => n));
+                    Assert.Equal(few.Length, few.Distinct().Count());
+                }
+        Assert.Contains(Physics.OverlapSphere(new Vector3(6, 0.5f, 3), 1f, 1 << layer), c => c.Name == "mover");
+        Assert.DoesNotContain(Physics.OverlapSphere(new Vector3(-3, 0.5f, 1), 1f, 1 << layer, false), c => c.Name == "zone");
+    }
 }

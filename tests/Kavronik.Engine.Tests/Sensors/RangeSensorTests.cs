@@ -67,6 +67,39 @@ public class RangeSensorTests : SceneFixture
     }
 
     [Fact]
+    public void Sensors_enabled_together_spread_their_scans_over_the_interval()
+    {
+        // Thirty sensors made in one frame around one target, as a spawn area makes its enemies: each must see it
+        // within one interval, and no frame may carry more than a couple of the scans.
+        var target = Target("t", Vector3.Zero);
+        var firstSeen = new int[30];
+        var sensors = new RangeSensor[30];
+        for (int i = 0; i < sensors.Length; i++)
+        {
+            sensors[i] = Sensor(range: 5f, interval: 1f);
+            sensors[i].Transform.Position = new Vector3(i * 0.1f, 0, 1);
+            int k = i;
+            sensors[i].OnDetected += _ => { if (firstSeen[k] == 0) firstSeen[k] = Time.FrameCount; };
+        }
+        int start = Time.FrameCount;
+        Step(60);
+
+        Assert.All(firstSeen, f => Assert.InRange(f - start, 1, 51)); // one interval: 50 frames of 20 ms
+        var perFrame = firstSeen.GroupBy(f => f).Max(g => g.Count());
+        Assert.InRange(perFrame, 1, 2);
+
+        // After the first scan each keeps its own phase, once a second: moved out of reach, every sensor loses
+        // the target within the next second and not all in one frame.
+        var lost = new int[30];
+        for (int i = 0; i < sensors.Length; i++) { int k = i; sensors[i].OnLost += _ => lost[k] = Time.FrameCount; }
+        target.Transform.Position = new Vector3(0, 0, 50);
+        int moved = Time.FrameCount;
+        Step(52);
+        Assert.All(lost, f => Assert.InRange(f - moved, 1, 51));
+        Assert.InRange(lost.GroupBy(f => f).Max(g => g.Count()), 1, 2);
+    }
+
+    [Fact]
     public void Filters_by_layer_and_tag_and_reports_the_body_owner_once()
     {
         var s = Sensor();

@@ -109,7 +109,7 @@ public sealed partial class v_SystemLevelingKarakter : Component, ILevelModifier
         return part != null && part.v_IsLevelMax();
     }
 
-    /// <summary>Recomputes the three modifiers from the stat levels and asks the player's stats to recompute their totals.</summary>
+    /// <summary>Recomputes the three modifiers from the stat levels, asks the player's stats to recompute their totals and the equipment screen to rewrite its stat summary.</summary>
     public void v_SetDataBuffLevel()
     {
         DataATK = Total(DataTipeStat.ATK) + 1f;
@@ -118,6 +118,8 @@ public sealed partial class v_SystemLevelingKarakter : Component, ILevelModifier
         if (DataDef <= DefenceFloor) DataDef = DefenceFloor;
         var stats = _SysStat ? _SysStat : KavronikPlayerStat.instance;
         if (stats) stats!.v_SetTotalStat();
+        var summary = Runtime.Current?.GetService<Skins.IStatSummary>();
+        if (summary != null && !(summary is EngineObject live && !live)) summary.v_SetStatText();
     }
 
     float Total(DataTipeStat stat) => PartOf(stat) is { } part ? part.v_GetTotalValue() : 0f;
