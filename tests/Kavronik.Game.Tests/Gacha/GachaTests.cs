@@ -4,6 +4,7 @@ using Kavronik.Game.Core;
 using Kavronik.Game.Gacha;
 using Kavronik.Game.Player;
 using Kavronik.Game.Presentation;
+using Kavronik.Game.Skins;
 
 namespace Kavronik.Game.Tests.Gacha;
 
@@ -257,5 +258,28 @@ public sealed class GachaTests : GachaFixture
         Assert.Equal(1111, Cloud.ScoreTotal);
         Assert.Equal(0, Gs.DataDuit);
         Assert.Contains(Log.Recent(), l => l.Contains("no player to credit"));
+    }
+
+    [Fact]
+    public void The_machine_takes_its_pictures_from_the_equipment_category_with_its_prefix_and_keeps_its_own_without_one()
+    {
+        var icons = Enumerable.Range(0, 3).Select(i => (Sprite?)UISprites.Icon("kategori" + i, _ => { })).ToArray();
+        var manager = Make<SkinManager>("SkinManager");
+        manager.ItemSkin = new[]
+        {
+            new ClassItem { IdItemToko = "item_lain_", GambarDiButton = new Sprite?[] { UISprites.Circle } },
+            new ClassItem { IdItemToko = "item_uji_", GambarDiButton = icons },
+        };
+        var own = Machine._GambarGacha.ToList();
+        Machine._IDGacha = "item_tidak_ada_";
+        Machine.v_AmbilItemOtomatis();
+        Assert.Equal(own, Machine._GambarGacha);
+        Assert.Contains(Log.Recent(), l => l.Contains("no item category with the prefix 'item_tidak_ada_'"));
+
+        Machine._IDGacha = "item_uji_";
+        Machine.v_AmbilItemOtomatis();
+        Assert.Equal(icons, Machine._GambarGacha);
+        Open();
+        Assert.Equal("1 / 3", Machine.TeksTerbuka!.Value);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavronik.Engine;
+using Kavronik.Game.Content.Items;
 using Kavronik.Game.Content.UI;
 using Kavronik.Game.Gacha;
 using Kavronik.Game.Vehicles;
@@ -41,7 +42,10 @@ public static class GachaScreen
         machine._HargaGacha = m.Price;
         machine.TulisanJudul = m.Title;
         machine.TeksJudul = title;
-        machine._GambarGacha.AddRange(Enumerable.Range(0, m.Items).Select(i => GachaPictures.Capsule(m, i)));
+        // The set is the equipment category's items, its icons the pictures (the level's own manager lends the same at start).
+        var category = ItemCatalogue.ByUnlockPrefix(m.UnlockPrefix);
+        if (category is null) Log.Warn($"gacha '{m.Title}': no item category with the prefix '{m.UnlockPrefix}'; the machine has nothing to sell");
+        else machine._GambarGacha.AddRange(category.GambarDiButton);
 
         // Left: the big picture.
         var ring = UiKit.Icon("Bingkai", panel, UISprites.Circle, UiKit.Centre, new Vector2(-360, 20), 540);
