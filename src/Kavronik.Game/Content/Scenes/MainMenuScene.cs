@@ -53,6 +53,7 @@ public static class MainMenuScene
         var quit = UiKit.Button("BtnKeluar", canvas, "Keluar", UiKit.Centre, new Vector2(0, -290), new Vector2(320, 96), KeyCode.None, null, 36f);
         quit.OnClick.Add(transition, nameof(UI_Control.Btn_ExitGame));
         Roster.RosterScreen.AddTo(canvas, transition, events);
+        AdsMenu.AddTo(canvas, events);
     }
 
     static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, float rightEdge)
