@@ -55,6 +55,13 @@ public static class GachaStalls
             stalls.Add(new Stall(m, model, zone, screen));
         }
         var weapons = stalls[0].Zone;
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(weapons, nameof(WalkInZone.v_BukaUntukPemain)) });
+        // The weapon machine opened and a draw bought with coins at once, for a look at the flashes.
+        events.Events.Add(new v_EventGlobal._Event
+        {
+            NamaEvent = EventName + "Acak",
+            FungsiEvent = new SceneEvent().Add(weapons, nameof(WalkInZone.v_BukaUntukPemain)).Add(stalls[0].Screen.Machine, nameof(SystemGacha.v_Btn_Gacha), false),
+        });
         // The player on the road in front of the machines, facing them (a named event, for a look at the corner).
         var (first, _) = Place(0);
         var (last, _) = Place(GachaCatalogue.All.Count - 1);
@@ -65,13 +72,6 @@ public static class GachaStalls
         var look = root.AddComponent<GachaCornerView>();
         look.Titik = view;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "PasarGacha", FungsiEvent = new SceneEvent().Add(look, nameof(GachaCornerView.v_Lihat)) });
-        events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(weapons, nameof(WalkInZone.v_BukaUntukPemain)) });
-        // The weapon machine opened and a draw bought with coins at once, for a look at the flashes.
-        events.Events.Add(new v_EventGlobal._Event
-        {
-            NamaEvent = EventName + "Acak",
-            FungsiEvent = new SceneEvent().Add(weapons, nameof(WalkInZone.v_BukaUntukPemain)).Add(stalls[0].Screen.Machine, nameof(SystemGacha.v_Btn_Gacha), false),
-        });
         _ = scene;
         return new Parts(stalls.ToArray(), button);
     }
