@@ -31,9 +31,10 @@ public static partial class CharacterLooks
 
     static void BuildGenderuwo(BodyParts p)
     {
-        var fur = Color.Hex("#3B2A20");
-        var furDark = Color.Hex("#2A1D16");
-        var skin = Color.Hex("#5A4034");
+        // Fur light enough to read against the dusk; the humps a shade darker.
+        var fur = Color.Hex("#6A4A36");
+        var furDark = Color.Hex("#4A3326");
+        var skin = Color.Hex("#7A5644");
         // A barrel of a chest under high shoulders, the head sunk forward between them.
         p.Box(HumanBones.Chest, new Vector3(0, 0.1f, -0.02f), new Vector3(0.62f, 0.44f, 0.34f), fur);
         p.Sphere(HumanBones.Spine, new Vector3(0, 0.04f, 0.02f), new Vector3(0.3f, 0.2f, 0.22f), fur * 0.95f);

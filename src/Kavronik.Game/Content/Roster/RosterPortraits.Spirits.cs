@@ -24,14 +24,14 @@ public static partial class RosterPortraits
     static readonly Lazy<Sprite> genderuwo = new(() => UISprites.Icon("PortraitGenderuwo", c =>
     {
         Backdrop(c, new Color(0.22f, 0.14f, 0.12f));
-        var fur = Color.Hex("#3B2A20");
+        var fur = Color.Hex("#6A4A36");
         // Shoulders as wide as the frame, the head sunk between them.
         c.Fill(Sdf.Circle(new(22, 100), 28), fur * 0.8f);
         c.Fill(Sdf.Circle(new(106, 100), 28), fur * 0.8f);
         c.Fill(Sdf.Polygon(new(8, 128), new(20, 88), new(108, 88), new(120, 128)), fur);
         c.Fill(Sdf.Offset(Sdf.Circle(new(64, 66), 26), 4f), Ink);
         c.Fill(Sdf.Circle(new(64, 66), 26), fur * 1.15f);
-        c.Fill(Sdf.Circle(new(64, 78), 12), Color.Hex("#5A4034"));
+        c.Fill(Sdf.Circle(new(64, 78), 12), Color.Hex("#7A5644"));
         c.Fill(Sdf.Circle(new(54, 62), 4), new Color(0.85f, 0.16f, 0.1f));
         c.Fill(Sdf.Circle(new(74, 62), 4), new Color(0.85f, 0.16f, 0.1f));
         c.Fill(Sdf.Polygon(new(56, 84), new(58, 74), new(60, 84)), Color.Hex("#EDE6D6"));
