@@ -36,6 +36,16 @@ public static class SynthRecipes
             .Tone(Waveform.Sine, thump, length, volume, Envelope.Pluck(length, 0.001f), endFrequency: thump * 0.35f)
             .Build();
 
+    /// <summary>
+    /// A swing through the air: soft low-passed noise that swells for a third of its length and dies away, with a
+    /// faint falling tone under it; airy where a hit is a thump.
+    /// </summary>
+    public static AudioClip Swish(string name, float length = 0.2f, float volume = 0.35f) =>
+        new SoundBuilder(name)
+            .Noise(length, volume, lowPass: 1400f, envelope: new Envelope(length * 0.35f, length * 0.6f, 0f, length * 0.05f))
+            .Tone(Waveform.Sine, 420f, length * 0.8f, volume * 0.15f, new Envelope(length * 0.3f, length * 0.5f, 0f, 0.01f), endFrequency: 260f)
+            .Build();
+
     /// <summary>A longer falling tone (defeat, death).</summary>
     public static AudioClip Fall(string name, float from = 520f, float to = 90f, float length = 0.9f, float volume = 0.4f) =>
         new SoundBuilder(name)

@@ -35,6 +35,15 @@ public static class PlayerAttackContent
         _ => (new Vector3(0, 1.0f, 0.65f), new Vector3(1.0f, 1.0f, 0.9f)),
     };
 
+    /// <summary>The pitch of each blow's whoosh: the heavy third blow and the running attack lower, the quick ones higher.</summary>
+    static float SwingPitch(string attack) => attack switch
+    {
+        PlayerAttacks.Pukul3 => 0.75f,
+        PlayerAttacks.Lari => 0.85f,
+        PlayerAttacks.Pukul2 => 1.1f,
+        _ => 1f,
+    };
+
     /// <summary>The parts one player shares between its models: the combo, the actions, the sensor and the projectiles.</summary>
     public static KavronikComboAttack AddTo(KavronikKontrol3D k)
     {
@@ -105,13 +114,17 @@ public static class PlayerAttackContent
         var player = model.AddComponent<L_Animation_Event>();
         player.Kontrol = k;
         model.AddComponent<KavronikAction>();
+        var swing = model.AddComponent<SwingSound>();
+        swing.Source = model.AddComponent<AudioSource>();
+        swing.Clip = Sound.SoundBank.Swing;
         var entries = new List<CustomEventAnimasi>();
         foreach (var strike in AttackClips.For(look).Strikes)
         {
             var hitbox = Hitbox(model, k, strike.Attack);
             // The spark flies up and out from the front of the blow, so it shows around the body seen from behind.
             var spark = Spark(model, "Kilat_" + strike.Attack, HitboxShape(strike.Attack).centre + new Vector3(0, 0.25f, -0.1f), SparkCount);
-            var on = new SceneEvent().Add(hitbox, nameof(GameObject.SetActive), true).Add(spark, nameof(ParticleEmitter.Emit), SparkCount);
+            var on = new SceneEvent().Add(hitbox, nameof(GameObject.SetActive), true).Add(spark, nameof(ParticleEmitter.Emit), SparkCount)
+                .Add(swing, nameof(SwingSound.v_Ayun), SwingPitch(strike.Attack));
             var off = new SceneEvent().Add(hitbox, nameof(GameObject.SetActive), false);
             entries.Add(new CustomEventAnimasi
             {

@@ -24,6 +24,12 @@ public static class SoundBank
     /// <summary>The clips, made on a worker; starts them on the first request.</summary>
     public static Task<AudioClip?[]> ClipsReady => clips.Value;
 
+    // The player's swing is not one of the numbered sounds: each model plays it itself as a blow starts.
+    static readonly Lazy<AudioClip> swing = new(() => SynthRecipes.Swish("ayunan"));
+
+    /// <summary>The whoosh of a blow through the air (about 0.2 s).</summary>
+    public static AudioClip Swing => swing.Value;
+
     /// <summary>The music loop, made on a worker; starts it on the first request.</summary>
     public static Task<AudioClip> MusicReady => music.Value;
 

@@ -77,6 +77,34 @@ public class HitboxContentTests : CombatFixture
     }
 
     [Fact]
+    public void Each_blow_whooshes_once_on_the_frame_its_strike_starts_the_heavy_third_lowest()
+    {
+        using var _ = Rt.Enter();
+        var k = Fighter(0);
+        var model = k.CurrentKarakter()!.Object3D!;
+        var pitches = new List<float>();
+        foreach (var attack in new[] { PlayerAttacks.Pukul1, PlayerAttacks.Pukul2, PlayerAttacks.Pukul3 })
+        {
+            var hitbox = model.Transform.Find("Hitbox_" + attack)!.GameObject;
+            Audio.Recorder!.Clear();
+            int struck = -1, heard = -1;
+            k.Btn_Attack(0);
+            for (int f = 1; f <= (attack == PlayerAttacks.Pukul3 ? 45 : 22); f++)
+            {
+                Step(1);
+                if (struck < 0 && hitbox.ActiveSelf) struck = f;
+                var swings = Audio.Recorder.Played.Where(p => p.Clip.Name == "ayunan").ToList();
+                if (heard < 0 && swings.Count > 0) { heard = f; pitches.Add(swings[0].Pitch); Assert.Same(model, swings[0].Source.GameObject); }
+                Assert.InRange(swings.Count, 0, 1);
+            }
+            Assert.True(struck > 0, attack + " never struck");
+            Assert.Equal(struck, heard);
+            Step(1);
+        }
+        Assert.True(pitches[2] < pitches[0] && pitches[2] < pitches[1], string.Join(", ", pitches));
+    }
+
+    [Fact]
     public void Every_player_hitbox_and_projectile_carries_its_kind_its_base_damage_the_players_side_and_the_controller()
     {
         using var _ = Rt.Enter();
