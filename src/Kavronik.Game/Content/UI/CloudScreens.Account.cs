@@ -17,11 +17,11 @@ public static partial class CloudScreens
         var show = UiKit.Button("BtnTampilkanKode", panel, "Tampilkan Kode", UiKit.Centre, new Vector2(-220, 40), new Vector2(380, 90), KeyCode.None, UIStyle.Slate, 32f);
         show.OnClick.Add(akun, nameof(v_PanelAkun.v_TampilkanKode));
         akun.TeksKode = UiKit.Label("TeksKode", panel, "", 34, UiKit.Centre, new Vector2(200, 40), new Vector2(460, 90), color: UiKit.AccentGold);
-        var input = UIBuilder.CreateInputField("InputKode", panel.GetComponent<RectTransform>()!, "Kode akun dari komputer lain", new Vector2(640, 90), 32f);
-        input.Rect.Place(UiKit.Centre, new Vector2(-120, -90), new Vector2(640, 90), UiKit.Centre);
+        var input = UIBuilder.CreateInputField("InputKode", panel.GetComponent<RectTransform>()!, "Kode dari komputer lain", new Vector2(520, 90), 30f);
+        input.Rect.Place(UiKit.Centre, new Vector2(-190, -90), new Vector2(520, 90), UiKit.Centre);
         input.CharacterLimit = 32;
         akun._InputKode = input;
-        var signIn = UiKit.Button("BtnMasukDenganKode", panel, "Masuk dengan Kode", UiKit.Centre, new Vector2(330, -90), new Vector2(300, 90), KeyCode.None, UIStyle.Teal, 28f);
+        var signIn = UiKit.Button("BtnMasukDenganKode", panel, "Masuk dengan Kode", UiKit.Centre, new Vector2(270, -90), new Vector2(360, 90), KeyCode.None, UIStyle.Teal, 28f);
         signIn.OnClick.Add(akun, nameof(v_PanelAkun.v_MasukDenganKode));
         akun.TeksHasil = UiKit.Label("TeksHasil", panel, "", 30, UiKit.Centre, new Vector2(0, -200), new Vector2(900, 48));
         return root;

@@ -32,14 +32,16 @@ public static partial class CloudScreens
         var account = BuildAccount(canvas);
         var names = BuildNames(canvas);
         var (update, online) = BuildVersion(canvas);
-        var promo = BuildPromo(canvas, rosterScreen);
+        // Under the screens above, so an open screen dims it like the rest of the menu.
+        var promo = BuildPromo(UiKit.Canvas("CanvasPromoKartu", sortOrder: 25), rosterScreen);
 
-        var column = new (string caption, GameObject screen)[] { ("Redeem", redeem), ("Akun", account), ("Daftar Nama", names) };
-        for (int i = 0; i < column.Length; i++)
+        // A row along the top-left edge, clear of the currency bars and of the buttons down the left side.
+        var row = new (string caption, GameObject screen)[] { ("Redeem", redeem), ("Akun", account), ("Daftar Nama", names) };
+        for (int i = 0; i < row.Length; i++)
         {
-            var b = UiKit.Button("Btn" + column[i].caption.Replace(" ", ""), menuCanvas, column[i].caption, new Vector2(0f, 0.5f),
-                new Vector2(200, -170 - i * 116), new Vector2(300, 96), KeyCode.None, UIStyle.Slate, 32f);
-            b.OnClick.Add(column[i].screen, nameof(GameObject.SetActive), true);
+            var b = UiKit.Button("Btn" + row[i].caption.Replace(" ", ""), menuCanvas, row[i].caption, UiKit.TopLeft,
+                new Vector2(150 + i * 260, -62), new Vector2(240, 84), KeyCode.None, UIStyle.Slate, 30f);
+            b.OnClick.Add(row[i].screen, nameof(GameObject.SetActive), true);
         }
         foreach (var (name, screen) in new[] { (RedeemEvent, redeem), (AccountEvent, account), (NamesEvent, names), (UpdateEvent, update), (OnlineEvent, online), (PromoEvent, promo) })
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(screen, nameof(GameObject.SetActive), true) });
