@@ -14,9 +14,9 @@ public static partial class CloudScreens
         akun.TeksSimpan = UiKit.Label("TeksSimpan", panel, "", 28, UiKit.Centre, new Vector2(0, 180), new Vector2(900, 44), bold: false);
         UiKit.Label("Penjelasan", panel, "Pindah ke komputer lain? Tampilkan kode di sini, lalu masukkan di sana.", 26,
             UiKit.Centre, new Vector2(0, 120), new Vector2(900, 44), bold: false, color: UIStyle.TextDim);
-        var show = UiKit.Button("BtnTampilkanKode", panel, "Tampilkan Kode", UiKit.Centre, new Vector2(-220, 40), new Vector2(380, 90), KeyCode.None, UIStyle.Slate, 32f);
+        var show = UiKit.Button("BtnTampilkanKode", panel, "Tampilkan Kode", UiKit.Centre, new Vector2(-280, 40), new Vector2(340, 90), KeyCode.None, UIStyle.Slate, 30f);
         show.OnClick.Add(akun, nameof(v_PanelAkun.v_TampilkanKode));
-        akun.TeksKode = UiKit.Label("TeksKode", panel, "", 34, UiKit.Centre, new Vector2(200, 40), new Vector2(460, 90), color: UiKit.AccentGold);
+        akun.TeksKode = UiKit.Label("TeksKode", panel, "", 30, UiKit.Centre, new Vector2(180, 40), new Vector2(560, 90), color: UiKit.AccentGold);
         var input = UIBuilder.CreateInputField("InputKode", panel.GetComponent<RectTransform>()!, "Kode dari komputer lain", new Vector2(520, 90), 30f);
         input.Rect.Place(UiKit.Centre, new Vector2(-190, -90), new Vector2(520, 90), UiKit.Centre);
         input.CharacterLimit = 32;

@@ -35,12 +35,12 @@ public static partial class CloudScreens
         // Under the screens above, so an open screen dims it like the rest of the menu.
         var promo = BuildPromo(UiKit.Canvas("CanvasPromoKartu", sortOrder: 25), rosterScreen);
 
-        // A row along the top-left edge, clear of the currency bars and of the buttons down the left side.
+        // A row along the top edge, right of the settings button and clear of the currency bars (from x 940 on).
         var row = new (string caption, GameObject screen)[] { ("Redeem", redeem), ("Akun", account), ("Daftar Nama", names) };
         for (int i = 0; i < row.Length; i++)
         {
             var b = UiKit.Button("Btn" + row[i].caption.Replace(" ", ""), menuCanvas, row[i].caption, UiKit.TopLeft,
-                new Vector2(150 + i * 260, -62), new Vector2(240, 84), KeyCode.None, UIStyle.Slate, 30f);
+                new Vector2(370 + i * 216, -70), new Vector2(204, 80), KeyCode.None, UIStyle.Slate, 28f);
             b.OnClick.Add(row[i].screen, nameof(GameObject.SetActive), true);
         }
         foreach (var (name, screen) in new[] { (RedeemEvent, redeem), (AccountEvent, account), (NamesEvent, names), (UpdateEvent, update), (OnlineEvent, online), (PromoEvent, promo) })
