@@ -108,6 +108,16 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         Assert.Null(weapons.Kontrol);
         game.Step(2);
         Assert.True(button.ActiveSelf, "still at the machine, the button is back");
+        // Opened again, Esc closes it and does not pause the level as well.
+        input.Tap(KeyCode.E);
+        game.Step(2);
+        Assert.True(weapons.GameObject.ActiveInHierarchy);
+        input.Tap(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(weapons.GameObject.ActiveInHierarchy);
+        Assert.False(Find("PauseMenu").ActiveInHierarchy, "one Esc, no pause menu");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(button.ActiveSelf);
         input.Hold(KeyCode.S);
         Assert.True(game.StepUntil(() => !button.ActiveSelf, 300), "walking away hides it");
         input.Release(KeyCode.S);
