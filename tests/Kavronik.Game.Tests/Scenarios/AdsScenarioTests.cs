@@ -9,21 +9,6 @@ namespace Kavronik.Game.Tests.Scenarios;
 /// <summary>The menu's rewarded ads on the engine's stand-in ad network, with the pointer.</summary>
 public sealed class AdsScenarioTests : ScenarioFixture
 {
-    static Vector2 CentreOf(string objectName)
-    {
-        var go = GameObject.Find(objectName) is { } found && found ? found : throw new InvalidOperationException($"no '{objectName}' on screen");
-        var r = go.GetComponent<RectTransform>()!.ScreenRect;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
-
-    static void Press(HeadlessScene game, ScriptedInput input, string objectName)
-    {
-        input.PointerDown(CentreOf(objectName));
-        game.Step();
-        input.PointerUp();
-        game.Step();
-    }
-
     static (HeadlessScene game, ScriptedInput input, StandInAdNetwork ads) OpenMenu()
     {
         var input = new ScriptedInput(1280, 720);

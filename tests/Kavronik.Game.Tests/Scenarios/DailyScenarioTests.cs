@@ -13,21 +13,6 @@ public sealed class DailyScenarioTests : ScenarioFixture
 {
     readonly ManualClock clock = new(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc), TimeSpan.FromHours(7));
 
-    static Vector2 CentreOf(string objectName)
-    {
-        var go = GameObject.Find(objectName) is { } found && found ? found : throw new InvalidOperationException($"no '{objectName}' on screen");
-        var r = go.GetComponent<RectTransform>()!.ScreenRect;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
-
-    static void Press(HeadlessScene game, ScriptedInput input, string objectName)
-    {
-        input.PointerDown(CentreOf(objectName));
-        game.Step();
-        input.PointerUp();
-        game.Step();
-    }
-
     (HeadlessScene game, ScriptedInput input) StartGame()
     {
         var input = new ScriptedInput(1280, 720);

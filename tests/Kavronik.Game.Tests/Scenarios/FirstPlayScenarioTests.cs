@@ -11,13 +11,6 @@ namespace Kavronik.Game.Tests.Scenarios;
 public sealed class FirstPlayScenarioTests : ScenarioFixture
 {
 
-    static Vector2 CentreOf(string objectName)
-    {
-        var go = GameObject.Find(objectName) is { } found && found ? found : throw new InvalidOperationException($"no '{objectName}' on screen");
-        var r = go.GetComponent<RectTransform>()!.ScreenRect;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
-
     [Fact]
     public void Menu_play_loader_walk_and_the_currencies_survive_a_new_run()
     {

@@ -11,21 +11,6 @@ namespace Kavronik.Game.Tests.Scenarios;
 /// <summary>The character screen with the pointer: buy a gem character in the menu, play, and the level spawns it.</summary>
 public sealed class RosterScenarioTests : ScenarioFixture
 {
-    static Vector2 CentreOf(string objectName)
-    {
-        var go = GameObject.Find(objectName) is { } found && found ? found : throw new InvalidOperationException($"no '{objectName}' on screen");
-        var r = go.GetComponent<RectTransform>()!.ScreenRect;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
-    }
-
-    static void Press(HeadlessScene game, ScriptedInput input, string objectName)
-    {
-        input.PointerDown(CentreOf(objectName));
-        game.Step();
-        input.PointerUp();
-        game.Step();
-    }
-
     [Fact]
     public void A_gem_character_bought_in_the_menu_is_the_one_the_level_spawns()
     {

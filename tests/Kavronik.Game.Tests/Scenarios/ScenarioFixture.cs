@@ -1,4 +1,6 @@
+using System.Numerics;
 using Kavronik.Engine;
+using Kavronik.Engine.Testing;
 
 namespace Kavronik.Game.Tests.Scenarios;
 
@@ -17,4 +19,21 @@ public abstract class ScenarioFixture : IDisposable
     }
 
     public void Dispose() => Stores.Close();
+
+    /// <summary>The screen centre of the object named <paramref name="objectName"/> (its rect as last laid out).</summary>
+    protected static Vector2 CentreOf(string objectName)
+    {
+        var go = GameObject.Find(objectName) is { } found && found ? found : throw new InvalidOperationException($"no '{objectName}' on screen");
+        var r = go.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    /// <summary>A tap on <paramref name="objectName"/>: the pointer down for a frame, then up for a frame.</summary>
+    protected static void Press(HeadlessScene game, ScriptedInput input, string objectName)
+    {
+        input.PointerDown(CentreOf(objectName));
+        game.Step();
+        input.PointerUp();
+        game.Step();
+    }
 }
