@@ -11,7 +11,10 @@ public sealed partial class KavronikKontrol3D
     /// <summary>The model's animation-event player.</summary>
     public IAnimationEventPlayer? EventAnim;
 
-    /// <summary>Cross-fades every copy of the character to a state: offline directly, online through the owner.</summary>
+    /// <summary>
+    /// Cross-fades every copy of the character to a state: offline directly, online through the owner, who sends a
+    /// state only when it changes what its own copy plays (the room gives newcomers the last one).
+    /// </summary>
     public void PlayAnimation(string animationName)
     {
         if (!Online)
@@ -19,7 +22,7 @@ public sealed partial class KavronikKontrol3D
             SyncAnimation(animationName);
             return;
         }
-        if (IsOwned && view) view.Rpc(nameof(SyncAnimation), RpcTarget.All, animationName);
+        if (IsOwned && view && animationName != CurrentAnimName) Kavronik.Game.Online.NetCalls.Send(view, Kavronik.Game.Online.NetCalls.CharacterAnimation, animationName);
     }
 
     [RemoteCall]

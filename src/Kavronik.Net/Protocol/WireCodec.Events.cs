@@ -46,6 +46,14 @@ public static partial class WireCodec
         }
     }
 
+    /// <summary>Every event of a server message (one event, or a batch of them), in order.</summary>
+    public static List<RoomEvent> ReadEvents(ReadOnlySpan<byte> message)
+    {
+        var events = new List<RoomEvent>(1);
+        WireBatch.Split(message, WireCode.EventBatch, entry => events.Add(ReadEvent(entry)));
+        return events;
+    }
+
     public static RoomEvent ReadEvent(ReadOnlySpan<byte> data)
     {
         var r = new WireReader(data);

@@ -48,17 +48,24 @@ public sealed class RawClient : INetEventListener, IDisposable
         manager.TriggerUpdate();
     }
 
+    /// <summary>Messages heard from the server (each may carry several events).</summary>
+    public int Messages;
+
     public void OnNetworkReceive(NetPeer p, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
-        var e = WireCodec.ReadEvent(reader.GetRemainingBytesSpan());
-        if (e is RoomListPage page)
+        Interlocked.Increment(ref Messages);
+        foreach (var heard in WireCodec.ReadEvents(reader.GetRemainingBytesSpan()))
         {
-            lock (received) received.Add(page);
-            if (lists.Add(page) is not { } whole) return;
-            e = whole;
+            var e = heard;
+            if (e is RoomListPage page)
+            {
+                lock (received) received.Add(page);
+                if (lists.Add(page) is not { } whole) continue;
+                e = whole;
+            }
+            Heard?.Invoke(this, e);
+            lock (received) received.Add(e);
         }
-        Heard?.Invoke(this, e);
-        lock (received) received.Add(e);
     }
 
     public void OnPeerConnected(NetPeer p)
