@@ -13,7 +13,7 @@ public sealed class ServerRoomBehaviours : RoomBehaviours
 
     protected override IRoomTransport StartService(IReadOnlyList<ApplicationSettings> applications, IReadOnlyList<string> openCalls)
     {
-        server = RoomServer.StartEmbedded(new ServerSettings { Port = 0, Applications = applications.ToList(), OpenCalls = openCalls.ToList() });
+        server = RoomServer.StartEmbedded(new ServerSettings { Port = 0, Applications = applications.ToList(), OpenCalls = openCalls.ToList(), Calls = CallRules ?? new() });
         return new LiteNetTransport("127.0.0.1", server.Port);
     }
 

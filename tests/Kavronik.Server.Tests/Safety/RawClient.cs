@@ -39,6 +39,17 @@ public sealed class RawClient : INetEventListener, IDisposable
     public NetStatistics Statistics => manager.Statistics;
     public T? Last<T>() where T : RoomEvent { lock (received) return received.OfType<T>().LastOrDefault(); }
 
+    /// <summary>Every event heard so far, in the order heard.</summary>
+    public List<RoomEvent> Events() { lock (received) return received.ToList(); }
+
+    /// <summary>Sends several operations as one message, as a client sends its frame.</summary>
+    public void SendBatch(IEnumerable<ClientOp> ops)
+    {
+        var batch = new WireBatch(WireCode.Batch);
+        foreach (var op in ops) batch.Add(WireCodec.Encode(op));
+        SendBytes(batch.Message().ToArray());
+    }
+
     public void Send(ClientOp op) => SendBytes(WireCodec.Encode(op), op is SendStreamOp);
 
     public void SendBytes(byte[] bytes, bool stream = false)
