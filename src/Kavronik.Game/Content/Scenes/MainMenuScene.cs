@@ -54,6 +54,8 @@ public static class MainMenuScene
         quit.OnClick.Add(transition, nameof(UI_Control.Btn_ExitGame));
         Roster.RosterScreen.AddTo(canvas, transition, events);
         AdsMenu.AddTo(canvas, events);
+        DailyScreen.AddTo(canvas, transition, events);
+        WheelScreen.AddTo(canvas, transition, events);
     }
 
     static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, float rightEdge)
