@@ -12,8 +12,9 @@ public sealed partial class KavronikKontrol3D
     public IAnimationEventPlayer? EventAnim;
 
     /// <summary>
-    /// Cross-fades every copy of the character to a state: offline directly, online through the owner, who sends a
-    /// state only when it changes what its own copy plays (the room gives newcomers the last one).
+    /// Cross-fades every copy of the character to a state: offline directly, online through the owner (the room
+    /// gives newcomers the last one). Each request is sent: a copy's remembered state can be reset where it plays
+    /// (the end of an attack), so a repeat is what brings it back.
     /// </summary>
     public void PlayAnimation(string animationName)
     {
@@ -22,7 +23,7 @@ public sealed partial class KavronikKontrol3D
             SyncAnimation(animationName);
             return;
         }
-        if (IsOwned && view && animationName != CurrentAnimName) Kavronik.Game.Online.NetCalls.Send(view, Kavronik.Game.Online.NetCalls.CharacterAnimation, animationName);
+        if (IsOwned && view) Kavronik.Game.Online.NetCalls.Send(view, Kavronik.Game.Online.NetCalls.CharacterAnimation, animationName);
     }
 
     [RemoteCall]

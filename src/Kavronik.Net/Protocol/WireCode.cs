@@ -18,4 +18,5 @@ public enum WireCode : byte
 
     /// <summary>Several events in one message, laid out as <see cref="Batch"/>.</summary>
     EventBatch = 120,
+    CallRefused = 121,
 }

@@ -199,6 +199,16 @@ public sealed partial class RoomServer
                 messagesReceived++;
                 bytesReceived += data.Length;
                 Handle(state, data, channel);
+                if (state.Session.KickReason is { } reason)
+                {
+                    // What it was told (its refusals) goes first, then the goodbye with the reason.
+                    ((PeerClient)state.Session.Client).SendIfDue(long.MaxValue / 2);
+                    refusal = ConnectRequest.EncodeRefusal(DisconnectCause.Refused, reason);
+                    authority.Close(state.Session);
+                    listsWaiting.Remove((PeerClient)state.Session.Client);
+                    outboxes.Remove((PeerClient)state.Session.Client);
+                    peer.Tag = null;
+                }
             }
             // Replies go out at once to clients whose tick allows; a refused message has none, and waking the
             // library for nothing costs a flood dearly.

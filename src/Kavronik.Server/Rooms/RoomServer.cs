@@ -41,6 +41,7 @@ public sealed partial class RoomServer : IDisposable
         {
             MaxRooms = settings.MaxRooms,
             HistoryBudgetBytes = settings.MaxHistoryBytes,
+            Chat = settings.ChatMethod.Length > 0 ? new ChatLimits(settings.ChatMethod, settings.ChatMaxLength, settings.ChatMessagesPer10s, settings.ChatKickAfter) : null,
         };
         notes = authority.Notes;
         notes.LinesPerPeriod = settings.LogLinesPerPeer;

@@ -34,6 +34,18 @@ public sealed record ServerSettings
     /// </summary>
     public int SendTickMs { get; init; } = 33;
 
+    /// <summary>The chat's call; empty: no chat limits. Its first argument is the message.</summary>
+    public string ChatMethod { get; init; } = "showtext";
+
+    /// <summary>Longest chat message, in characters; longer ones are refused and the sender told.</summary>
+    public int ChatMaxLength { get; init; } = 200;
+
+    /// <summary>Chat messages one player may send in any 10 s; more are refused and the sender told.</summary>
+    public int ChatMessagesPer10s { get; init; } = 8;
+
+    /// <summary>Refused chat messages after which the player is disconnected.</summary>
+    public int ChatKickAfter { get; init; } = 50;
+
     /// <summary>Largest message a client may send, in bytes; larger ones are refused and logged.</summary>
     public int MaxMessageBytes { get; init; } = 8192;
 
@@ -138,6 +150,7 @@ public sealed record ServerSettings
         if (!System.Net.IPAddress.TryParse(Address, out _)) throw new InvalidDataException($"address '{Address}' is not an IP address");
         if (DisconnectTimeoutMs < 2000) throw new InvalidDataException($"DisconnectTimeoutMs {DisconnectTimeoutMs} is below 2000 (clients ping once a second)");
         if (FloodBurst < 1 || FloodPerSecond < 1 || MalformedPenalty < 0) throw new InvalidDataException("flood limits must be positive (MalformedPenalty 0 or more)");
+        if (ChatMaxLength < 1 || ChatMessagesPer10s < 1 || ChatKickAfter < 1) throw new InvalidDataException("the chat limits must be positive");
         if (SendTickMs is < 0 or > 1000) throw new InvalidDataException($"SendTickMs {SendTickMs} is outside 0..1000");
         foreach (var c in Calls)
             if (string.IsNullOrEmpty(c?.Name) || c.Args == null) throw new InvalidDataException("every call of the catalogue needs a name and its argument list");

@@ -44,7 +44,7 @@ public sealed class CatalogueTests
             Assert.Contains(receivers, r => r.receiver == row.Receiver && r.name == row.Name && r.args.SequenceEqual(row.Args));
         }
         // Rows whose component comes with its own feature later.
-        Assert.Equal(new[] { "SetSudahTerisi", "showtext" }, unbuilt);
+        Assert.Equal(new[] { "SetSudahTerisi" }, unbuilt);
     }
 
     [Fact]

@@ -90,4 +90,31 @@ public abstract partial class RoomBehaviours
         Assert.Equal(7, citra.Tokens()[0].GetComponent<Counter>()!.Value);
         Assert.Equal(1, citra.Tokens()[0].GetComponent<Counter>()!.Updates);
     }
+
+    [Fact]
+    public void Chat_past_its_limits_is_refused_its_sender_told_and_a_player_refused_too_often_disconnected()
+    {
+        ChatLimit = new ChatLimits("showtext", MaxLength: 200, PerTenSeconds: 8, KickAfter: 5);
+        var ana = InRoom("Ana", "Pasar", Open);
+        var budi = InRoom("Budi", "Pasar");
+        Until(() => ana.Service.PlayerList.Count == 2, "Ana to see Budi");
+        int Heard() => budi.Board.Calls.Count(c => c.StartsWith("showtext("));
+
+        ana.Act(s => { for (int i = 0; i < 8; i++) s.Rpc(ana.BoardView, "showtext", RpcTarget.All, $"pesan {i}", "Ana"); });
+        Settle(ana, budi);
+        Assert.Equal(8, Heard());
+        ana.Act(s => s.Rpc(ana.BoardView, "showtext", RpcTarget.All, "kesembilan", "Ana"));
+        Until(() => ana.Journal.Contains("refused:showtext:too fast"), "Ana to be told she is too fast");
+        Settle(ana, budi);
+        Assert.Equal(8, Heard());
+
+        // A long message is refused whatever the rate; three more refusals make five, and she is sent away.
+        ana.Act(s => s.Rpc(ana.BoardView, "showtext", RpcTarget.All, new string('x', 201), "Ana"));
+        Until(() => ana.Journal.Contains("refused:showtext:too long"), "Ana to be told hers is too long");
+        ana.Act(s => { for (int i = 0; i < 3; i++) s.Rpc(ana.BoardView, "showtext", RpcTarget.All, "lagi", "Ana"); });
+        Until(() => ana.LastCause == DisconnectCause.Refused, "Ana to be disconnected");
+        Until(() => budi.Service.PlayerList.Count == 1, "Budi to see her go");
+        Assert.Equal(8, Heard());
+        Assert.True(budi.Service.IsConnected);
+    }
 }

@@ -41,8 +41,18 @@ public sealed class LoopbackHub : IRoomTransport
 
     internal void Handle(RoomSession session, ClientOp op)
     {
-        lock (gate) Authority.Handle(session, op);
+        string? kick = null;
+        lock (gate)
+        {
+            Authority.Handle(session, op);
+            if (session.KickReason != null && session.IsOpen)
+            {
+                kick = session.KickReason;
+                Authority.Close(session);
+            }
+        }
         Authority.Notes.Flush();
+        if (kick != null) ((LoopbackClient)session.Client).Deliver(new DisconnectedEvent(DisconnectCause.Refused, kick), true);
     }
 
     internal void Close(RoomSession session)

@@ -28,6 +28,18 @@ public sealed partial class RoomAuthority
             why = $"view {op.ViewId} belongs to actor {owner}; only its owner may send '{method}'";
         if (why == null && op.Target is not (RpcTarget.All or RpcTarget.AllBuffered or RpcTarget.Others)) why = $"unknown target {(int)op.Target}";
         if (why != null) { Refuse(s, "call", $"call '{method}' on view {op.ViewId} from {s}", why); return; }
+        if (Chat != null && op.Method == Chat.Method && ChatRefusal(s, op) is { } limit)
+        {
+            s.ChatRefusals++;
+            Refuse(s, "chat", $"chat from {s}", limit);
+            s.Client.Deliver(new CallRefusedEvent(op.Method, limit.StartsWith("more than", StringComparison.Ordinal) ? ChatLimits.TooFast : ChatLimits.TooLong), true);
+            if (s.ChatRefusals >= Chat.KickAfter && s.KickReason == null)
+            {
+                s.KickReason = $"{s.ChatRefusals} chat messages refused";
+                Note(s, "kick", $"room service disconnects {s}: {s.KickReason}");
+            }
+            return;
+        }
 
         var call = new CallEvent(s.Actor, op.ViewId, op.Method, op.Args);
         if (op.Target == RpcTarget.AllBuffered)
@@ -39,6 +51,19 @@ public sealed partial class RoomAuthority
         bool echo = rule is { Sender: CallSender.Anyone } && op.Target != RpcTarget.Others;
         foreach (var m in room.Members)
             if (m != s || echo) m.Client.Deliver(call, true);
+    }
+
+    /// <summary>Null when the chat call keeps the limits, else why not; a kept call is counted in its sender's window.</summary>
+    string? ChatRefusal(RoomSession s, SendCallOp op)
+    {
+        var limits = Chat!;
+        if (op.Args.Length > 0 && op.Args[0] is string text && text.Length > limits.MaxLength)
+            return $"a message of {text.Length} characters (at most {limits.MaxLength})";
+        long now = NowMs();
+        while (s.ChatTimes.Count > 0 && now - s.ChatTimes.Peek() >= 10_000) s.ChatTimes.Dequeue();
+        if (s.ChatTimes.Count >= limits.PerTenSeconds) return $"more than {limits.PerTenSeconds} messages in 10 s";
+        s.ChatTimes.Enqueue(now);
+        return null;
     }
 
     /// <summary>

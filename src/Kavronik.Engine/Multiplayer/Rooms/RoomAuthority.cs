@@ -42,6 +42,12 @@ public sealed partial class RoomAuthority
         }
     }
 
+    /// <summary>The chat's limits; null: none.</summary>
+    public ChatLimits? Chat { get; set; }
+
+    /// <summary>The service's clock in ms, for rate limits (tests may set their own).</summary>
+    public Func<long> NowMs { get; set; } = RoomClock.NowMs;
+
     /// <summary>The catalogue's rule for a method name, when there is a catalogue and the name is in it.</summary>
     public CallRule? RuleOf(string method) => catalogue != null && catalogue.TryGetValue(method, out var r) ? r : null;
 
