@@ -18,32 +18,29 @@ public static partial class OnlineMenu
         var leave = UiKit.RoundButton("BtnPutus", panel, UISprites.Close, "", UiKit.TopRight, new Vector2(-60, -64), 80, KeyCode.None, UIStyle.Red);
         leave.OnClick.Add(menu, nameof(v_SistemConnectServer.v_Disconnect));
 
-        // Left column: a new room.
-        var make = UiKit.Node("BuatRoom", panel, UiKit.TopLeft, new Vector2(290, -470), new Vector2(520, 640));
-        UiKit.Label("Judul", make, "Buat Room", 42, UiKit.TopLeft, new Vector2(130, -30), new Vector2(260, 60), TextAnchor.MiddleLeft);
-        menu.InputKodeRoom = Field(make, "InputKodeRoom", "Nama room (5 huruf atau lebih)", -130);
-        menu.InputJumlahPlayer = Field(make, "InputJumlahPlayer", "Jumlah pemain (2-10)", -240);
+        // Left column: a new room, then joining one by name (secret rooms too).
+        UiKit.Label("JudulBuat", panel, "Buat Room", 40, UiKit.TopLeft, new Vector2(300, -150), new Vector2(500, 60), TextAnchor.MiddleLeft);
+        menu.InputKodeRoom = Field(panel, "InputKodeRoom", "Nama room (5 huruf atau lebih)", -230);
+        menu.InputJumlahPlayer = Field(panel, "InputJumlahPlayer", "Jumlah pemain (2-10)", -325);
         menu.InputJumlahPlayer.ContentType = InputContentType.DigitsOnly;
         menu.InputJumlahPlayer.CharacterLimit = 2;
-        var kind = UiKit.Button("BtnJenisRoom", make, "", UiKit.TopLeft, new Vector2(200, -350), new Vector2(400, 84), KeyCode.None, UIStyle.Slate, 32f);
+        var kind = UiKit.Button("BtnJenisRoom", panel, "Room Terbuka", UiKit.TopLeft, new Vector2(265, -420), new Vector2(430, 80), KeyCode.None, UIStyle.Slate, 32f);
         menu.TeksJenisRoom = kind.GetComponentInChildren<Text>(includeInactive: true);
-        menu.TeksJenisRoom!.Value = "Room Terbuka";
         kind.OnClick.Add(menu, nameof(v_SistemConnectServer.v_Btn_GantiJenisRoom));
-        var padlock = UiKit.Icon("Gembok", make, UISprites.Lock, UiKit.TopLeft, new Vector2(450, -350), 60);
+        var padlock = UiKit.Icon("Gembok", panel, UISprites.Lock, UiKit.TopLeft, new Vector2(520, -420), 56);
         padlock.Color = UIStyle.Gold;
         menu.GambarGembok = padlock.GameObject;
         padlock.GameObject.SetActive(false);
-        var create = UiKit.Button("BtnBuatRoom", make, "Buat", UiKit.TopLeft, new Vector2(250, -470), new Vector2(500, 96), KeyCode.None, UIStyle.Teal, 40f);
+        var create = UiKit.Button("BtnBuatRoom", panel, "Buat", UiKit.TopLeft, new Vector2(300, -520), new Vector2(500, 92), KeyCode.None, UIStyle.Teal, 40f);
         create.OnClick.Add(menu, nameof(v_SistemConnectServer.v_BikinRoom));
 
-        // Under it: join by name (secret rooms too).
-        var join = UiKit.Node("MasukRoom", panel, UiKit.TopLeft, new Vector2(290, -780), new Vector2(520, 220));
-        menu.InputMasukRoom = Field(join, "InputMasukRoom", "Nama room yang dicari", -40);
-        var go = UiKit.Button("BtnMasuk", join, "Masuk", UiKit.TopLeft, new Vector2(250, -150), new Vector2(500, 90), KeyCode.None, UIStyle.Blue, 36f);
+        UiKit.Label("JudulMasuk", panel, "Masuk Room", 40, UiKit.TopLeft, new Vector2(300, -620), new Vector2(500, 60), TextAnchor.MiddleLeft);
+        menu.InputMasukRoom = Field(panel, "InputMasukRoom", "Nama room yang dicari", -700);
+        var go = UiKit.Button("BtnMasuk", panel, "Masuk", UiKit.TopLeft, new Vector2(300, -800), new Vector2(500, 88), KeyCode.None, UIStyle.Blue, 36f);
         go.OnClick.Add(menu, nameof(v_SistemConnectServer.v_JoinRoom));
 
         // Right: the open rooms.
-        UiKit.Label("JudulList", panel, "Room Tersedia", 42, UiKit.TopLeft, new Vector2(860, -160), new Vector2(400, 60), TextAnchor.MiddleLeft);
+        UiKit.Label("JudulList", panel, "Room Tersedia", 40, UiKit.TopLeft, new Vector2(830, -150), new Vector2(400, 60), TextAnchor.MiddleLeft);
         var scroll = UIBuilder.CreateScrollList("ListRoom", panel.Transform, new Vector2(1040, 660), spacing: 10f);
         scroll.Rect.Place(UiKit.TopLeft, new Vector2(1130, -540), new Vector2(1040, 660), UiKit.Centre);
         list = scroll.GameObject.AddComponent<v_ListRoom>();
@@ -55,7 +52,7 @@ public static partial class OnlineMenu
     static InputField Field(GameObject parent, string name, string hint, float y)
     {
         var input = UIBuilder.CreateInputField(name, parent.Transform, hint, new Vector2(500, 84), 32f);
-        input.Rect.Place(UiKit.TopLeft, new Vector2(250, y), new Vector2(500, 84), UiKit.Centre);
+        input.Rect.Place(UiKit.TopLeft, new Vector2(300, y), new Vector2(500, 84), UiKit.Centre);
         input.CharacterLimit = 32;
         return input;
     }

@@ -25,7 +25,7 @@ public static partial class OnlineMenu
     public sealed record Parts(v_SistemConnectServer Menu, GameObject Root, v_ListRoom List, OnlineEntry Entry);
 
     /// <summary>Sixteen dusk tints for the server buttons, warm to cool, all dark enough for light text.</summary>
-    public static readonly Color[] Tints =
+    public static Color[] Tints => new[]
     {
         Color.Hex("#B5532E"), Color.Hex("#A8662A"), Color.Hex("#93742A"), Color.Hex("#6F7A2E"),
         Color.Hex("#4C7A3A"), Color.Hex("#2F7A52"), Color.Hex("#257A6C"), Color.Hex("#25717E"),
@@ -35,7 +35,7 @@ public static partial class OnlineMenu
 
     public static Parts AddTo(GameObject menuCanvas, UI_Control transition, v_EventGlobal events, string urlServer = "")
     {
-        var canvas = UiKit.Canvas("CanvasOnline", sortOrder: 25);
+        var canvas = UiKit.Canvas("CanvasOnline", sortOrder: 38);
         var root = UiKit.Node("PanelOnline", canvas, UiKit.Centre, Vector2.Zero, new Vector2(1920, 1080));
         UiKit.Rect(root).Stretch();
         var dim = root.AddComponent<Image>();
@@ -57,7 +57,7 @@ public static partial class OnlineMenu
         entry.Menu = menu;
         entry.Transition = transition;
 
-        var open = UiKit.Button("BtnOnline", menuCanvas, "ONLINE", UiKit.Centre, new Vector2(420, -120), new Vector2(300, 140), KeyCode.O, UIStyle.Gold, 52f);
+        var open = UiKit.Button("BtnOnline", menuCanvas, "ONLINE", UiKit.Centre, new Vector2(-420, -120), new Vector2(300, 140), KeyCode.O, UIStyle.Gold, 52f);
         open.GetComponentInChildren<Text>(includeInactive: true)!.Color = UIStyle.TextDark;
         open.OnClick.Add(entry, nameof(OnlineEntry.v_BukaServer));
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = OnlineEvent, FungsiEvent = new SceneEvent().Add(entry, nameof(OnlineEntry.v_BukaServer)) });
