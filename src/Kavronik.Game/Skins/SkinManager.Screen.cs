@@ -25,7 +25,7 @@ public sealed partial class SkinManager
             Log.Warn($"item category {id} is not among the {ItemSkin.Length}; the screen stays");
             return;
         }
-        if (KarakterUtama) KarakterUtama!.Transform.TweenRotate(new Vector3(0, 360, 0), 0.5f);
+        if (KarakterUtama) KarakterUtama!.Transform.TweenRotate(new Vector3(0, 360, 0), 0.5f).SetUpdate(true);
         ButtonItem.Clear();
         ActiveItemKategori = id;
         var category = ItemSkin[id];
@@ -78,14 +78,16 @@ public sealed partial class SkinManager
         }
         if ((uint)ActiveItemKategori < (uint)TombolBarKiri.Length && TombolBarKiri[ActiveItemKategori] is { } open && open)
         {
-            open.TweenSize(OpenTabSize, 0.1f);
+            open.TweenSize(OpenTabSize, 0.1f).SetUpdate(true);
             TabImage(open, WarnaTombol[WarnaTombol.Length > 1 ? 1 : 0]);
         }
     }
 
     static void TabImage(RectTransform tab, Color colour)
     {
+        // The tab's own image, or the face of a tab that is a button.
         var image = tab.GetComponent<Image>();
+        if (!image && tab.GetComponent<Button>() is { } b && b && b.TargetGraphic is Image face && face) image = face;
         if (image) image!.Color = colour;
     }
 
