@@ -26,14 +26,19 @@ public sealed partial class SkinManager
             return;
         }
         if (KarakterUtama) KarakterUtama!.Transform.TweenRotate(new Vector3(0, 360, 0), 0.5f).SetUpdate(true);
+        // The buttons this manager made: its list, and any of its own left under the grid. Buttons of other owners
+        // (the emote menu, another player's manager) are not touched, and the scene is not searched.
+        foreach (var b in ButtonItem)
+            if (b && b._SkinManager == this) EngineObject.Destroy(b.GameObject);
         ButtonItem.Clear();
+        if (TempatItemDrop)
+            foreach (var b in TempatItemDrop!.GetComponentsInChildren<ButtonItem>(includeInactive: true))
+                if (b && b._SkinManager == this && !b.IsDestroyed) EngineObject.Destroy(b.GameObject);
         ActiveItemKategori = id;
         var category = ItemSkin[id];
         if (TeksJudulBar) TeksJudulBar!.Value = category.TulisanJudul;
         if (TeksJumlahTerbuka) TeksJumlahTerbuka!.Value = category.v_GetJumlahTerbuka() + " / " + category.ItemCount;
         v_SetTombolKiri();
-        foreach (var b in GameObject.FindObjectsOfType<ButtonItem>(includeInactive: true))
-            if (b && b._SkinManager == this) EngineObject.Destroy(b.GameObject);
         if (!category.ObjTombol)
         {
             if (category.ItemCount > 0) Log.Warn($"category '{category.IdItem}' has no button template; no buttons shown");

@@ -47,16 +47,21 @@ public static partial class EquipmentScreen
     }
 
     /// <summary>
-    /// One item button as a template: a tinted face, the icon, the lock over a locked item, the equipped check in the
-    /// corner and the item's name under it; a press equips through the button's manager.
+    /// One item button as a template: a tinted face that sinks when pressed, the icon on its frame, the lock over a
+    /// locked item, the equipped check in the corner and the item's name under it; a press equips through the
+    /// button's manager. Six objects, since a category makes one per item each time it opens.
     /// </summary>
     static GameObject ButtonTemplate()
     {
         var root = Template.Create("TombolItem");
         UiKit.Rect(root).SizeDelta = new Vector2(Cell, Cell + 30);
+        var face = root.AddComponent<Image>();
+        face.Sprite = UISprites.ButtonFace;
+        face.Type = ImageType.Sliced;
+        face.Color = new Color(0.2f, 0.19f, 0.27f);
+        var b = root.AddComponent<Button>();
+        b.TargetGraphic = face;
         var item = root.AddComponent<ButtonItem>();
-        var b = UIBuilder.CreateButton("Pilih", UiKit.Rect(root), "", new Color(0.2f, 0.19f, 0.27f), new Vector2(Cell, Cell + 30));
-        b.Rect.Stretch();
         b.OnClick.Add(item, nameof(ButtonItem.v_Tombol));
         item.WarnaTombol = new[] { Color.White, new Color(0.42f, 0.42f, 0.48f) };
         // The frame behind the icon dims with it when the item is locked; the button's own face keeps its colour.
@@ -70,12 +75,11 @@ public static partial class EquipmentScreen
         var lockIcon = UiKit.Icon("Gembok", root, UISprites.Lock, new Vector2(0.5f, 1f), new Vector2(0, -72), 64);
         lockIcon.RaycastTarget = false;
         item.GambarGembok = lockIcon.GameObject;
-        var check = UiKit.Icon("Dipakai", root, UISprites.Circle, new Vector2(1, 1), new Vector2(-22, -22), 40);
+        var check = UiKit.Icon("Dipakai", root, UISprites.Check, new Vector2(1, 1), new Vector2(-24, -24), 38);
         check.Color = UIStyle.Teal;
         check.RaycastTarget = false;
-        UiKit.Icon("Centang", check.GameObject, UISprites.Check, UiKit.Centre, Vector2.Zero, 30).RaycastTarget = false;
         item.InfoEquipped = check.GameObject;
-        item.TeksNama = UiKit.Label("Nama", root, "", 20, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(Cell - 8, 30), bold: false);
+        item.TeksNama = UiKit.Label("Nama", root, "", 20, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(Cell - 8, 30), bold: false);
         root.AddComponent<UIPulse>().OnTextChange = false;
         return root;
     }
