@@ -119,61 +119,20 @@ public sealed class ServiceStandInTests : IDisposable
 
     // ----- ads -----
 
-    StandInAds Ads(StandInAdsMode mode = StandInAdsMode.On, float seconds = 5f) =>
-        new(scene.Runtime, new DesktopServiceSettings { AdsMode = mode, AdSeconds = seconds });
-
-    [Fact]
-    public void A_rewarded_ad_counts_down_in_unscaled_time_and_reports_closed_only_when_closed_after_it()
+    [Theory]
+    [InlineData(StandInAdsMode.On, StandInAdFault.None)]
+    [InlineData(StandInAdsMode.Fail, StandInAdFault.FailToShow)]
+    [InlineData(StandInAdsMode.Off, StandInAdFault.NoFill)]
+    public void The_ads_setting_picks_what_the_stand_in_network_acts_out(StandInAdsMode mode, StandInAdFault fault)
     {
-        var ads = Ads();
-        Assert.True(ads.IsLoaded(AdKind.Rewarded));
-        Time.TimeScale = 0f; // the end screen pauses the game under the ad
-        var outcomes = new List<AdOutcome>();
-        ads.Show(AdKind.Rewarded, outcomes.Add);
-        var panel = ads.Showing!;
-        Assert.True(panel);
-        Assert.False(ads.IsLoaded(AdKind.Rewarded)); // showing uses it up
-        scene.Step(60); // about 1.2 s of updates
-        Assert.Equal("Tutup dalam 4", panel.Countdown!.Value);
-        panel.Close!.Click(); // not yet: the button is not interactable
-        panel.CloseNow();
-        scene.Step();
-        Assert.Empty(outcomes);
-
-        scene.Step(210);
-        Assert.True(panel.Close!.Interactable);
-        panel.Close.Click();
-        Assert.Empty(outcomes); // delivered at the start of the next frame
-        scene.Step(2);
-        Assert.Equal(new[] { AdOutcome.Closed }, outcomes);
-        Assert.False(panel);
-        Time.TimeScale = 1f;
-    }
-
-    [Fact]
-    public void Failing_ads_an_ad_taken_away_and_a_second_show_over_a_shown_one_report_failure()
-    {
-        var outcomes = new List<AdOutcome>();
-        Ads(StandInAdsMode.Fail).Show(AdKind.Interstitial, outcomes.Add);
-        scene.Step();
-        Assert.Equal(new[] { AdOutcome.FailedToShow }, outcomes);
-
-        outcomes.Clear();
-        var ads = Ads();
-        ads.Show(AdKind.Interstitial, outcomes.Add);
-        ads.Show(AdKind.Rewarded, outcomes.Add); // one full-screen ad at a time
-        scene.Step();
-        Assert.Equal(new[] { AdOutcome.FailedToShow }, outcomes);
-        GameObject.Destroy(ads.Showing!.GameObject);
-        scene.Step(2);
-        Assert.Equal(new[] { AdOutcome.FailedToShow, AdOutcome.FailedToShow }, outcomes);
-
-        var off = Ads(StandInAdsMode.Off);
-        bool? loaded = null;
-        off.Load(AdKind.Rewarded, "unit", ok => loaded = ok);
-        scene.Step();
-        Assert.False(loaded);
-        Assert.False(off.IsLoaded(AdKind.Rewarded));
+        var ads = new DesktopServiceSettings { AdsMode = mode }.InstallAds(scene.Runtime);
+        Assert.Same(ads, scene.Runtime.GetService<IAdsService>());
+        Assert.Equal(fault, ads.Fault);
+        Assert.Equal(3f, ads.InterstitialSeconds);
+        Assert.Equal(5f, ads.RewardedSeconds);
+        var timed = new DesktopServiceSettings { AdSeconds = 2f }.InstallAds(scene.Runtime);
+        Assert.Equal(2f, timed.InterstitialSeconds);
+        Assert.Equal(2f, timed.RewardedSeconds);
     }
 
     // ----- web -----
@@ -220,6 +179,6 @@ public sealed class ServiceStandInTests : IDisposable
         Assert.Equal("Selesai", DesktopProgram.ParseArgs(new[] { "--scene", "Game", "--open", "Selesai" }).Open);
         var run = GameWindowRunner.Run(new[] { "--scene", "Game", "--open", "Nope", "--frames", "60" });
         Assert.Equal(65, run.ExitCode);
-        Assert.Contains("no global event 'Nope' (known: Selesai, Jeda, Naik, Tarung, TokoKendaraan, Level, Skill, SkillSlot2, SkillK, SkillL, SkillO, Buaya, TidakCukupKoin, TidakCukupKill, TidakCukupGem, Ngobrol, Peta, TanpaPetaKecil, Serang, Lempar, Kejar)", run.Error);
+        Assert.Contains("no global event 'Nope' (known: Selesai, Jeda, Naik, Tarung, TokoKendaraan, Level, Skill, SkillSlot2, SkillK, SkillL, SkillO, Buaya, TidakCukupKoin, TidakCukupKill, TidakCukupGem, Ngobrol, NgobrolTarget, PanelQuest, Peta, TanpaPetaKecil, Serang, Lempar, Kejar)", run.Error);
     }
 }

@@ -35,6 +35,7 @@ public sealed class DesktopHost
             services.Install(rt, DesktopServiceSettings.FromEnvironment());
         }
         DesktopContent.Install(rt);
+        using (rt.Enter()) AppOpenAdSetting.Apply(settings.Frames > 0);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
         string startScene;
         try { startScene = session.Begin(rt, settings.Scene ?? GameContent.FirstScene); }
@@ -100,6 +101,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         var times = new FrameTimes();
+        var focus = new FocusWatch();
         var gaps = new PresentGaps();
         long drawCalls = 0, triangles = 0;
         int overruledTarget = settings.FrameRateCap;
@@ -133,6 +135,7 @@ public sealed class DesktopHost
             ctx.FrameTime = dt;
             long t0 = Stopwatch.GetTimestamp();
             foreach (var p in plugins) Guard(p, PluginPhase.BeforeFrame, ctx);
+            if (!session.Replaying) focus.Update(rt);
             rt.Step(dt);
             session.AfterStep(rt);
             if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))

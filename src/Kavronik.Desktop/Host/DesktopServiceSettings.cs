@@ -6,8 +6,9 @@ namespace Kavronik.Desktop;
 /// <summary>
 /// Settings of the desktop's service stand-ins, each with a default and an environment variable that overrides it:
 /// the game's web page (KAVRONIK_WEB_PAGE, an https address, opened for the store-page button), how long a stand-in
-/// ad counts down before it can be closed (KAVRONIK_AD_SECONDS, 0 to 60 s), whether stand-in ads show, fail to show,
-/// or never load (KAVRONIK_ADS = on | fail | off), and the folder of the offline saved games.
+/// ad counts down before it can be closed (KAVRONIK_AD_SECONDS, 0 to 60 s; unset: 3 s for interstitials and 5 s for
+/// rewarded ads), whether stand-in ads show, fail to show, or never load (KAVRONIK_ADS = on | fail | off), and the
+/// folder of the offline saved games.
 /// </summary>
 public sealed class DesktopServiceSettings
 {
@@ -19,7 +20,7 @@ public sealed class DesktopServiceSettings
     public const string DefaultWebPage = "https://kavronik.example/";
 
     public string WebPage { get; set; } = DefaultWebPage;
-    public float AdSeconds { get; set; } = 5f;
+    public float? AdSeconds { get; set; }
     public StandInAdsMode AdsMode { get; set; } = StandInAdsMode.On;
     public string SavedGamesFolder { get; set; } = "";
 
@@ -37,7 +38,7 @@ public sealed class DesktopServiceSettings
         if (!string.IsNullOrWhiteSpace(seconds))
         {
             if (float.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && v >= 0 && v <= 60) s.AdSeconds = v;
-            else Log.Warn($"{AdSecondsVariable}='{seconds}' is not seconds from 0 to 60; keeping {s.AdSeconds}");
+            else Log.Warn($"{AdSecondsVariable}='{seconds}' is not seconds from 0 to 60; keeping the defaults");
         }
         var mode = Environment.GetEnvironmentVariable(AdsVariable);
         if (!string.IsNullOrWhiteSpace(mode))
@@ -46,5 +47,19 @@ public sealed class DesktopServiceSettings
             else Log.Warn($"{AdsVariable}='{mode}' is not on, fail or off; keeping {s.AdsMode}");
         }
         return s;
+    }
+
+    /// <summary>The engine's stand-in ad network set up as these settings say, installed on <paramref name="rt"/>.</summary>
+    public StandInAdNetwork InstallAds(Runtime rt)
+    {
+        var ads = StandInAdNetwork.Install(rt);
+        ads.Fault = AdsMode switch
+        {
+            StandInAdsMode.Fail => StandInAdFault.FailToShow,
+            StandInAdsMode.Off => StandInAdFault.NoFill,
+            _ => StandInAdFault.None,
+        };
+        if (AdSeconds is { } seconds) ads.InterstitialSeconds = ads.RewardedSeconds = seconds;
+        return ads;
     }
 }

@@ -3,7 +3,7 @@ using Kavronik.Engine;
 namespace Kavronik.Desktop;
 
 /// <summary>
-/// Installs the desktop's stand-ins for the platform services on a runtime: ads shown as a panel in the game's UI,
+/// Installs the desktop's stand-ins for the platform services on a runtime: the engine's stand-in ad network (full-screen panels in the game's UI),
 /// saved games in a folder, push messaging that only logs, web requests through HttpClient and the link opener.
 /// </summary>
 public sealed class DesktopServices : IDisposable
@@ -12,7 +12,7 @@ public sealed class DesktopServices : IDisposable
 
     public void Install(Runtime rt, DesktopServiceSettings settings)
     {
-        rt.SetService<IAdsService>(new StandInAds(rt, settings));
+        settings.InstallAds(rt);
         rt.SetService<IGameServices>(new FolderGameServices(rt, settings.SavedGamesFolder));
         var push = new LoggingPushMessaging();
         rt.SetService<IPushMessaging>(push);

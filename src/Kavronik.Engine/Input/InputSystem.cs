@@ -45,6 +45,14 @@ public sealed partial class InputSystem : IRuntimeSystem
     /// </summary>
     public bool KeyboardCaptured { get; set; }
 
+    /// <summary>
+    /// True while something covers the whole game (a full-screen ad): game-facing key and axis queries read as up, as
+    /// they do under <see cref="KeyboardCaptured"/>. The pointer is left to the UI, where the covering canvas takes it.
+    /// </summary>
+    public bool GameInputBlocked { get; set; }
+
+    bool Captured => KeyboardCaptured || GameInputBlocked;
+
     public void Input(Runtime runtime) => Poll(runtime.Clock.UnscaledDeltaTime);
 
     /// <summary>Reads the source once; public so hosts and tests can advance input without a full frame.</summary>
@@ -98,9 +106,9 @@ public sealed partial class InputSystem : IRuntimeSystem
 
     // ----- game-facing queries -----
 
-    public bool GetKey(KeyCode k) => !KeyboardCaptured && RawKey(k);
-    public bool GetKeyDown(KeyCode k) => !KeyboardCaptured && RawKeyDown(k);
-    public bool GetKeyUp(KeyCode k) => !KeyboardCaptured && RawKeyUp(k);
+    public bool GetKey(KeyCode k) => !Captured && RawKey(k);
+    public bool GetKeyDown(KeyCode k) => !Captured && RawKeyDown(k);
+    public bool GetKeyUp(KeyCode k) => !Captured && RawKeyUp(k);
 
     static bool ValidButton(int b) => (uint)b < 3;
     public bool GetMouseButton(int b) => ValidButton(b) && now.MouseHeld[b];
@@ -116,17 +124,17 @@ public sealed partial class InputSystem : IRuntimeSystem
     public IReadOnlyList<Touch> Touches => touches;
 
     /// <summary>Smoothed axis in -1..1; 0 for an unknown name (logged once).</summary>
-    public float GetAxis(string name) => AxisOf(name) is { } a && !KeyboardCaptured ? a.Smoothed : 0f;
+    public float GetAxis(string name) => AxisOf(name) is { } a && !Captured ? a.Smoothed : 0f;
 
     /// <summary>Unsmoothed axis: -1, 0 or 1.</summary>
-    public float GetAxisRaw(string name) => AxisOf(name) is { } a && !KeyboardCaptured ? a.Raw : 0f;
+    public float GetAxisRaw(string name) => AxisOf(name) is { } a && !Captured ? a.Raw : 0f;
 
     /// <summary>An axis used as a button (e.g. "Jump"): held while its raw value is not 0.</summary>
     public bool GetButton(string name) => GetAxisRaw(name) != 0f;
 
     public bool GetButtonDown(string name)
     {
-        if (KeyboardCaptured || AxisOf(name) is not { } a) return false;
+        if (Captured || AxisOf(name) is not { } a) return false;
         foreach (var k in a.Positive) if (RawKeyDown(k)) return true;
         foreach (var k in a.Negative) if (RawKeyDown(k)) return true;
         return false;
@@ -134,7 +142,7 @@ public sealed partial class InputSystem : IRuntimeSystem
 
     public bool GetButtonUp(string name)
     {
-        if (KeyboardCaptured || AxisOf(name) is not { } a) return false;
+        if (Captured || AxisOf(name) is not { } a) return false;
         foreach (var k in a.Positive) if (RawKeyUp(k)) return true;
         foreach (var k in a.Negative) if (RawKeyUp(k)) return true;
         return false;

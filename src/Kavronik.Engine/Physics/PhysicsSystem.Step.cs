@@ -61,8 +61,7 @@ public sealed partial class PhysicsSystem
             var rot = t.Rotation;
             if (pos.IsFinite() && rot.IsFinite())
             {
-                c.Body.Position = pos.J();
-                c.Body.Orientation = rot.J();
+                SetPose(c.Body, pos, rot);
             }
             else Log.Warn($"collider on '{c.Name}': transform is not finite; the collider stays where it was");
             c.SyncedRevision = t.Revision;
@@ -149,8 +148,7 @@ public sealed partial class PhysicsSystem
         var rot = t.Rotation;
         if (pos.IsFinite() && rot.IsFinite())
         {
-            b.Position = pos.J();
-            b.Orientation = rot.J();
+            SetPose(b, pos, rot);
         }
         else
         {
@@ -213,6 +211,17 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>The pose a step starts from: after teleports and placements, so a jump is never drawn as a glide.</summary>
+    /// <summary>
+    /// Puts a body at a pose with one move of the library's. Its position and orientation setters each do the whole
+    /// move (world inertia, contact cache, broad phase, waking the body and those it touches), so setting both did it
+    /// twice: with the town's enemies walked by their transforms that was 5 µs a body, every step.
+    /// </summary>
+    static void SetPose(JBody b, Vector3 position, Quaternion rotation)
+    {
+        b.Data.Orientation = rotation.J();
+        b.Position = position.J();
+    }
+
     static void RecordStepStart(Rigidbody rb)
     {
         var b = rb.Body!;

@@ -13,6 +13,7 @@ namespace Kavronik.Engine;
 /// <item><see cref="Navigation"/>: moves agents towards the destinations set this frame.</item>
 /// <item><see cref="Tweens"/>: after sequences, so a tween started by one runs in the same frame.</item>
 /// <item><see cref="ScreenEffects"/>: shake, flash and fade last, over the settled camera.</item>
+/// <item><see cref="Ads"/>: the stand-in ad network's clock (loads finishing), in unscaled time after the frame's requests.</item>
 /// <item><see cref="Stores"/>: retries a save database that cannot write, after the frame's writes.</item>
 /// </list>
 /// Systems of other assemblies (the desktop's) keep to numbers outside these.
@@ -28,6 +29,7 @@ public static class SystemOrder
     public const int Navigation = 100;
     public const int Tweens = 150;
     public const int ScreenEffects = 1000;
+    public const int Ads = 1500;
     public const int Stores = 2000;
 
     /// <summary>The table above as data: each engine system's type name and its place.</summary>
@@ -42,6 +44,7 @@ public static class SystemOrder
         ("NavigationSystem", Navigation),
         ("TweenSystem", Tweens),
         ("ScreenEffects", ScreenEffects),
+        ("StandInAdNetwork", Ads),
         ("StoreUpkeep", Stores),
     };
 }

@@ -5,7 +5,7 @@ public enum AdKind
 {
     /// <summary>A full-screen ad between screens.</summary>
     Interstitial,
-    /// <summary>A full-screen ad that pays the player when it is closed.</summary>
+    /// <summary>A full-screen ad that pays the player once it was watched to its end.</summary>
     Rewarded,
     /// <summary>A full-screen ad when the game starts or comes back from the background.</summary>
     AppOpen,

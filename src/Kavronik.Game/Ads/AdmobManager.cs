@@ -3,76 +3,80 @@ using Kavronik.Engine;
 namespace Kavronik.Game.Ads;
 
 /// <summary>
-/// The game's ad manager over the runtime's <see cref="IAdsService"/>. Showing a kind that is not loaded shows
-/// nothing and starts a load of it; a rewarded request then calls back false at once. Without an ads service every
-/// request takes that path, with the refusal logged once: interstitials show nothing and rewarded callers get false.
+/// The game's ads over the runtime's <see cref="IAdsService"/>: interstitials (paced by <c>UI_Control.Fungsi_Iklan</c>),
+/// rewarded ads that pay their caller only when the service reports the reward earned, app-open ads at start and on
+/// return to the game (<see cref="AdmobAppOpenHelper"/>), and a banner no screen asks for. Each kind holds at most one
+/// loaded ad; a show without one shows nothing and starts a load. Without an ads service or without the settings
+/// record every request takes that path (logged once): nothing shows and rewarded callers get false.
+/// All state belongs to the runtime and starts afresh with it.
 /// </summary>
-public static class AdmobManager
+public static partial class AdmobManager
 {
-    /// <summary>Ad unit ids the game asks its ads service for.</summary>
-    public const string InterstitialId = "kavronik-interstitial";
-    public const string RewardedId = "kavronik-rewarded";
+    /// <summary>A loaded ad the manager holds, of one kind and ad unit.</summary>
+    sealed record HeldAd(AdKind Kind, string UnitId);
 
-    /// <summary>A full-screen ad of this manager is on screen.</summary>
-    public static bool IsOtherAdShowing { get => isOtherAdShowingSlot.Value; set => isOtherAdShowingSlot.Value = value; }
-    static readonly RuntimeSlot<bool> isOtherAdShowingSlot = new();
+    sealed class State
+    {
+        public HeldAd? BannerView, InterstitialAd, RewardedAd, AppOpenAd;
+        public AdmobData? AdmobData;
+        public bool IsOtherAdShowing, IsInitialized, IsCanShowAds, IsFirstAppOpenAdShown;
+        public DateTime LastAdDismissedTime = DateTime.MinValue;
+    }
+
+    static readonly RuntimeSlot<State> state = new(() => new State());
+    static State S => state.Value;
+
+    /// <summary>A full-screen ad of this manager is on screen (or was, until the next resume).</summary>
+    public static bool IsOtherAdShowing { get => S.IsOtherAdShowing; set => S.IsOtherAdShowing = value; }
+
+    /// <summary>The loaded settings, null before <see cref="LoadAdmobData"/> or when the record is missing.</summary>
+    public static AdmobData? AdmobData => S.AdmobData;
+
+    /// <summary>When the last full-screen ad was closed or failed to show (local clock); the minimum date until then.</summary>
+    public static DateTime LastAdDismissedTime => S.LastAdDismissedTime;
+
+    /// <summary>The availability check's result; gates only <see cref="ShowInterstitialChecked"/>.</summary>
+    public static bool IsCanShowAds { get => S.IsCanShowAds; set => S.IsCanShowAds = value; }
+
+    public static bool IsInitialized => S.IsInitialized;
+    public static bool IsFirstAppOpenAdShown => S.IsFirstAppOpenAdShown;
 
     static IAdsService? Service => ServiceLookup.Get<IAdsService>("ads are not shown: this runtime has no ads service");
 
-    public static void ShowInterstitialAd() => ShowInterstitial();
-
-    public static void ShowInterstitial()
+    /// <summary>
+    /// Runs once when the application loads: the settings, and when they allow app-open ads the start of the service
+    /// and the persistent "AdmobAppOpenHelper".
+    /// </summary>
+    public static void AutoInitialize()
     {
+        var data = AdmobResources.Load(AdmobResources.AdmobDataName);
+        if (data == null || !data.EnableAppOpenAd) return;
+        Initialize();
+        AdmobAppOpenHelper.Ensure();
+    }
+
+    /// <summary>Starts the ads service once per run; when it is ready the settings load and every kind starts loading.</summary>
+    public static void Initialize()
+    {
+        if (S.IsInitialized) return;
         var ads = Service;
         if (ads == null) return;
-        if (!ads.IsLoaded(AdKind.Interstitial))
+        S.IsInitialized = true;
+        ads.Initialize(() =>
         {
-            Log.Info("interstitial ad not loaded; nothing shown");
-            Load(ads, AdKind.Interstitial);
-            return;
-        }
-        IsOtherAdShowing = true;
-        ads.Show(AdKind.Interstitial, outcome =>
-        {
-            Log.Info(outcome == AdOutcome.Closed ? "Interstitial ad closed. Loading a new one." : "Interstitial ad failed to show. Loading a new one.");
-            IsOtherAdShowing = false;
-            Load(ads, AdKind.Interstitial);
+            Log.Info("Admob SDK initialized.");
+            LoadAdmobData();
         });
     }
 
-    public static void ShowRewardedAd(Action<bool>? onCompleted) => ShowRewarded(onCompleted);
-
-    /// <summary>
-    /// Shows the loaded rewarded ad; <paramref name="onCompleted"/> gets true when it was shown and closed (the reward is
-    /// paid on close), false when it could not be shown or nothing was loaded.
-    /// </summary>
-    public static void ShowRewarded(Action<bool>? onCompleted)
+    /// <summary>Loads the settings record "AdmobData", then each kind of ad and the availability check.</summary>
+    public static void LoadAdmobData()
     {
-        var ads = Service;
-        if (ads == null || !ads.IsLoaded(AdKind.Rewarded))
-        {
-            if (ads != null) Log.Info("rewarded ad not loaded; the caller gets false");
-            onCompleted?.Invoke(false);
-            if (ads != null) Load(ads, AdKind.Rewarded);
-            return;
-        }
-        IsOtherAdShowing = true;
-        ads.Show(AdKind.Rewarded, outcome =>
-        {
-            bool closed = outcome == AdOutcome.Closed;
-            Log.Info(closed ? "Rewarded ad closed. Loading a new one." : "Rewarded ad failed to show. Loading a new one.");
-            IsOtherAdShowing = false;
-            onCompleted?.Invoke(closed);
-            Load(ads, AdKind.Rewarded);
-        });
-    }
-
-    static void Load(IAdsService ads, AdKind kind)
-    {
-        string id = kind == AdKind.Rewarded ? RewardedId : InterstitialId;
-        ads.Load(kind, id, ok =>
-        {
-            if (ok) Log.Info(kind == AdKind.Rewarded ? "Rewarded ad loaded successfully." : "Interstitial ad loaded successfully.");
-        });
+        S.AdmobData = AdmobResources.Load(AdmobResources.AdmobDataName);
+        if (S.AdmobData == null) Log.Error("AdmobData settings record is missing: ads stay off. Please add the AdmobData asset.");
+        LoadInterstitialAd();
+        LoadRewardedAd();
+        LoadAppOpenAd();
+        if (S.AdmobData != null) v_CheckFile(S.AdmobData.UrlCheckId);
     }
 }

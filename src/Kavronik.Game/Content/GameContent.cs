@@ -28,5 +28,6 @@ public static class GameContent
         scenes.Register(CrowdScene.Name, CrowdScene.Build);
         scenes.Register(FightScene.Name, FightScene.Build);
         GameReplayHooks.Install(rt);
+        UI.AdsContent.Install(rt);
     }
 }

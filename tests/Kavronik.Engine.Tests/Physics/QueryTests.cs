@@ -150,4 +150,30 @@ public class QueryTests : PhysicsFixture
         Assert.Contains(Physics.OverlapSphere(new Vector3(6, 0.5f, 3), 1f, 1 << layer), c => c.Name == "mover");
         Assert.DoesNotContain(Physics.OverlapSphere(new Vector3(-3, 0.5f, 1), 1f, 1 << layer, false), c => c.Name == "zone");
     }
+
+    [Theory]
+    [InlineData("static")]
+    [InlineData("kinematic")]
+    [InlineData("dynamic")]
+    public void A_transform_moved_and_turned_by_hand_puts_the_shape_there_for_the_next_query(string kind)
+    {
+        // A plank 6 long along X and 0.2 thick, moved to z = 5 and turned a quarter about Y, lies along Z from z = 2
+        // to 8: a ray along X at z = 5 meets it at x = -0.1 (at -3 had it not turned), one along Z at x = 0 at z = 2
+        // (at 4.9 had it not turned).
+        var go = Make("plank");
+        go.AddComponent<BoxCollider>().Size = new Vector3(6, 1, 0.2f);
+        if (kind != "static")
+        {
+            var rb = go.AddComponent<Rigidbody>();
+            rb.UseGravity = false;
+            rb.IsKinematic = kind == "kinematic";
+        }
+        Step(1);
+        go.Transform.SetPositionAndRotation(new Vector3(0, 0, 5), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+        Step(1);
+        Assert.True(Physics.Raycast(new Vector3(-10, 0, 5), Vector3.UnitX, out var across, 30));
+        Assert.Equal(9.9f, across.Distance, 0.05f);
+        Assert.True(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, out var along, 30));
+        Assert.Equal(12f, along.Distance, 0.05f);
+    }
 }

@@ -13,13 +13,17 @@ namespace Kavronik.Game.Content.Quests;
 /// The town's quests: the quest manager with its screens, the five givers at their places (the village head at the
 /// plaza's pavilion, the warung owner under her awning, the old healer by the river, the fisherman on the bridge, the
 /// boy at the football field), each with a walk-in zone, a name label and a marker; the landmarks' triggers; the pickups' reports; the talk
-/// button "Bicara" (key E) in the HUD; and the named event "Ngobrol" (the village head's conversation).
+/// button "Bicara" (key E) in the HUD; and the named events "Ngobrol" (the village head's conversation),
+/// "NgobrolTarget" (read through to its accept and decline buttons) and "PanelQuest" (his quest taken, one kill
+/// counted, the quest panel slid in).
 /// </summary>
 public static class QuestGivers
 {
     public const string TalkButtonText = "Bicara";
     /// <summary>The walk-in zone's radius around a giver, in units.</summary>
     public const float ZoneRadius = 2.6f;
+    /// <summary>The name label's text size, canvas units (0.01 world units each): the enemies' name labels use it too.</summary>
+    public const float LabelSize = 22f;
 
     public sealed record Parts(KavronikQuestSystem System, QuestTalk Talk, KavronikQuestGiver[] Givers, QuestLandmark[] Landmarks, QuestUi.Parts Screens);
 
@@ -38,6 +42,7 @@ public static class QuestGivers
             [QuestCatalogue.Nelayan] = GiverLooks.Nelayan, [QuestCatalogue.Bocah] = GiverLooks.Bocah,
         };
         var talk = root.AddComponent<QuestTalk>();
+        root.AddComponent<ConversationFraming>().WallMask = (1 << GameLayers.Ground) | (1 << GameLayers.Obstacle);
         talk.Hud = hud.Canvas;
         var givers = new List<KavronikQuestGiver>();
         foreach (var (id, (at, yaw)) in places)
@@ -59,6 +64,8 @@ public static class QuestGivers
         };
         ReportPickups(root, player);
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "Ngobrol", FungsiEvent = new SceneEvent().Add(talk, nameof(QuestTalk.v_NgobrolPertama)) });
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "NgobrolTarget", FungsiEvent = new SceneEvent().Add(talk, nameof(QuestTalk.v_NgobrolTarget)) });
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "PanelQuest", FungsiEvent = new SceneEvent().Add(talk, nameof(QuestTalk.v_PanelQuest)) });
         return new Parts(sys, talk, givers.ToArray(), landmarks, screens);
     }
 
@@ -66,7 +73,8 @@ public static class QuestGivers
     public static IReadOnlyList<(string id, (Vector3 at, float yaw) place)> Places(TownLevel town)
     {
         var p = TownMap.RespawnPoint;
-        var pavilion = new Vector3(p.X + 0.37f, TownMap.PlazaTop, p.Z + 0.23f - 8f);
+        // On the pavilion's front step (its posts stand 2.5 units out from its centre), facing the plaza.
+        var pavilion = new Vector3(p.X + 0.37f, TownMap.PlazaTop, p.Z + 0.23f - 8f + 3.1f);
         var warung = town.Solids.FirstOrDefault(s => s.Name == "Warung");
         (Vector3, float) underAwning;
         if (warung.Name == "Warung")
@@ -123,11 +131,14 @@ public static class QuestGivers
         zone.Giver = giver;
         root.AddComponent<GiverClick>().Zone = zone;
 
-        var label = UIBuilder.CreateWorldCanvas("Label", root.Transform, new Vector3(0, 2.05f, 0), new Vector2(320, 150));
-        var name = UIBuilder.CreateWorldLabel("Nama", label, id, 30);
-        name.Rect.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(320, 40), new Vector2(0.5f, 0));
-        var marker = UIBuilder.CreateImage("Penanda", label, QuestIcons.Marker, Color.White, new Vector2(80, 80));
-        marker.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(80, 80), new Vector2(0.5f, 0));
+        // The name in the size of the other name labels over the world (the enemies'), the marker just above it. The
+        // canvas is 1 unit tall and centred on its offset, so its bottom edge, where the name sits, clears the head
+        // (its top at about 1.8).
+        var label = UIBuilder.CreateWorldCanvas("Label", root.Transform, new Vector3(0, 2.35f, 0), new Vector2(320, 100));
+        var name = UIBuilder.CreateWorldLabel("Nama", label, id, LabelSize);
+        name.Rect.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(320, 28), new Vector2(0.5f, 0));
+        var marker = UIBuilder.CreateImage("Penanda", label, QuestIcons.Marker, Color.White, new Vector2(56, 56));
+        marker.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(56, 56), new Vector2(0.5f, 0));
         marker.RaycastTarget = false;
 
         var presence = root.AddComponent<GiverPresence>();

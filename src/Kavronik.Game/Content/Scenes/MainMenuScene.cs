@@ -54,6 +54,7 @@ public static class MainMenuScene
         quit.OnClick.Add(transition, nameof(UI_Control.Btn_ExitGame));
         var roster = Roster.RosterScreen.AddTo(canvas, transition, events);
         UI.EquipmentScreen.AddToMenu(canvas, events, roster);
+        AdsMenu.AddTo(canvas, events);
     }
 
     static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, float rightEdge)

@@ -95,7 +95,8 @@ public static class QuestUi
         claim.GameObject.SetActive(false);
         glow.GameObject.SetActive(false);
 
-        var tab = UiKit.RoundButton("BtnQuest", area, QuestIcons.Bubble, "Quest", new Vector2(1, 0.5f), new Vector2(-70, PanelY + 250), 100, KeyCode.None, UIStyle.Teal);
+        // The tab sits in the top row, left of the camera and pause buttons, where it covers none of the HUD.
+        var tab = UiKit.RoundButton("BtnQuest", area, QuestIcons.Bubble, "Quest", new Vector2(1, 1), new Vector2(-430, -80), 100, KeyCode.None, UIStyle.Teal);
         tab.OnClick.Add(sys, nameof(KavronikQuestSystem.BtnBukaMenuQuest));
         tab.GameObject.SetActive(false);
 

@@ -29,6 +29,7 @@ public sealed class KumpulanSuara : Component
         if (!source) source = GetOrAddComponent<AudioSource>();
         GameObject.KeepAcrossLoads();
         SoundCue.Requested += PanggilSuara;
+        Ads.AdmobManager.Initialize();
     }
 
     protected override void OnDestroy()
