@@ -35,7 +35,8 @@ public sealed class DesktopHost
             services.Install(rt, DesktopServiceSettings.FromEnvironment());
         }
         DesktopContent.Install(rt);
-        using (rt.Enter()) AppOpenAdSetting.Apply(settings.Frames > 0);
+        if (!session.Replaying)
+            using (rt.Enter()) AppOpenAdSetting.Apply(settings.Frames > 0);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
         string startScene;
         try { startScene = session.Begin(rt, settings.Scene ?? GameContent.FirstScene); }

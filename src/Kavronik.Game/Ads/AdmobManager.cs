@@ -39,7 +39,22 @@ public static partial class AdmobManager
     public static bool IsCanShowAds { get => S.IsCanShowAds; set => S.IsCanShowAds = value; }
 
     public static bool IsInitialized => S.IsInitialized;
-    public static bool IsFirstAppOpenAdShown => S.IsFirstAppOpenAdShown;
+    /// <summary>The start-up app-open ad was shown; set beforehand, the run starts without one.</summary>
+    public static bool IsFirstAppOpenAdShown { get => S.IsFirstAppOpenAdShown; set => S.IsFirstAppOpenAdShown = value; }
+
+    /// <summary>An ad of this kind is held and the service can show it now.</summary>
+    public static bool IsAdReady(AdKind kind)
+    {
+        var held = kind switch
+        {
+            AdKind.Interstitial => S.InterstitialAd,
+            AdKind.Rewarded => S.RewardedAd,
+            AdKind.AppOpen => S.AppOpenAd,
+            _ => S.BannerView,
+        };
+        var ads = Runtime.Current?.GetService<IAdsService>();
+        return held != null && ads != null && (kind == AdKind.Banner || ads.IsLoaded(kind));
+    }
 
     static IAdsService? Service => ServiceLookup.Get<IAdsService>("ads are not shown: this runtime has no ads service");
 

@@ -217,7 +217,7 @@ public sealed class AdmobManagerTests : GameFixture
     }
 
     [Fact]
-    public void The_file_check_answers_present_absent_or_unknown()
+    public async Task The_file_check_answers_present_absent_or_unknown()
     {
         var web = new WebDouble(Rt);
         web.Replies["http://files.test/a"] = new WebReply(200, "", null);
@@ -227,9 +227,10 @@ public sealed class AdmobManagerTests : GameFixture
         var c = AdmobManager.CheckFileExistsOnUrlAsync("http://files.test/c");
         Assert.False(a.IsCompleted);
         Step();
-        Assert.True(a.Result);
-        Assert.False(b.Result);
-        Assert.Null(c.Result);
+        Assert.True(c.IsCompleted);
+        Assert.True(await a);
+        Assert.False(await b);
+        Assert.Null(await c);
     }
 
     [Fact]

@@ -57,6 +57,9 @@ public class StaticStateTests
         ["Kavronik.Game.Content.World.TownPalette.Walls"] = "the town's colours",
         ["Kavronik.Game.Core.CurrencyKeys.All"] = "the currencies' save keys",
         ["Kavronik.Game.Content.CrowdScene.Names"] = "the crowd's names",
+        ["Kavronik.Game.Content.UI.DailyScreen.Week"] = "the daily calendar's prizes",
+        ["Kavronik.Game.Content.UI.WheelPictures.Palette"] = "the wheel's colours",
+        ["Kavronik.Game.Content.UI.WheelScreen.Prizes"] = "the wheel's sectors",
     };
 
     public static IEnumerable<object[]> Assemblies() => new[] { new object[] { "Kavronik.Engine" }, new object[] { "Kavronik.Game" } };

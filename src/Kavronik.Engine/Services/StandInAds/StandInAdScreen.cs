@@ -47,8 +47,8 @@ public sealed class StandInAdScreen : Component
         var box = UIBuilder.CreatePanel("Box", canvas, new Vector2(1180, 760));
         box.GameObject.AddComponent<UIPopIn>();
         bool rewarded = kind == AdKind.Rewarded;
-        var tag = UIBuilder.CreateImage("Tag", box, UISprites.RoundedSmall, rewarded ? UIStyle.Gold : UIStyle.Slate, new Vector2(260, 56));
-        tag.Rect.Place(new Vector2(0f, 1f), new Vector2(170, -60), new Vector2(260, 56));
+        var tag = UIBuilder.CreateImage("Tag", box, UISprites.RoundedSmall, rewarded ? UIStyle.Gold : UIStyle.Slate, new Vector2(320, 56));
+        tag.Rect.Place(new Vector2(0f, 1f), new Vector2(200, -60), new Vector2(320, 56));
         var tagText = UIBuilder.CreateText("TagText", tag, rewarded ? "IKLAN BERHADIAH" : "IKLAN", UIStyle.SmallSize, rewarded ? UIStyle.TextDark : UIStyle.TextLight, bold: true);
         tagText.Rect.Stretch();
 
@@ -59,16 +59,16 @@ public sealed class StandInAdScreen : Component
         screen.earned = earned;
         var back = UIBuilder.CreateImage("PictureBack", box, UISprites.Circle, new Color(0.25f, 0.76f, 0.7f, 0.22f), new Vector2(380, 380));
         back.RaycastTarget = false;
-        back.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(380, 380));
+        back.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(380, 380));
         screen.Picture = UIBuilder.CreateIcon("Picture", box, ad?.Picture ?? UISprites.Star, 340);
-        screen.Picture.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 90), new Vector2(340, 340));
+        screen.Picture.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(340, 340));
         screen.Line = UIBuilder.CreateTitle("Line", box, ad?.Line ?? "Iklan", 48);
         screen.Line.Color = UIStyle.Gold;
-        screen.Line.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -145), new Vector2(1100, 70));
+        screen.Line.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -100), new Vector2(1100, 70));
         screen.Countdown = UIBuilder.CreateText("Countdown", box, "", 34, UIStyle.TextLight, bold: true);
-        screen.Countdown.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 175), new Vector2(900, 50));
+        screen.Countdown.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 205), new Vector2(900, 50));
         screen.Note = UIBuilder.CreateText("Note", box, "", UIStyle.SmallSize, UIStyle.TextDim);
-        screen.Note.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 130), new Vector2(1000, 44));
+        screen.Note.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(1000, 44));
         screen.Close = UIBuilder.CreateButton("BtnTutupIklan", box, CloseCaption, UIStyle.Teal, new Vector2(300, 96));
         screen.Close.Rect.Place(new Vector2(0.5f, 0f), new Vector2(0, 65), new Vector2(300, 96));
         screen.Close.OnClick.AddListener(screen.CloseNow);

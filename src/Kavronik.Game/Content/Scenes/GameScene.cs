@@ -121,6 +121,7 @@ public static class GameScene
         // The attack buttons by name: the level's scripts (and the window's --open) can strike and fire the specials.
         foreach (var (name, id) in new[] { ("Serang", 0), ("Lempar", 1), ("Kejar", 2) })
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.Btn_Attack), id) });
+        WheelScreen.AddToPlay(hud, events);
         yield return 1f;
     }
 }

@@ -55,6 +55,8 @@ public static class MainMenuScene
         var roster = Roster.RosterScreen.AddTo(canvas, transition, events);
         UI.EquipmentScreen.AddToMenu(canvas, events, roster);
         AdsMenu.AddTo(canvas, events);
+        DailyScreen.AddTo(canvas, transition, events);
+        WheelScreen.AddTo(canvas, transition, events);
     }
 
     static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, float rightEdge)

@@ -8,8 +8,8 @@ namespace Kavronik.Game.Content.UI;
 
 /// <summary>
 /// The ads of the main menu: the ad holder, the remote period check, the free-coins button (a rewarded ad for
-/// <see cref="FreeCoins"/> coins) and the global events "Iklan" (an interstitial at once) and "IklanHadiah" (the
-/// free-coins ad).
+/// <see cref="FreeCoins"/> coins) and the global events "Iklan" (an interstitial) and "IklanHadiah" (the free-coins
+/// ad), each asked for once an ad of its kind has loaded.
 /// </summary>
 public static class AdsMenu
 {
@@ -30,8 +30,10 @@ public static class AdsMenu
         UiKit.Label("Sub", free.GameObject, "Tonton iklan", 22, UiKit.Centre, new Vector2(40, -20), new Vector2(200, 32), bold: false, color: UIStyle.TextDark);
         free.OnClick.Add(control, nameof(UI_Control.IklanGratisDuit), FreeCoins);
 
-        events.Events.Add(new v_EventGlobal._Event { NamaEvent = InterstitialEvent, FungsiEvent = new SceneEvent().Add(control, nameof(UI_Control.Fungsi_Iklan_Pasti_Muncul)) });
-        events.Events.Add(new v_EventGlobal._Event { NamaEvent = RewardedEvent, FungsiEvent = new SceneEvent().Add(control, nameof(UI_Control.IklanGratisDuit), FreeCoins) });
+        var when = control.GameObject.AddComponent<AdWhenReady>();
+        when.Control = control;
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = InterstitialEvent, FungsiEvent = new SceneEvent().Add(when, nameof(AdWhenReady.v_Iklan)) });
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = RewardedEvent, FungsiEvent = new SceneEvent().Add(when, nameof(AdWhenReady.v_IklanHadiah)) });
         return free;
     }
 }
