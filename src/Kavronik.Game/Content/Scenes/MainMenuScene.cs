@@ -54,6 +54,7 @@ public static class MainMenuScene
         quit.OnClick.Add(transition, nameof(UI_Control.Btn_ExitGame));
         var roster = Roster.RosterScreen.AddTo(canvas, transition, events);
         UI.EquipmentScreen.AddToMenu(canvas, events, roster);
+        CloudScreens.AddTo(canvas, events, roster.Root, Roster.RosterCatalogue.Build().Length);
         AdsMenu.AddTo(canvas, events);
         DailyScreen.AddTo(canvas, transition, events);
         WheelScreen.AddTo(canvas, transition, events);
