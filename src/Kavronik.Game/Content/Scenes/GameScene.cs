@@ -113,6 +113,7 @@ public static class GameScene
         // The equipment screen (the event "Item", and from the pause menu).
         EquipmentScreen.AddToGame(hud, player.GameObject, events);
         Quests.QuestGivers.AddTo(scene, Town, player, hud, events);
+        Gacha.GachaStalls.AddTo(scene, hud, events);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
