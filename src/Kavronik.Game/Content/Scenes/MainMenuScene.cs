@@ -56,6 +56,7 @@ public static class MainMenuScene
         UI.EquipmentScreen.AddToMenu(canvas, events, roster);
         CloudScreens.AddTo(canvas, events, roster.Root, Roster.RosterCatalogue.Build().Length);
         AdsMenu.AddTo(canvas, events);
+        OnlineMenu.AddTo(canvas, transition, events, Online.OnlineSettings.UrlServer);
         DailyScreen.AddTo(canvas, transition, events);
         WheelScreen.AddTo(canvas, transition, events);
         UI.SettingsScreen.AddTo(canvas, events);
