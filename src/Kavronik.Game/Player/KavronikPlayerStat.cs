@@ -19,6 +19,7 @@ public sealed class KavronikPlayerStat : Component
     public bool IsCrit;
     public KavronikKontrol3D? Player;
     bool IsInitPertama;
+    bool started;
 
     protected override void Awake() => instance = this;
 
@@ -27,7 +28,11 @@ public sealed class KavronikPlayerStat : Component
         if (instance == this) instance = null;
     }
 
-    protected override void Start() => v_SetTotalStat();
+    protected override void Start()
+    {
+        started = true;
+        v_SetTotalStat();
+    }
 
     protected override void Update()
     {
@@ -46,7 +51,9 @@ public sealed class KavronikPlayerStat : Component
         var k = Kontrol;
         if (!k) return;
         k!.MaxHP = total.HP + 100;
-        if (!IsInitPertama)
+        // The player is filled to full health once, at the stats' own start, after whatever reached them before it
+        // (the weapon shown by the item manager, the level bonus) has counted.
+        if (!IsInitPertama && started)
         {
             IsInitPertama = true;
             k.SetMaxDarah();

@@ -25,15 +25,20 @@ public sealed partial class SkinManager
             Log.Warn($"item category {id} is not among the {ItemSkin.Length}; the screen stays");
             return;
         }
-        if (KarakterUtama) KarakterUtama!.Transform.TweenRotate(new Vector3(0, 360, 0), 0.5f);
+        if (KarakterUtama) KarakterUtama!.Transform.TweenRotate(new Vector3(0, 360, 0), 0.5f).SetUpdate(true);
+        // The buttons this manager made: its list, and any of its own left under the grid. Buttons of other owners
+        // (the emote menu, another player's manager) are not touched, and the scene is not searched.
+        foreach (var b in ButtonItem)
+            if (b && b._SkinManager == this) EngineObject.Destroy(b.GameObject);
         ButtonItem.Clear();
+        if (TempatItemDrop)
+            foreach (var b in TempatItemDrop!.GetComponentsInChildren<ButtonItem>(includeInactive: true))
+                if (b && b._SkinManager == this && !b.IsDestroyed) EngineObject.Destroy(b.GameObject);
         ActiveItemKategori = id;
         var category = ItemSkin[id];
         if (TeksJudulBar) TeksJudulBar!.Value = category.TulisanJudul;
         if (TeksJumlahTerbuka) TeksJumlahTerbuka!.Value = category.v_GetJumlahTerbuka() + " / " + category.ItemCount;
         v_SetTombolKiri();
-        foreach (var b in GameObject.FindObjectsOfType<ButtonItem>(includeInactive: true))
-            if (b && b._SkinManager == this) EngineObject.Destroy(b.GameObject);
         if (!category.ObjTombol)
         {
             if (category.ItemCount > 0) Log.Warn($"category '{category.IdItem}' has no button template; no buttons shown");
@@ -78,14 +83,16 @@ public sealed partial class SkinManager
         }
         if ((uint)ActiveItemKategori < (uint)TombolBarKiri.Length && TombolBarKiri[ActiveItemKategori] is { } open && open)
         {
-            open.TweenSize(OpenTabSize, 0.1f);
+            open.TweenSize(OpenTabSize, 0.1f).SetUpdate(true);
             TabImage(open, WarnaTombol[WarnaTombol.Length > 1 ? 1 : 0]);
         }
     }
 
     static void TabImage(RectTransform tab, Color colour)
     {
+        // The tab's own image, or the face of a tab that is a button.
         var image = tab.GetComponent<Image>();
+        if (!image && tab.GetComponent<Button>() is { } b && b && b.TargetGraphic is Image face && face) image = face;
         if (image) image!.Color = colour;
     }
 

@@ -44,7 +44,11 @@ public sealed partial class SkinManager : Component, IStatSummary
     /// <summary>The character's identity in a room.</summary>
     public NetworkView? view;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        if (!view) view = GetComponent<NetworkView>();
+    }
 
     protected override void OnDestroy()
     {

@@ -73,6 +73,7 @@ public static class EnemyTemplates
 
         var model = new GameObject("Model", root.Transform);
         EnemyLooks.BuildModel(model, kind.Look);
+        Items.EnemyShades.AddTo(root, model);
         var anim = root.AddComponent<Animator>();
         anim.Controller = kind.Controller;
 

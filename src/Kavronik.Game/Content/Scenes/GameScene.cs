@@ -110,6 +110,8 @@ public static class GameScene
         // The skills: their buttons, effects, the ride and the skill screen (the event "Skill").
         Skills.Skills.AddTo(player, gs, hud, events, levelScreen);
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
+        // The equipment screen (the event "Item", and from the pause menu).
+        EquipmentScreen.AddToGame(hud, player.GameObject, events);
         Quests.QuestGivers.AddTo(scene, Town, player, hud, events);
         Gacha.GachaStalls.AddTo(scene, hud, events);
 

@@ -53,6 +53,7 @@ public static class MainMenuScene
         var quit = UiKit.Button("BtnKeluar", canvas, "Keluar", UiKit.Centre, new Vector2(0, -290), new Vector2(320, 96), KeyCode.None, null, 36f);
         quit.OnClick.Add(transition, nameof(UI_Control.Btn_ExitGame));
         var roster = Roster.RosterScreen.AddTo(canvas, transition, events);
+        UI.EquipmentScreen.AddToMenu(canvas, events, roster);
         CloudScreens.AddTo(canvas, events, roster.Root, Roster.RosterCatalogue.Build().Length);
         AdsMenu.AddTo(canvas, events);
         OnlineMenu.AddTo(canvas, transition, events, Online.OnlineSettings.UrlServer);

@@ -92,6 +92,7 @@ public static class PlayerTemplate
             });
         }
         k._Karakter = roster.ToArray();
+        Items.CharacterItems.AddTo(root, roster.Select(r => r.Object3D!).ToList());
         return k;
     }
 }

@@ -12,9 +12,9 @@ namespace Kavronik.Game.Content.UI;
 public static class PauseMenu
 {
     public const float PanelHeight = 750f;
-    /// <summary>Canvas units from the panel's centre to the row of screen buttons, and to its two columns either side.</summary>
+    /// <summary>Canvas units from the panel's centre to the row of screen buttons, and to its outer columns either side.</summary>
     public const float ScreenRowY = -195f;
-    public const float ScreenColumnX = 115f;
+    public const float ScreenColumnX = 200f;
 
     public static GameObject Build(GameObject canvas, GameSystem gs)
     {
@@ -47,12 +47,12 @@ public static class PauseMenu
     }
 
     /// <summary>
-    /// A button of the row between the menu button and "Selesai", in column 0 (left) or 1 (right), for a screen of the
-    /// level (the level panel, the skills); the caller wires what it opens.
+    /// A button of the row between the menu button and "Selesai", in column 0 (left), 1 (right) or 2 (middle), for a
+    /// screen of the level (the level panel, the skills, the items); the caller wires what it opens.
     /// </summary>
     public static Button AddScreenButton(GameObject menu, string name, string caption, int column)
     {
-        float x = column <= 0 ? -ScreenColumnX : ScreenColumnX;
-        return UiKit.Button(name, menu, caption, UiKit.Centre, new Vector2(x, ScreenRowY), new Vector2(210, 80), KeyCode.None, UIStyle.Gold, 32f);
+        float x = column switch { <= 0 => -ScreenColumnX, 1 => ScreenColumnX, _ => 0f };
+        return UiKit.Button(name, menu, caption, UiKit.Centre, new Vector2(x, ScreenRowY), new Vector2(190, 80), KeyCode.None, UIStyle.Gold, 32f);
     }
 }
