@@ -1,12 +1,15 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
 
 namespace Kavronik.Engine;
 
 /// <summary>
 /// Builds a <see cref="NavSurface"/> from the static solid colliders of the physics world: one ray straight down
-/// per cell finds the ground; cells whose ground is too steep, on a layer that is not ground, or missing are blocked;
-/// cells next to a blocked cell or a height jump above the step height are edges, and every cell within the agent
-/// radius of an edge is left out. <see cref="NavArea"/>s then force cells walkable or blocked.
+/// per cell finds the ground (cast against a <see cref="NavShapeGrid"/>, which meets a cell on the edge two
+/// triangles share, where the world's own ray falls through to whatever lies below: a tenth of the town's ground was
+/// lost that way); cells whose ground is too steep, on a layer that is not ground, or missing are blocked; cells
+/// next to a blocked cell or a height jump above the step height are edges, and every cell within the agent radius
+/// of an edge is left out. <see cref="NavArea"/>s then force cells walkable or blocked.
 /// </summary>
 internal static class NavSurfaceBuilder
 {
@@ -32,16 +35,49 @@ internal static class NavSurfaceBuilder
     public static IEnumerable<NavSurface?> BuildInSlices(PhysicsSystem physics, NavigationSettings s, IReadOnlyList<NavArea> areas, int slices)
     {
         physics.EnsureSynced();
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        int found = 0;
+        var sources = LiveSources(physics);
+        var grid = NavShapeGrid.Capture(sources.Select(src => (src.Collider, (IReadOnlyList<RigidBodyShape>)src.Collider.Shapes))).Fill();
+        int mask = Physics.DefaultRaycastLayers;
+        foreach (var step in BuildInSlices(sources, (origin, _, length) => grid.CastDown(origin, length, mask), s, areas, slices))
+            yield return step;
+    }
+
+    /// <summary>
+    /// The static solid colliders of the world that a build casts against, with their world bounds: what the
+    /// surface is made of.
+    /// </summary>
+    public static List<NavSource> LiveSources(PhysicsSystem physics)
+    {
+        var sources = new List<NavSource>();
         foreach (var c in physics.Colliders)
         {
             if (c.AttachedRigidbody != null || c.IsTrigger || c.Body == null) continue;
             var (a, b) = c.WorldBounds();
             if (!a.IsFinite() || !b.IsFinite()) continue;
-            min = Vector3.Min(min, a);
-            max = Vector3.Max(max, b);
+            sources.Add(new NavSource(c, c.GameObject.Layer, a, b));
+        }
+        return sources;
+    }
+
+    /// <summary>
+    /// The build over given colliders (their bounds set the grid) with a caster that sees exactly them: the
+    /// live world's, or, while a scene loads, the bodies built ahead for it.
+    /// </summary>
+    public static IEnumerable<NavSurface?> BuildInSlices(IReadOnlyList<NavSource> sources, Func<Vector3, Vector3, float, (bool hit, RaycastHit result)> cast,
+        NavigationSettings s, IReadOnlyList<NavArea> areas, int slices) =>
+        BuildInSlices(sources, cast, s, areas, areas.Select(a => a.WorldBounds()).ToArray(), slices);
+
+    /// <summary>As above, with the areas' boxes read ahead (a worker builds it: it reads no transform).</summary>
+    public static IEnumerable<NavSurface?> BuildInSlices(IReadOnlyList<NavSource> sources, Func<Vector3, Vector3, float, (bool hit, RaycastHit result)> cast,
+        NavigationSettings s, IReadOnlyList<NavArea> areas, (Vector3 min, Vector3 max)[] areaBounds, int slices)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        int found = 0;
+        foreach (var src in sources)
+        {
+            min = Vector3.Min(min, src.Min);
+            max = Vector3.Max(max, src.Max);
             found++;
         }
         if (s.Bounds is { } explicitBounds)
@@ -70,7 +106,6 @@ internal static class NavSurfaceBuilder
         float top = max.Y + 1f, length = max.Y - min.Y + 2f;
         float minNormalY = MathF.Cos(s.MaxSlope * MathF.PI / 180f);
         // One ray per cell, rows spread over the machine's cores: the world does not change during the build.
-        var cast = physics.StaticRaycaster(Physics.DefaultRaycastLayers);
         int walkableLayers = s.WalkableLayers;
         void Row(int z)
         {
@@ -99,19 +134,20 @@ internal static class NavSurfaceBuilder
             if (z1 < d) yield return null;
         }
 
-        ApplyAreas(surface, areas);
+        ApplyAreas(surface, areas, areaBounds);
         Erode(surface, s.AgentRadius);
-        ApplyAreas(surface, areas, onlyBlocked: true);
+        ApplyAreas(surface, areas, areaBounds, onlyBlocked: true);
         LabelRegions(surface);
         yield return surface;
     }
 
-    static void ApplyAreas(NavSurface surface, IReadOnlyList<NavArea> areas, bool onlyBlocked = false)
+    static void ApplyAreas(NavSurface surface, IReadOnlyList<NavArea> areas, (Vector3 min, Vector3 max)[] bounds, bool onlyBlocked = false)
     {
-        foreach (var area in areas)
+        for (int k = 0; k < areas.Count; k++)
         {
+            var area = areas[k];
             if (onlyBlocked && area.Walkable) continue;
-            var (a, b) = area.WorldBounds();
+            var (a, b) = bounds[k];
             var (x0, z0) = surface.CellOf(a.X, a.Z);
             var (x1, z1) = surface.CellOf(b.X, b.Z);
             for (int z = Math.Max(0, z0); z <= Math.Min(surface.Depth - 1, z1); z++)

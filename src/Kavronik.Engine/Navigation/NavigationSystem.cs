@@ -8,7 +8,7 @@ namespace Kavronik.Engine;
 /// agent's movement, then keeping agents apart. Runs in the frame's update phase, after the components' Update, so
 /// a destination set in Update is acted on in the same frame.
 /// </summary>
-public sealed class NavigationSystem : IRuntimeSystem
+public sealed partial class NavigationSystem : IRuntimeSystem
 {
     public int Order => SystemOrder.Navigation;
 
@@ -92,10 +92,13 @@ public sealed class NavigationSystem : IRuntimeSystem
         var physics = rt.GetOrAddSystem<PhysicsSystem>();
         areaScratch.Clear();
         foreach (var area in rt.FindObjectsOfType<NavArea>(false)) if (area.Enabled) areaScratch.Add(area);
-        stagedTime = System.Diagnostics.Stopwatch.StartNew();
+        stagedTime = LogClock();
         staged = NavSurfaceBuilder.BuildInSlices(physics, Settings, areaScratch.ToArray(), slices).GetEnumerator();
         return true;
     }
+
+    /// <summary>Times a build for its log line only; nothing decides by it.</summary>
+    static System.Diagnostics.Stopwatch LogClock() => System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>Runs one step of the build under way; installs the surface when it is the last.</summary>
     void AdvanceStaged()
@@ -110,11 +113,11 @@ public sealed class NavigationSystem : IRuntimeSystem
         while (staged != null) AdvanceStaged();
     }
 
-    void Install(NavSurface surface)
+    void Install(NavSurface surface, NavPathfinder? pathfinder = null)
     {
         staged = null;
         Surface = surface;
-        Pathfinder = Surface.CellCount > 0 ? new NavPathfinder(Surface) : null;
+        Pathfinder = pathfinder ?? (Surface.CellCount > 0 ? new NavPathfinder(Surface) : null);
         needsBuild = false;
         searchQueue.Clear();
         Log.Info($"navigation surface built: {Surface.Width} x {Surface.Depth} cells of {Surface.CellSize}, {Surface.WalkableCellCount} walkable, {stagedTime?.ElapsedMilliseconds ?? 0} ms");
@@ -235,8 +238,19 @@ public sealed class NavigationSystem : IRuntimeSystem
     public void SceneLoaded(Runtime rt, Scene scene)
     {
         runtime = rt;
+        var ready = ahead;
+        ahead = null;
         if (!BuildOnSceneLoaded) return;
         needsBuild = true;
+        if (ready != null && ready.Scene == scene)
+        {
+            if (StillMatches(rt, ready, out var why))
+            {
+                Install(ready.Surface, ready.Pathfinder);
+                return;
+            }
+            Log.Info($"navigation: the surface built during the load is out of date ({why}); building it again");
+        }
         // The first step runs now: a level under 50,000 cells is built whole in this frame, as before.
         if (StartBuild(Math.Max(1, SceneBuildFrames))) AdvanceStaged();
     }

@@ -9,12 +9,13 @@ namespace Kavronik.Engine;
 public sealed partial class PhysicsSystem
 {
     /// <summary>
-    /// A level mesh's static body built while its scene loads in the background, waiting for its collider to go
-    /// live. Until then it is this record's (the body's tag), so it meets nothing and no query sees it.
+    /// A static body of the level (a mesh, or a solid box, sphere or capsule without a rigid body) built while its
+    /// scene loads in the background, waiting for its collider to go live. Until then it is this record's (the
+    /// body's tag), so it meets nothing and no query sees it but the navigation build of that scene.
     /// </summary>
     sealed class PreparedBody
     {
-        public required MeshCollider Collider;
+        public required Collider Collider;
         public required JBody Body;
         public required List<RigidBodyShape> Shapes;
         public required int ShapeVersion;
@@ -68,6 +69,48 @@ public sealed partial class PhysicsSystem
                 if (!pos.IsFinite() || !rot.IsFinite()) continue;
                 jobs.Add((c, scale, pos, rot, c.ShapeVersion));
             }
+        // The level's solid boxes, spheres and capsules (walls, kerbs, posts): few and cheap, built together.
+        var solids = new List<(Collider c, List<RigidBodyShape> shapes, Vector3 scale, Vector3 pos, Quaternion rot)>();
+        foreach (var root in scene.RootObjects)
+            foreach (var c in root.GetComponentsInChildren<Collider>(includeInactive: false))
+            {
+                if (c is MeshCollider || !c.Enabled || c.IsTrigger || prepared.ContainsKey(c)) continue;
+                // On a rigid body (enabled or not) it may become one of its shapes: left to the switch.
+                if (c.GetComponentInParent<Rigidbody>(includeInactive: true) != null) continue;
+                var t = c.Transform;
+                var (scale, pos, rot) = (t.LossyScale, t.Position, t.Rotation);
+                if (!pos.IsFinite() || !rot.IsFinite()) continue;
+                var prim = c.CreatePrimitive(scale);
+                if (prim == null) continue;
+                solids.Add((c, new List<RigidBodyShape>(1) { Place(prim, c.Center * scale, Quaternion.Identity) }, scale, pos, rot));
+            }
+        if (solids.Count > 0)
+        {
+            var made = new List<(JBody b, List<RigidBodyShape> shapes)>(solids.Count);
+            foreach (var (c, shapes, scale, pos, rot) in solids)
+            {
+                var b = World.CreateRigidBody();
+                var p = new PreparedBody
+                {
+                    Collider = c, Body = b, Shapes = shapes, ShapeVersion = c.ShapeVersion,
+                    Scale = scale, Position = pos, Rotation = rot,
+                };
+                b.Tag = p;
+                b.Position = pos.J();
+                b.Orientation = rot.J();
+                b.MotionType = MotionType.Static;
+                prepared[c] = p;
+                made.Add((b, shapes));
+            }
+            // Asleep before their shapes go in, as the meshes below (a shape on an awake body enters as moving).
+            for (int wait = 0; wait < 10 && made.Exists(static m => m.b.IsActive); wait++) yield return 0f;
+            foreach (var (b, shapes) in made)
+            {
+                if (!b.IsValid) yield break; // the world was cleared meanwhile
+                b.AddShapes(shapes, MassInertiaUpdateMode.Preserve);
+            }
+        }
+
         if (jobs.Count == 0)
         {
             for (int i = 0; i < WorkerFrames; i++) yield return 0.99f;

@@ -33,26 +33,6 @@ public sealed partial class PhysicsSystem
 
     bool Accept(Collider c) => ((1 << c.GameObject.Layer) & queryMask) != 0 && (queryTriggers || !c.IsTrigger);
 
-    /// <summary>
-    /// A ray caster against static solid colliders on <paramref name="layerMask"/> that several threads may use at
-    /// once while nothing changes the world (the navigation build). Returns the hit distance, point and normal.
-    /// </summary>
-    internal Func<Vector3, Vector3, float, (bool hit, RaycastHit result)> StaticRaycaster(int layerMask)
-    {
-        EnsureSynced();
-        DynamicTree.RayCastFilterPost post = r =>
-            r.Lambda > 1e-6f && r.Entity is RigidBodyShape s && OwnerOf(s) is { } c
-            && c.AttachedRigidbody == null && !c.IsTrigger && ((1 << c.GameObject.Layer) & layerMask) != 0;
-        var tree = World.DynamicTree;
-        return (origin, direction, length) =>
-        {
-            if (!tree.RayCast(origin.J(), direction.J(), length, null, post, out var proxy, out var normal, out var lambda)
-                || proxy is not RigidBodyShape s || OwnerOf(s) is not { } c)
-                return (false, default);
-            return (true, new RaycastHit { Point = origin + direction * lambda, Normal = normal.V().NormalizedOrZero(), Distance = lambda, Collider = c });
-        };
-    }
-
     static bool CastArgs(Vector3 origin, ref Vector3 direction, ref float maxDistance)
     {
         if (!origin.IsFinite() || !direction.IsFinite() || float.IsNaN(maxDistance) || maxDistance <= 0) return false;

@@ -125,6 +125,8 @@ public sealed partial class Runtime
         if (GetSystem<PhysicsSystem>() == null)
             foreach (var root in scene.RootObjects)
                 if (root.GetComponentInChildren<Collider>(includeInactive: true)) { GetOrAddSystem<PhysicsSystem>(); break; }
+        // So is the navigation when the scene's agents will walk a surface: it is built from those bodies, after them.
+        if (GetSystem<NavigationSystem>() == null && NavigationSystem.WantedBy(scene)) GetOrAddSystem<NavigationSystem>();
         var systems = systemSnapshot.ToArray();
         for (int i = 0; i < systems.Length; i++)
         {

@@ -18,6 +18,40 @@ public class NavSurfaceTests : NavFixture
         return (h, w);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(1.5f)]
+    public void A_mesh_ground_has_no_holes_where_cells_lie_on_the_edges_its_triangles_share(float lift)
+    {
+        // One-unit quads cut along their diagonals, with cell centres (a quarter unit in) on every other diagonal,
+        // laid over the fixture's ground box: a cell that misses the mesh finds the box below it.
+        const int cells = 16;
+        var verts = new Vector3[(cells + 1) * (cells + 1)];
+        for (int z = 0; z <= cells; z++)
+            for (int x = 0; x <= cells; x++) verts[z * (cells + 1) + x] = new Vector3(x - cells / 2, lift, z - cells / 2);
+        var idx = new List<int>();
+        for (int z = 0; z < cells; z++)
+            for (int x = 0; x < cells; x++)
+            {
+                int a = z * (cells + 1) + x, b = a + 1, c = a + cells + 1, d = c + 1;
+                idx.AddRange(new[] { a, c, b, b, c, d });
+            }
+        var go = Make("mesh ground");
+        go.Transform.Position = new Vector3(0, 0.01f, 0);
+        go.AddComponent<MeshCollider>().SetTriangles(verts, idx.ToArray());
+        Nav.Build();
+        var s = Nav.Surface!;
+        int inside = 0;
+        for (float z = -7.75f; z <= 7.75f; z += 0.5f)
+            for (float x = -7.75f; x <= 7.75f; x += 0.5f)
+            {
+                int cell = s.CellAt(new Vector3(x, 0, z));
+                Assert.True(MathF.Abs(s.Heights[cell] - (lift + 0.01f)) < 1e-4f, $"the cell at ({x}, {z}) found the ground at {s.Heights[cell]}");
+                if (MathF.Abs(x) < 7 && MathF.Abs(z) < 7) { Assert.True(s.Walkable[cell], $"the cell at ({x}, {z}) is not walkable"); inside++; }
+            }
+        Assert.Equal(28 * 28, inside);
+    }
+
     [Fact]
     public void Building_on_all_cores_gives_the_same_surface_as_one_core()
     {

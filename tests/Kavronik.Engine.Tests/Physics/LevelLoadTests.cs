@@ -77,6 +77,43 @@ public class LevelLoadTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_background_load_builds_the_levels_solid_boxes_ahead_and_leaves_a_rigid_bodys_box_and_a_trigger_to_the_switch()
+    {
+        BoxCollider? wall = null, crateBox = null, zone = null;
+        Rt.SceneCatalogue.Register("Yard", _ =>
+        {
+            wall = StaticBox(new Vector3(0, 1, 0), new Vector3(4, 2, 1), "wall");
+            crateBox = StaticBox(new Vector3(5, 3, 0), Vector3.One, "crate");
+            crateBox.GameObject.AddComponent<Rigidbody>();
+            zone = StaticBox(new Vector3(-5, 1, 0), new Vector3(2, 2, 2), "zone");
+            zone.IsTrigger = true;
+        });
+        var op = SceneManager.LoadSceneAsync("Yard");
+        var before = new HashSet<JBody>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < 200 && !op.IsDone; i++)
+        {
+            Step();
+            if (op.IsDone) break;
+            // Built ahead while the old scene is live: no query sees it yet.
+            foreach (var b in World.World.RigidBodies) if (b.Shapes.Count == 1 && b.Tag is not Collider && b.Tag is not Rigidbody) before.Add(b);
+            Assert.False(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 20f));
+        }
+        Assert.True(op.IsDone);
+        // Exactly one body was made ahead (the wall's), and the wall went live on it.
+        var ahead = Assert.Single(before);
+        Assert.Same(wall, ahead.Tag);
+        Assert.Equal(MotionType.Static, ahead.MotionType);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 20f));
+        Assert.Same(wall, hit.Collider);
+        Assert.InRange(hit.Point.Y, 1.99f, 2.01f);
+        // The crate's box is a shape of its body, and it falls; the zone is a trigger.
+        Assert.Same(crateBox!.GetComponent<Rigidbody>(), crateBox.AttachedRigidbody);
+        Step(30);
+        Assert.True(crateBox.Transform.Position.Y < 2.9f);
+        Assert.NotEqual(MotionType.Static, zone!.Body!.MotionType);
+    }
+
+    [Fact]
     public void A_level_mesh_changed_after_its_body_was_built_ahead_is_built_again_at_the_switch()
     {
         MeshCollider? ground = null;

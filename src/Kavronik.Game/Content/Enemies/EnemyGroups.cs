@@ -70,6 +70,9 @@ public static class EnemyGroups
         var puff = Loot.LootTables.Puff();
         var templates = EnemyKinds.All.ToDictionary(k => k, k => EnemyTemplates.BuildTemplate(k, kunai, pickups == null ? null : Loot.LootTables.DeathDrop(k, pickups, puff)));
         var root = new GameObject("Musuh");
+        // The enemies are made from templates once the level runs and walk its navigation surface: the mark lets a
+        // background load build that surface behind the loader instead of in the first frame of play.
+        root.AddComponent<NavSurfaceSource>();
         var placed = Groups.Select(g => Place(root.Transform, g, templates, town)).ToArray();
 
         // Enemies of the east gang that patrol into its summoning zone sense the player from anywhere in the town.
