@@ -56,6 +56,7 @@ public static class MainMenuScene
         AdsMenu.AddTo(canvas, events);
         DailyScreen.AddTo(canvas, transition, events);
         WheelScreen.AddTo(canvas, transition, events);
+        UI.SettingsScreen.AddTo(canvas, events);
     }
 
     static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, float rightEdge)
