@@ -1,15 +1,15 @@
 using Kavronik.Engine;
+using Kavronik.Game.Cloud;
 
 namespace Kavronik.Game.Ads;
 
 /// <summary>
-/// Where the project's own server serves its remote text files: GET and HEAD of /files/NAME under one base address.
-/// The base is the game's own server (<see cref="GameServerAddress"/>; else 127.0.0.1:5056) unless KAVRONIK_FILES_URL names another http or https
-/// address (anything else is logged and the default kept). Read once per runtime.
+/// Where the ads read their remote files: GET and HEAD of /files/NAME under the files address of the run's
+/// <see cref="CloudSettings"/> (the game's server in use, or KAVRONIK_FILES_URL / "FilesAddress" in the settings file),
+/// or the embedded server's address on 127.0.0.1 when the run knows none. Read once per runtime; tests may set it.
 /// </summary>
 public static class RemoteFilesAddress
 {
-    public const string Variable = "KAVRONIK_FILES_URL";
     public const string DefaultBase = "http://127.0.0.1:5056";
 
     static readonly RuntimeSlot<string?> baseUrl = new();
@@ -25,12 +25,7 @@ public static class RemoteFilesAddress
 
     static string Read()
     {
-        var env = Environment.GetEnvironmentVariable(Variable);
-        // The game's own server, where the head installed one (the built-in server listens on a port of its choosing).
-        if (string.IsNullOrWhiteSpace(env)) return Runtime.Current?.GetService<GameServerAddress>()?.BaseUrl.TrimEnd('/') ?? DefaultBase;
-        if (Uri.TryCreate(env.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-            return uri.GetLeftPart(UriPartial.Path).TrimEnd('/');
-        Log.Warn($"{Variable}='{env}' is not an http or https address; keeping {DefaultBase}");
-        return DefaultBase;
+        var files = CloudSettings.Current.FilesAddress.Trim().TrimEnd('/');
+        return files.Length > 0 ? files : DefaultBase;
     }
 }

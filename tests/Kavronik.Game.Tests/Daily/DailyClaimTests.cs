@@ -196,6 +196,17 @@ public sealed class DailyClaimTests : GameFixture
     }
 
     [Fact]
+    public void A_daylight_saving_switch_between_claim_and_now_shortens_the_wait_by_its_hour()
+    {
+        var summer = new SummerTimeClock { Now = new DateTime(2026, 3, 29, 0, 0, 0, DateTimeKind.Utc), Switch = new DateTime(2026, 3, 29, 1, 0, 0, DateTimeKind.Utc) };
+        DeviceClock.Install(Rt, summer);
+        Claim();
+        summer.Now = summer.Now.AddHours(2); // two real hours, the clocks went forward meanwhile
+        Reopen();
+        Assert.Equal("03:00:00", status.Value);
+    }
+
+    [Fact]
     public void The_currency_relays_add_in_the_menu_store()
     {
         cooldown.v_TambahGem(7);

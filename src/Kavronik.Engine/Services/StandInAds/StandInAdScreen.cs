@@ -47,8 +47,8 @@ public sealed class StandInAdScreen : Component
         var box = UIBuilder.CreatePanel("Box", canvas, new Vector2(1180, 760));
         box.GameObject.AddComponent<UIPopIn>();
         bool rewarded = kind == AdKind.Rewarded;
-        var tag = UIBuilder.CreateImage("Tag", box, UISprites.RoundedSmall, rewarded ? UIStyle.Gold : UIStyle.Slate, new Vector2(320, 56));
-        tag.Rect.Place(new Vector2(0f, 1f), new Vector2(200, -60), new Vector2(320, 56));
+        var tag = UIBuilder.CreateImage("Tag", box, UISprites.RoundedSmall, rewarded ? UIStyle.Gold : UIStyle.Slate, new Vector2(300, 56));
+        tag.Rect.Place(new Vector2(0f, 1f), new Vector2(180, -60), new Vector2(300, 56));
         var tagText = UIBuilder.CreateText("TagText", tag, rewarded ? "IKLAN BERHADIAH" : "IKLAN", UIStyle.SmallSize, rewarded ? UIStyle.TextDark : UIStyle.TextLight, bold: true);
         tagText.Rect.Stretch();
 
