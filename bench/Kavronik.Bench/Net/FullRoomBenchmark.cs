@@ -64,17 +64,18 @@ public sealed class FullRoomBenchmark : IBenchmark
                 double due = frame / (double)Fps;
                 double wait = due - clock.Elapsed.TotalSeconds;
                 if (wait > 0.002) Thread.Sleep(TimeSpan.FromSeconds(wait - 0.001));
+                // A call made during the frame, as game code makes it: it leaves with the frame's message.
+                if (pingAt < 0 && frame % 6 == 0)
+                {
+                    pingAt = Stopwatch.GetTimestamp();
+                    using (a.rt.Enter()) bView.Rpc("Ping", RpcTarget.Others, nextPing++);
+                }
                 foreach (var p in runtimes) p.rt.Step(1f / Fps);
                 frame++;
                 if (pingAt >= 0 && a.board.LastPong == nextPing - 1)
                 {
                     rtts.Add((Stopwatch.GetTimestamp() - pingAt) * 1000.0 / Stopwatch.Frequency);
                     pingAt = -1;
-                }
-                if (pingAt < 0 && frame % 6 == 0)
-                {
-                    pingAt = Stopwatch.GetTimestamp();
-                    using (a.rt.Enter()) bView.Rpc("Ping", RpcTarget.Others, nextPing++);
                 }
             }
             double secs = clock.Elapsed.TotalSeconds;

@@ -20,6 +20,7 @@ public sealed class ServerFaultTests : RoomFixture
         server = RoomServer.StartEmbedded(new ServerSettings
         {
             Port = 0, Applications = applications.ToList(), OpenCalls = openCalls.ToList(), DisconnectTimeoutMs = TimeoutMs,
+            Calls = CallRules ?? new(),
         });
         return new Recording(new LiteNetTransport("127.0.0.1", server.Port), connections);
     }
@@ -41,6 +42,45 @@ public sealed class ServerFaultTests : RoomFixture
         var citra = InRoom("Citra", "Jauh", via: lossy);
         Until(() => citra.Board.Marks.Count() >= 1000, "Citra's replay of 1000 calls", timeoutMs: 60_000);
         Assert.Equal(Enumerable.Range(0, 1000), citra.Board.Marks);
+        Assert.True(proxy.Dropped > 0, "the proxy dropped nothing, so the test showed nothing");
+    }
+
+    [Fact]
+    public void Through_loss_and_delay_health_ends_on_the_rooms_last_value_streams_agree_and_chat_comes_once_in_order()
+    {
+        CallRules = new()
+        {
+            new("setdarah", "CallLog", new[] { WireType.Int, WireType.Bool, WireType.Int }, RpcTarget.All, CallSender.Anyone),
+            new("showtext", "CallLog", new[] { WireType.Text, WireType.Text }, RpcTarget.All, CallSender.Owner),
+            new("Probe", "CallLog", new[] { WireType.Int }, RpcTarget.Others, CallSender.Anyone),
+        };
+        _ = Transport;
+        using var proxy = new LossyUdpProxy(server!.Port, dropRate: 0.05, delayMs: 50, seed: 11);
+        var lossy = new LiteNetTransport("127.0.0.1", proxy.Port);
+        var ana = InRoom("Ana", "Jauh", new RoomOptions { MaxPlayers = 4 }, via: lossy);
+        var budi = InRoom("Budi", "Jauh", via: lossy);
+        Until(() => ana.Service.PlayerList.Count == 2, "Ana to see Budi");
+        var token = ana.CreateToken(System.Numerics.Vector3.Zero);
+        Until(() => budi.Tokens().Count == 1, "Ana's token at Budi", timeoutMs: 20_000);
+
+        // Both hit the same enemy in the same frames, twenty times; Ana chats eight lines meanwhile. Each board hears
+        // sixty values: its own twenty at once, the other's twenty, and the room's echo of its own.
+        for (int i = 0; i < 20; i++)
+        {
+            int n = i;
+            ana.Act(s => s.Rpc(ana.BoardView, "setdarah", RpcTarget.All, 1000 + n, false, 1));
+            budi.Act(s => s.Rpc(budi.BoardView, "setdarah", RpcTarget.All, 2000 + n, false, 1));
+            if (n < 8) ana.Act(s => s.Rpc(ana.BoardView, "showtext", RpcTarget.All, $"baris {n}", "Ana"));
+            ana.Step();
+            budi.Step();
+        }
+        token.GetComponent<Counter>()!.Value = 77;
+        Until(() => budi.Board.Calls.Count(c => c.StartsWith("setdarah")) == 60 && ana.Board.Calls.Count(c => c.StartsWith("setdarah")) == 60
+                    && budi.Tokens()[0].GetComponent<Counter>()!.Value == 77, "every value, echo and update to arrive", timeoutMs: 30_000);
+
+        static string LastHealth(TestPlayer p) { var c = p.Board.Calls.Last(x => x.StartsWith("setdarah")); return c[..c.IndexOf(',')]; }
+        Assert.Equal(LastHealth(ana), LastHealth(budi));
+        Assert.Equal(Enumerable.Range(0, 8).Select(n => $"showtext(baris {n})"), budi.Board.Calls.Where(c => c.StartsWith("showtext")));
         Assert.True(proxy.Dropped > 0, "the proxy dropped nothing, so the test showed nothing");
     }
 

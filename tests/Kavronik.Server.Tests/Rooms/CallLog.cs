@@ -17,7 +17,7 @@ public sealed class CallLog : Component
     [RemoteCall] void setdarah(int health, bool crit, int damage, RemoteCallInfo info) =>
         Calls.Add($"setdarah({health},{crit},{damage}) from {info.Sender.NickName}{(info.IsEcho ? " (echo)" : "")}");
     [RemoteCall] void Pose(string name) => Calls.Add($"Pose({name})");
-    [RemoteCall] void showtext(string text, string nick) => Calls.Add($"showtext({text.Length})");
+    [RemoteCall] void showtext(string text, string nick) => Calls.Add($"showtext({(text.Length <= 40 ? text : text.Length.ToString())})");
 
     [RemoteCall] void Probe(int n) => Probes.Add(n);
 

@@ -11,18 +11,20 @@ public static class OnlineHud
     /// <summary>Adds them to the HUD canvas; returns the room label for the spawner.</summary>
     public static Text AddTo(GameObject hudCanvas, KavronikKontrol3D player)
     {
-        var label = UiKit.Label("TeksNamaServer", hudCanvas, "", 34, new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(900, 56), color: UiKit.AccentGold);
+        // Placed around the level's HUD: the stats column top left, camera and pause top right, the map under them,
+        // the stick bottom left, the attack buttons bottom right.
+        var label = UiKit.Label("TeksNamaServer", hudCanvas, "", 34, new Vector2(0.5f, 1), new Vector2(0, -130), new Vector2(700, 56), color: UiKit.AccentGold);
         label.OutlineColor = UIStyle.Outline;
         label.OutlineWidth = 3f;
 
-        var leave = UiKit.Button("BtnKeluarRoom", hudCanvas, "Keluar Room", UiKit.TopLeft, new Vector2(140, -240), new Vector2(230, 72), KeyCode.None, UIStyle.Red, 28f);
+        var leave = UiKit.Button("BtnKeluarRoom", hudCanvas, "Keluar Room", UiKit.TopRight, new Vector2(-715, -75), new Vector2(230, 80), KeyCode.None, UIStyle.Red, 28f);
         var online = player.GameObject.GetOrAddComponent<v_SistemMobilOnline>();
         leave.OnClick.Add(online, nameof(v_SistemMobilOnline.v_DiscconectFromServer));
 
-        var panel = UiKit.Panel("PanelPemain", hudCanvas, UiKit.TopLeft, new Vector2(170, -430), new Vector2(300, 300));
+        var panel = UiKit.Panel("PanelPemain", hudCanvas, UiKit.TopLeft, new Vector2(560, -190), new Vector2(300, 260));
         var list = panel.AddComponent<v_PanelPemain>();
         list.TeksJumlah = UiKit.Label("Jumlah", panel, "", 28, UiKit.TopLeft, new Vector2(150, -30), new Vector2(270, 40), color: UiKit.AccentTeal);
-        var names = UiKit.Label("Daftar", panel, "", 24, UiKit.TopLeft, new Vector2(150, -170), new Vector2(270, 230), TextAnchor.UpperLeft, bold: false);
+        var names = UiKit.Label("Daftar", panel, "", 24, UiKit.TopLeft, new Vector2(150, -150), new Vector2(270, 190), TextAnchor.UpperLeft, bold: false);
         list.TeksDaftar = names;
         Chat(hudCanvas, player);
         return label;
@@ -34,7 +36,7 @@ public static class OnlineHud
         var chat = player.GameObject.GetOrAddComponent<v_SystemChat>();
         chat.view = player.view;
 
-        var button = UiKit.Button("TombolChat", hudCanvas, "Chat", UiKit.TopRight, new Vector2(-130, -240), new Vector2(200, 72), KeyCode.T, UIStyle.Teal, 30f);
+        var button = UiKit.Button("TombolChat", hudCanvas, "Chat", UiKit.TopRight, new Vector2(-490, -75), new Vector2(200, 80), KeyCode.T, UIStyle.Teal, 30f);
         button.OnClick.Add(chat, nameof(v_SystemChat.v_BukaChat));
         chat.TombolChat = button.GameObject;
 
@@ -50,13 +52,13 @@ public static class OnlineHud
         dialog.SetActive(false);
         chat.CanvasTulisText = dialog;
 
-        var logPanel = UiKit.Panel("LogChat", hudCanvas, UiKit.TopRight, new Vector2(-250, -520), new Vector2(440, 460));
+        var logPanel = UiKit.Panel("LogChat", hudCanvas, UiKit.TopLeft, new Vector2(270, -500), new Vector2(440, 240));
         UiKit.Label("Judul", logPanel, "Chat", 28, UiKit.TopLeft, new Vector2(70, -28), new Vector2(120, 40), color: UiKit.AccentGold);
         var marker = UiKit.Icon("ObjAdaChatBaru", logPanel, UISprites.Circle, UiKit.TopLeft, new Vector2(140, -28), 18);
         marker.Color = UIStyle.Red;
         marker.GameObject.SetActive(false);
-        var scroll = UIBuilder.CreateScrollList("IsiChat", logPanel.Transform, new Vector2(420, 390), spacing: 6f, padding: 8f);
-        scroll.Rect.Place(UiKit.TopLeft, new Vector2(220, -250), new Vector2(420, 390), UiKit.Centre);
+        var scroll = UIBuilder.CreateScrollList("IsiChat", logPanel.Transform, new Vector2(420, 180), spacing: 6f, padding: 8f);
+        scroll.Rect.Place(UiKit.TopLeft, new Vector2(220, -142), new Vector2(420, 180), UiKit.Centre);
         var log = logPanel.AddComponent<v_SystemChatGlobal>();
         log.ParentChat = scroll.Content!.Transform;
         log.ObjAdaChatBaru = marker.GameObject;
