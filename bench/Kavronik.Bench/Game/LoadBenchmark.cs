@@ -9,7 +9,9 @@ namespace Kavronik.Bench.Game;
 /// The way into the town as a player takes it, headless: the menu, MAIN pressed, the loader, the switch, then play.
 /// Prints the longest frame from the press to the first frame of play, and how the first 100 physics steps after the
 /// town loads compare with the steady step. It runs in a fresh process of its own, because the first load in a
-/// process (code compiled for the first time, the town generated) is the one a player waits through.
+/// process (code compiled for the first time, the town generated) is the one a player waits through. The frames
+/// are paced at 60 a second, as the window's frame cap paces them, so what the load does on workers has the time
+/// it has in play; a frame's figure is its own work, without the wait for the next frame.
 /// </summary>
 public sealed class LoadBenchmark : IBenchmark
 {
@@ -55,15 +57,18 @@ public sealed class LoadBenchmark : IBenchmark
         {
             long t0 = Stopwatch.GetTimestamp();
             game.Step();
-            frames.Add((Stopwatch.GetElapsedTime(t0).TotalMilliseconds, SceneManager.ActiveSceneName));
+            var took = Stopwatch.GetElapsedTime(t0);
+            frames.Add((took.TotalMilliseconds, SceneManager.ActiveSceneName));
             if (SceneManager.ActiveSceneName == GameScene.Name) playFrames++;
+            var rest = TimeSpan.FromSeconds(frameTime) - took;
+            if (rest > TimeSpan.Zero) Thread.Sleep(rest);
         }
         if (playFrames < 1) throw new InvalidOperationException("the town never loaded");
         int worst = 0;
         for (int i = 1; i < frames.Count; i++) if (frames[i].ms > frames[worst].ms) worst = i;
         int switchFrame = frames.FindIndex(f => f.scene == GameScene.Name);
         report.Figure("frames from MAIN to the first frame of play", frames.Count, "frames");
-        report.Figure("time from MAIN to the first frame of play (the loader waits 1 s first)", frames.Sum(f => f.ms), "ms");
+        report.Figure("time from MAIN to the first frame of play at 60 frames a second (the loader waits 1 s first)", frames.Sum(f => Math.Max(f.ms, 1000.0 * frameTime)), "ms");
         report.Figure("longest frame from MAIN to the first frame of play", frames[worst].ms, "ms", "< 50 ms", frames[worst].ms < 50);
         report.Note($"the longest frame was frame {worst} of {frames.Count} (the switch to the town happened in frame {switchFrame}), ending in '{frames[worst].scene}'");
         var slow = Enumerable.Range(0, frames.Count).Where(i => frames[i].ms > 16.7).Select(i => $"{i}: {frames[i].ms:0.0}").ToArray();
@@ -97,6 +102,7 @@ public sealed class LoadBenchmark : IBenchmark
         report.Figure("physics step, longest of the first 100 after the load", firstMax, "ms");
         report.Figure("physics step, mean of the first 100 after the load", first.Average(), "ms");
         report.Figure("first 100 physics steps over twice the median", over, "steps", "0", over == 0);
+        report.Note($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         if (over > 0)
             report.Note("over twice the median: " + string.Join(", ", Enumerable.Range(0, early).Where(i => first[i] > 2 * median).Select(i => $"step {i + 1} ({first[i]:0.000} ms)")));
     }
