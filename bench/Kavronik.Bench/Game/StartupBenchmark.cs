@@ -5,8 +5,9 @@ namespace Kavronik.Bench.Game;
 
 /// <summary>
 /// Start-up as a player waits it: from the process's start to the first frame of the main menu on screen, read from
-/// the window's own log line. The game's Release build in a window under Xvfb with its sound on (its clips and music
-/// are made at start-up, as for a player), one cold run (the first after
+/// the window's own log line. The game's Release build in a window under Xvfb, silent as every window benchmark (on
+/// these machines the sound device fails to open after 0.6 to 0.8 s of trying, which a player's machine with a sound
+/// card does not spend; the clips and the music are still made), one cold run (the first after
 /// a build: files read from disk, nothing in the operating system's caches) and then warm runs, whose median is held
 /// to the goal.
 /// </summary>
@@ -26,7 +27,7 @@ public sealed class StartupBenchmark : IBenchmark
         double? Once(int run)
         {
             // Two frames: the first is the one measured; the second lets the window log it and close as usual.
-            var (_, output) = WindowRun.RunWithOutput(dll, 1280, 720, 2, Array.Empty<string>(), silent: false);
+            var (_, output) = WindowRun.RunWithOutput(dll, 1280, 720, 2, Array.Empty<string>());
             var m = Line.Match(output);
             if (!m.Success) { report.Note($"run {run}: the game logged no first frame"); return null; }
             return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);

@@ -26,7 +26,7 @@ public static class WindowRun
     public static Figures? Run(string dll, int w, int h, int frames, IEnumerable<string> extra) => RunWithOutput(dll, w, h, frames, extra).Figures;
 
     /// <summary>As <see cref="Run"/>, with everything the game printed.</summary>
-    public static (Figures? Figures, string Output) RunWithOutput(string dll, int w, int h, int frames, IEnumerable<string> extra, bool silent = true)
+    public static (Figures? Figures, string Output) RunWithOutput(string dll, int w, int h, int frames, IEnumerable<string> extra)
     {
         bool display = Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 };
         var psi = new ProcessStartInfo(display ? "dotnet" : "xvfb-run")
@@ -42,7 +42,7 @@ public static class WindowRun
         psi.Environment["KAVRONIK_DATA_DIR"] = Path.Combine(Path.GetTempPath(), "kavronik-bench-desktop");
         // Silent: without a sound card the null audio device mixes unpaced on a core of its own, which a player's
         // paced device never does.
-        if (silent) psi.Environment["KAVRONIK_AUDIO"] = "off";
+        psi.Environment["KAVRONIK_AUDIO"] = "off";
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         var output = p.StandardOutput.ReadToEnd() + err.Result;
