@@ -6,6 +6,7 @@ namespace Kavronik.Engine;
 
 /// <summary>
 /// The world's pair and contact filters. Pairs: the layer collision matrix, bodies that do not detect collisions,
+/// solids of which neither is a dynamic body,
 /// and triggers with nothing that moves. Contacts: a trigger's contact is recorded and dropped (so it never pushes);
 /// a solid contact goes through the terrain edge smoothing and is recorded for the collision hooks.
 /// The world is stepped on one thread, so no locking is needed.
@@ -46,11 +47,20 @@ internal sealed class ContactFilter : INarrowPhaseFilter, IBroadPhaseFilter
     {
         if (!Physics.LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return false;
         if (a.AttachedRigidbody is { DetectCollisions: false } || b.AttachedRigidbody is { DetectCollisions: false }) return false;
-        if (!a.IsTrigger && !b.IsTrigger && Physics.PairIgnored(a, b)) return false;
+        if (!a.IsTrigger && !b.IsTrigger)
+        {
+            if (Physics.PairIgnored(a, b)) return false;
+            // Two solids of which neither moves by the solver (kinematic bodies, the level) push nothing and raise no
+            // collision hooks; testing them cost the town's fight most of its narrow phase (every walked enemy
+            // against the ground's triangles and its neighbours). A trigger still meets them.
+            if (!Dynamic(a) && !Dynamic(b)) return false;
+        }
         // Only what moves meets anything: a rigid body on at least one side. Two parts of the level never touch,
         // and a trigger without a body reports only bodies.
         return a.AttachedRigidbody || b.AttachedRigidbody;
     }
+
+    static bool Dynamic(Collider c) => c.AttachedRigidbody is { } rb && rb && !rb.IsKinematic;
 
     /// <summary>cos 2.5°: a contact this close to a triangle's own normal is a face contact.</summary>
     const float FaceCos = 0.999f;

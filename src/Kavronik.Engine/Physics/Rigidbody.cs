@@ -78,7 +78,7 @@ public sealed partial class Rigidbody : Component
         }
     }
 
-    /// <summary>A kinematic body is moved only by its transform, <see cref="MovePosition"/> and <see cref="MoveRotation"/>; it pushes others and nothing pushes it.</summary>
+    /// <summary>A kinematic body is moved only by its transform, <see cref="MovePosition"/> and <see cref="MoveRotation"/>; it pushes others and nothing pushes it. Against another kinematic body or the level it raises no collision hooks (nothing pushes either); triggers still report it.</summary>
     public bool IsKinematic
     {
         get => isKinematic;

@@ -178,6 +178,37 @@ public class ContactTests : PhysicsFixture
         Assert.Equal(1, journal.Count("TriggerExit"));
     }
 
+    [Theory]
+    [InlineData("kinematic", "static", false)]
+    [InlineData("kinematic", "kinematic", false)]
+    [InlineData("kinematic", "dynamic", true)]
+    [InlineData("dynamic", "static", true)]
+    public void Solids_meet_only_when_one_of_them_is_moved_by_the_solver(string first, string second, bool meet)
+    {
+        // Two boxes a unit across, their centres 0.8 apart: overlapping from the start. A kinematic body against the
+        // level or another kinematic body pushes nothing, so neither hears a collision; a trigger still hears both.
+        Collider Piece(string kind, string name, float x)
+        {
+            if (kind == "static") return StaticBox(new Vector3(x, 0, 0), Vector3.One, name);
+            var rb = Body<BoxCollider>(new Vector3(x, 0, 0), name, gravity: false);
+            rb.IsKinematic = kind == "kinematic";
+            return rb.GetComponent<Collider>()!;
+        }
+        var a = Piece(first, "a", 0);
+        var b = Piece(second, "b", 0.8f);
+        var journalA = a.GameObject.AddComponent<ContactJournal>();
+        var journalB = b.GameObject.AddComponent<ContactJournal>();
+        var zone = StaticBox(new Vector3(0.4f, 0, 0), new Vector3(3, 3, 3), "zone");
+        zone.IsTrigger = true;
+        var zoneJournal = zone.GameObject.AddComponent<ContactJournal>();
+        Step(3);
+
+        Assert.Equal(meet ? 1 : 0, journalA.Count("CollisionEnter"));
+        Assert.Equal(meet ? 1 : 0, journalB.Count("CollisionEnter"));
+        var inZone = zoneJournal.Entries.Where(e => e.hook == "TriggerEnter").Select(e => e.other).ToHashSet();
+        Assert.Contains(first == "static" ? "b" : "a", inZone);
+    }
+
     sealed class Disabler : Component
     {
         public int Enters;

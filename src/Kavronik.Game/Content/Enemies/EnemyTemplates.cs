@@ -79,7 +79,7 @@ public static class EnemyTemplates
         var view = root.AddComponent<NetworkView>();
 
         var health = new GameObject("Badan", root.Transform);
-        health.Layer = GameLayers.Enemy;
+        health.Layer = GameLayers.EnemyBody;
         // The body's trigger, a little wider than the solid capsule, where the player's hit-boxes land.
         var hurt = health.AddComponent<CapsuleCollider>();
         hurt.IsTrigger = true;

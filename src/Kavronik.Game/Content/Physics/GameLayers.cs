@@ -12,6 +12,12 @@ public static class GameLayers
     /// <summary>The map world: drawn only by the map cameras, touching nothing.</summary>
     public const int Map = 13;
     public const int Vehicle = 12;
+    /// <summary>
+    /// The enemies' bodies where blows land (their triggers): they meet the player's and the enemies' attacks and the
+    /// level's zones, not the ground, the walls or each other. Each enemy's trigger stands on the ground's triangles,
+    /// and a crowd's triggers overlap: in a fight of fifty those pairs were most of the physics step's contact tests.
+    /// </summary>
+    public const int EnemyBody = 15;
 
     public static int ObstacleMask => 1 << Obstacle;
 
@@ -24,5 +30,9 @@ public static class GameLayers
         Layers.Define(Map, "Map");
         for (int l = 0; l < 32; l++) Physics.IgnoreLayerCollision(Map, l);
         Layers.Define(Vehicle, "Kendaraan");
+        Layers.Define(EnemyBody, "BadanMusuh");
+        Physics.IgnoreLayerCollision(EnemyBody, Ground);
+        Physics.IgnoreLayerCollision(EnemyBody, Obstacle);
+        Physics.IgnoreLayerCollision(EnemyBody, EnemyBody);
     }
 }
