@@ -40,19 +40,27 @@ public sealed class CameraTexturePlugin : IDesktopPlugin
         {
             var tex = cam.TargetTexture;
             if (tex == null) continue;
+            // The quality level draws the texture at a fraction of its size; a change of level makes it anew.
+            float share = Math.Clamp(Quality.Current.TextureScale, 0.25f, 1f);
+            int w = Math.Max(16, (int)(tex.Width * share)), h = Math.Max(16, (int)(tex.Height * share));
+            if (targets.TryGetValue(tex, out var old) && (old.Texture.Width != w || old.Texture.Height != h))
+            {
+                UnloadRenderTexture(old);
+                targets.Remove(tex);
+            }
             bool drawn = targets.ContainsKey(tex);
             if (drawn && frame % Math.Clamp(cam.TextureInterval, 1, 60) != 0) continue;
             renderer ??= new SceneRenderer();
             if (!targets.TryGetValue(tex, out var target))
             {
-                target = LoadRenderTexture(tex.Width, tex.Height);
+                target = LoadRenderTexture(w, h);
                 targets[tex] = target;
             }
             var view = SceneRenderer.ToRaylibCamera(cam);
             BeginTextureMode(target);
             ClearBackground(Coords.ToRl(cam.Background));
             BeginMode3D(view);
-            renderer.Draw(ctx.Runtime, cam, view, tex.Width / (float)Math.Max(1, tex.Height), sky: false);
+            renderer.Draw(ctx.Runtime, cam, view, tex.Width / (float)Math.Max(1, tex.Height), sky: false, view: false);
             EndMode3D();
             EndTextureMode();
         }

@@ -26,12 +26,18 @@ public sealed class ParticlePlugin : IDesktopPlugin
         if (emitters.Count == 0) return;
         // Transparent sprites must not hide each other through the depth buffer; they still sit behind solid meshes.
         Rlgl.DisableDepthMask();
+        // The quality level draws a share of each emitter's particles, spread evenly through it.
+        float share = Math.Clamp(Quality.Current.ParticleShare, 0f, 1f);
         foreach (var e in emitters)
         {
             if (e.ParticleCount == 0) continue;
             BeginBlendMode(e.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            float due = 1f - share;
             foreach (ref readonly var p in e.Particles)
             {
+                due += share;
+                if (due < 1f) continue;
+                due -= 1f;
                 float f = p.LifeFraction;
                 var c = e.ColorAt(f);
                 if (c.A <= 0.004f) continue;

@@ -161,7 +161,8 @@ public sealed class DesktopHost
                 var cam = Engine.Camera.Main;
                 ctx.Camera = cam;
                 ctx.Camera3D = SceneRenderer.ToRaylibCamera(cam);
-                float scale = quality.RenderScale;
+                // The host's render scale, times the quality level's (the low level draws fewer pixels).
+                float scale = Math.Clamp(quality.RenderScale * Quality.Current.RenderScale, 0.25f, 1f);
                 if (scale < 0.999f)
                 {
                     var (vw, vh) = ScaledView.SizeFor(ctx.Width, ctx.Height, scale);

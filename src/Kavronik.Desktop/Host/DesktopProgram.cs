@@ -49,8 +49,8 @@ public static class DesktopProgram
                 case "--scene": s.Scene = Next(); break;
                 case "--frames": s.Frames = Int("--frames"); break;
                 case "--screenshot": s.ScreenshotPath = Path.GetFullPath(Next()); break;
-                case "--width": s.Width = Math.Max(320, Int("--width")); break;
-                case "--height": s.Height = Math.Max(240, Int("--height")); break;
+                case "--width": s.Width = Math.Max(320, Int("--width")); s.SizeGiven = true; break;
+                case "--height": s.Height = Math.Max(240, Int("--height")); s.SizeGiven = true; break;
                 case "--fps": s.FrameRateCap = Int("--fps"); s.FrameRateCapGiven = true; break;
                 case "--fullscreen": s.Fullscreen = true; break;
                 case "--open": s.Open = Next(); break;

@@ -7,6 +7,8 @@ public sealed class DesktopSettings
 {
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+    /// <summary>The size was given on the command line: it holds over the player's saved window size.</summary>
+    public bool SizeGiven { get; set; }
     /// <summary>Frame-rate cap; 0 means uncapped.</summary>
     public int FrameRateCap { get; set; } = 60;
     /// <summary>

@@ -26,7 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     Vector3 viewForward = Vector3.UnitZ;
     Material material, figureMaterial;
     Vector3 eye;
-    float fogEnd, detailBias;
+    float fogEnd, detailBias, farProps;
+    readonly BlobShadows shadows = new();
     ViewFrustum? frustum;
 
     public Shader Shader => lit.Shader;
@@ -76,13 +77,18 @@ internal sealed class SceneRenderer : IDisposable
     /// when <paramref name="sky"/>, inside the 3D camera pass. <paramref name="aspect"/> is the drawn view's width
     /// over its height.
     /// </summary>
-    public void Draw(Runtime rt, Engine.Camera? cam, Camera3D camera, float aspect, bool sky = true)
+    /// <param name="view">The player's view: the quality level's draw distance and shadows apply (an off-screen map camera looks from high above and keeps the scene's own reach).</param>
+    public void Draw(Runtime rt, Engine.Camera? cam, Camera3D camera, float aspect, bool sky = true, bool view = true)
     {
         var sun = Light.Sun;
         var sunDir = sun ? sun!.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var sunColor = sun ? sun!.Color * sun.Intensity : new Engine.Color(1, 0.9f, 0.8f);
+        // The quality level pulls the fog in and stops drawing at its end; without the scene's fog its draw distance
+        // still holds, so a low level never draws the whole town.
+        var level = Quality.Current;
+        float reach = view ? Math.Clamp(level.DrawDistance, 0.2f, 1f) : 1f;
         bool fogOn = RenderSettings.Fog;
-        var fog = fogOn ? new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd) : new Vector2(1e6f, 1e6f + 1);
+        var fog = fogOn ? new Vector2(RenderSettings.FogStart * reach, RenderSettings.FogEnd * reach) : new Vector2(1e6f, 1e6f + 1);
         lit.SetFrame(Coords.ToRl(sunDir), Rgb(sunColor), Rgb(RenderSettings.Ambient), camera.Position, Rgb(RenderSettings.FogColor), fog);
         figureLit.SetFrame(Coords.ToRl(sunDir), Rgb(sunColor), Rgb(RenderSettings.Ambient), camera.Position, Rgb(RenderSettings.FogColor), fog);
 
@@ -93,8 +99,10 @@ internal sealed class SceneRenderer : IDisposable
         cullingMask = cam ? cam!.CullingMask : Layers.Everything;
         viewForward = cam ? cam!.Transform.Forward : Vector3.UnitZ;
         eye = cam ? cam!.Transform.Position : Coords.ToRl(camera.Position);
-        fogEnd = fogOn ? RenderSettings.FogEnd : float.PositiveInfinity;
-        detailBias = RenderQuality.For(rt).DetailBias;
+        fogEnd = fogOn ? RenderSettings.FogEnd * reach : reach < 0.999f ? 400f * reach : float.PositiveInfinity;
+        detailBias = RenderQuality.For(rt).DetailBias * level.DetailBias;
+        farProps = view ? level.FarPropDistance : 0f;
+        shadows.Clear(view && level.Shadows);
         frustum = ViewFrustum.Of(cam, aspect);
         Collect(rt.ActiveScene);
         Collect(rt.PersistentScene);
@@ -111,6 +119,7 @@ internal sealed class SceneRenderer : IDisposable
         DrawCalls += figureCalls;
         Triangles += figureTriangles;
         Rlgl.EnableColorBlend();
+        DrawCalls += shadows.Draw(lit, material, meshes);
         DrawCalls += quads.Draw();
         if (sky) SkyPass.Draw(cam, aspect);
         DrawAll(seeThrough);
@@ -174,7 +183,9 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
             if (components[i] is LodGroup { Enabled: true } g)
             {
-                level = g.LevelFor(Vector3.Distance(Vector3.Transform(g.Center, WorldMatrix(g.Transform)), eye) * detailBias);
+                float away = Vector3.Distance(Vector3.Transform(g.Center, WorldMatrix(g.Transform)), eye);
+                level = g.LevelFor(away * detailBias);
+                if (level >= 0 && away <= fogEnd) shadows.Add(g.Transform.DrawnLocalToWorldMatrix.Translation);
                 figure = level >= 0 && level == g.MergedLevel ? figures.Begin() : -1;
             }
         for (int i = 0; i < components.Count; i++)
@@ -196,6 +207,7 @@ internal sealed class SceneRenderer : IDisposable
         float dist = Vector3.Distance(centre, eye);
         bool seen = dist - radius <= fogEnd
             && (r.MaxDrawDistance <= 0 || dist - radius <= r.MaxDrawDistance)
+            && (farProps <= 0 || figure >= 0 || radius >= Quality.SmallPropRadius || dist - radius <= farProps)
             && (!frustum.HasValue || frustum.Value.Sees(centre, radius));
         if (figure >= 0 && FigureBatch.CanTake(r)) figures.Add(figure, r, world, seen);
         else if (seen) (r.DrawColor.A < 0.999f ? seeThrough : opaque).Add(r, world, dist);
@@ -207,6 +219,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         meshes.Dispose();
         figures.Dispose();
+        shadows.Dispose();
         figureLit.Dispose();
         quads.Dispose();
         lit.Dispose();

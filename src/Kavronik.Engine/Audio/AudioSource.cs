@@ -11,6 +11,8 @@ public sealed class AudioSource : Component
     public AudioClip? Clip;
     public bool Loop;
     public bool PlayOnAwake;
+    /// <summary>The volume setting this source follows besides the master volume (<see cref="AudioMix"/>).</summary>
+    public AudioChannel Channel = AudioChannel.Effects;
 
     // Kept in fields the object copier sees, so a copied template plays at the template's settings.
     [SerializeField] float volume = 1f;
@@ -81,7 +83,10 @@ public sealed class AudioSource : Component
         Audio.Backend.Play(new AudioPlayback(this, clip, EffectiveVolume(volumeScale), pitch, false, true, mute, Time.UnscaledTime));
     }
 
-    float EffectiveVolume(float scale) => mute ? 0f : MathX.Clamp01(volume * MathF.Max(0f, scale));
+    float EffectiveVolume(float scale) => mute ? 0f : MathX.Clamp01(volume * MathF.Max(0f, scale) * AudioMix.For(Channel));
+
+    /// <summary>The player's volumes changed: a playing sound follows.</summary>
+    internal void MixChanged() => Notify();
 
     void Notify()
     {

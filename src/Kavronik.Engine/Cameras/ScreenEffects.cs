@@ -88,7 +88,7 @@ public sealed class ScreenEffects : IRuntimeSystem
             sum += s.Offset();
         }
         var cam = Camera.Main;
-        if (cam == null || sum == Vector3.Zero) return;
+        if (cam == null || sum == Vector3.Zero || !ViewSettings.CameraShake) return;
         var t = cam.Transform;
         shaken = t;
         appliedOffset = t.Right * sum.X + t.Up * sum.Y;

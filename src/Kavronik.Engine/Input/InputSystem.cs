@@ -23,9 +23,14 @@ public sealed partial class InputSystem : IRuntimeSystem
 
     readonly Func<KeyCode, bool> rawKey;
 
+    /// <summary>The physical key read for each key the game asks about.</summary>
+    public KeyBindings Bindings { get; } = new();
+    /// <summary>What the first gamepad's buttons and sticks do.</summary>
+    public GamepadBindings Gamepad { get; } = new();
+
     public InputSystem()
     {
-        rawKey = RawKey;
+        rawKey = BoundKeyHeld;
         AddAxis(new InputAxis("Horizontal", [KeyCode.D, KeyCode.RightArrow], [KeyCode.A, KeyCode.LeftArrow]));
         AddAxis(new InputAxis("Vertical", [KeyCode.W, KeyCode.UpArrow], [KeyCode.S, KeyCode.DownArrow]));
         AddAxis(new InputAxis("Jump", [KeyCode.Space], []));
@@ -59,6 +64,8 @@ public sealed partial class InputSystem : IRuntimeSystem
     public void Poll(float dt)
     {
         (before, now) = (now, before);
+        consumed.Clear();
+        injected.Clear();
         var screen = before.ScreenSize;
         now.Clear();
         now.ScreenSize = screen;
@@ -66,7 +73,93 @@ public sealed partial class InputSystem : IRuntimeSystem
         if (firstPoll) { now.CopyTo(before); Array.Clear(before.KeysHeld); Array.Clear(before.MouseHeld); before.Fingers.Clear(); firstPoll = false; }
         UpdateTouches();
         foreach (var a in axes.Values) a.Update(rawKey, dt);
+        // A stick pushed past the dead zone drives the movement axes in full (analogue), over the keys.
+        if (now.GamepadConnected)
+        {
+            var left = Stick(GamepadBindings.LeftX, GamepadBindings.LeftY);
+            if (left.X != 0f && axes.TryGetValue("Horizontal", out var h)) h.Raw = h.Smoothed = left.X;
+            if (left.Y != 0f && axes.TryGetValue("Vertical", out var v)) v.Raw = v.Smoothed = -left.Y;
+        }
     }
+
+    // ----- bindings -----
+
+    bool BoundKeyHeld(KeyCode k) => RawKey(Bindings.PhysicalFor(k)) || PadHolds(now, k);
+
+    readonly HashSet<KeyCode> consumed = new(), injected = new();
+
+    /// <summary>
+    /// The menus' focus has used this key's press: nothing else reads it as down this frame (Enter on a focused
+    /// button must not also press the button bound to Enter).
+    /// </summary>
+    public void Consume(KeyCode k) => consumed.Add(k);
+
+    /// <summary>Reads <paramref name="k"/> as pressed this frame (the gamepad's B acting as Esc in a menu).</summary>
+    public void Inject(KeyCode k) => injected.Add(k);
+
+    bool BoundKeyDown(KeyCode k)
+    {
+        if (consumed.Contains(k)) return false;
+        if (injected.Contains(k)) return true;
+        var p = Bindings.PhysicalFor(k);
+        return now.KeysPressed[(int)p] || (now.KeysHeld[(int)p] && !before.KeysHeld[(int)p]) || (PadHolds(now, k) && !PadHolds(before, k));
+    }
+
+    bool BoundKeyUp(KeyCode k)
+    {
+        var p = Bindings.PhysicalFor(k);
+        return (before.KeysHeld[(int)p] && !now.KeysHeld[(int)p]) || (now.KeysPressed[(int)p] && !now.KeysHeld[(int)p])
+            || (PadHolds(before, k) && !PadHolds(now, k));
+    }
+
+    bool PadHolds(InputSnapshot s, KeyCode k)
+    {
+        if (!s.GamepadConnected || k == KeyCode.None) return false;
+        for (int b = 0; b < InputSnapshot.GamepadButtonCount; b++)
+            if (s.GamepadButtons[b] && Gamepad.KeyFor(b) == k) return true;
+        return false;
+    }
+
+    /// <summary>A stick's two axes with the dead zone taken out (each -1..1, y as the pad reads it: down positive).</summary>
+    Vector2 Stick(int xAxis, int yAxis)
+    {
+        if (!now.GamepadConnected) return Vector2.Zero;
+        var v = new Vector2(now.GamepadAxes[xAxis], now.GamepadAxes[yAxis]);
+        if (!float.IsFinite(v.X) || !float.IsFinite(v.Y)) return Vector2.Zero;
+        float len = v.Length();
+        float dz = Math.Clamp(Gamepad.DeadZone, 0f, 0.9f);
+        if (len <= dz) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (len - dz) / (1f - dz));
+        return v / len * scaled;
+    }
+
+    /// <summary>The right stick for turning the camera (x right, y up; 0 inside the dead zone or while a field has the keyboard).</summary>
+    public Vector2 GamepadLook
+    {
+        get
+        {
+            if (Captured) return Vector2.Zero;
+            var r = Stick(GamepadBindings.RightX, GamepadBindings.RightY);
+            return new Vector2(r.X, -r.Y);
+        }
+    }
+
+    /// <summary>The left stick (x right, y up; 0 inside the dead zone).</summary>
+    public Vector2 GamepadMove
+    {
+        get
+        {
+            var l = Stick(GamepadBindings.LeftX, GamepadBindings.LeftY);
+            return new Vector2(l.X, -l.Y);
+        }
+    }
+
+    public bool GamepadConnected => now.GamepadConnected;
+
+    /// <summary>Gamepad button <paramref name="button"/> went down this frame (raw: menus navigate by it).</summary>
+    public bool GamepadButtonDown(int button) =>
+        (uint)button < InputSnapshot.GamepadButtonCount && now.GamepadConnected && now.GamepadButtons[button]
+        && !(before.GamepadConnected && before.GamepadButtons[button]);
 
     void UpdateTouches()
     {
@@ -106,9 +199,9 @@ public sealed partial class InputSystem : IRuntimeSystem
 
     // ----- game-facing queries -----
 
-    public bool GetKey(KeyCode k) => !Captured && RawKey(k);
-    public bool GetKeyDown(KeyCode k) => !Captured && RawKeyDown(k);
-    public bool GetKeyUp(KeyCode k) => !Captured && RawKeyUp(k);
+    public bool GetKey(KeyCode k) => !Captured && BoundKeyHeld(k);
+    public bool GetKeyDown(KeyCode k) => !Captured && BoundKeyDown(k);
+    public bool GetKeyUp(KeyCode k) => !Captured && BoundKeyUp(k);
 
     static bool ValidButton(int b) => (uint)b < 3;
     public bool GetMouseButton(int b) => ValidButton(b) && now.MouseHeld[b];
@@ -135,16 +228,16 @@ public sealed partial class InputSystem : IRuntimeSystem
     public bool GetButtonDown(string name)
     {
         if (Captured || AxisOf(name) is not { } a) return false;
-        foreach (var k in a.Positive) if (RawKeyDown(k)) return true;
-        foreach (var k in a.Negative) if (RawKeyDown(k)) return true;
+        foreach (var k in a.Positive) if (BoundKeyDown(k)) return true;
+        foreach (var k in a.Negative) if (BoundKeyDown(k)) return true;
         return false;
     }
 
     public bool GetButtonUp(string name)
     {
         if (Captured || AxisOf(name) is not { } a) return false;
-        foreach (var k in a.Positive) if (RawKeyUp(k)) return true;
-        foreach (var k in a.Negative) if (RawKeyUp(k)) return true;
+        foreach (var k in a.Positive) if (BoundKeyUp(k)) return true;
+        foreach (var k in a.Negative) if (BoundKeyUp(k)) return true;
         return false;
     }
 

@@ -41,11 +41,28 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Type(string text) { state.Typed.Append(text); return this; }
     public ScriptedInput Scroll(float notches) { state.Wheel += new Vector2(0, notches); return this; }
 
+    /// <summary>Plugs a gamepad in (or out); its sticks centred and buttons up when plugged.</summary>
+    public ScriptedInput PadConnected(bool connected = true)
+    {
+        state.GamepadConnected = connected;
+        Array.Clear(state.GamepadAxes);
+        Array.Clear(state.GamepadButtons);
+        return this;
+    }
+
+    /// <summary>Holds gamepad axis <paramref name="axis"/> at <paramref name="value"/> (-1..1; sticks' y down), plugging the pad in.</summary>
+    public ScriptedInput PadAxis(int axis, float value) { state.GamepadConnected = true; state.GamepadAxes[axis] = value; return this; }
+
+    public ScriptedInput PadDown(int button) { state.GamepadConnected = true; state.GamepadButtons[button] = true; return this; }
+    public ScriptedInput PadUp(int button) { state.GamepadButtons[button] = false; return this; }
+
     /// <summary>Lets go of everything.</summary>
     public ScriptedInput ReleaseAll()
     {
         Array.Clear(state.KeysHeld);
         Array.Clear(state.MouseHeld);
+        Array.Clear(state.GamepadAxes);
+        Array.Clear(state.GamepadButtons);
         fingers.Clear();
         return this;
     }

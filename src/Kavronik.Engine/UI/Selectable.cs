@@ -42,7 +42,10 @@ public abstract partial class Selectable : Component, IPointerTarget, IUIAnimate
     public SelectionState? PreviewState;
 
     public SelectionState State => PreviewState ??
-        (!IsInteractable() ? SelectionState.Disabled : held ? SelectionState.Pressed : hovered ? SelectionState.Highlighted : SelectionState.Normal);
+        (!IsInteractable() ? SelectionState.Disabled : held ? SelectionState.Pressed : hovered || NavigationFocus ? SelectionState.Highlighted : SelectionState.Normal);
+
+    /// <summary>The keyboard or gamepad focus is on it (see <see cref="UISystem.Navigated"/>): drawn as highlighted.</summary>
+    public bool NavigationFocus { get; internal set; }
 
     public bool IsHeld => held;
 

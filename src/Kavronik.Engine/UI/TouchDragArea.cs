@@ -54,8 +54,18 @@ public sealed class TouchDragArea : Component, IPointerTarget, IUIInputPhase
 
     void IUIInputPhase.OnInputPhase(UISystem ui)
     {
-        if (!Pressed || !ui.IsPointerDown(pointerId)) { pointerId = int.MinValue; TouchDist = Vector2.Zero; return; }
+        float sens = ViewSettings.LookSensitivity;
+        float ySign = ViewSettings.InvertLookY ? -1f : 1f;
+        if (!Pressed || !ui.IsPointerDown(pointerId))
+        {
+            pointerId = int.MinValue;
+            // The right stick turns the camera as a drag would, at a steady speed while held.
+            var stick = ui.InputState is { } input ? input.GamepadLook : Vector2.Zero;
+            TouchDist = stick == Vector2.Zero ? Vector2.Zero
+                : new Vector2(stick.X, stick.Y * ySign) * ViewSettings.PadLookSpeed * sens * (GameObject.Runtime is { } rt ? rt.Clock.UnscaledDeltaTime : 0f);
+            return;
+        }
         var d = ui.PointerDelta(pointerId);
-        TouchDist = new Vector2(d.X, -d.Y);
+        TouchDist = new Vector2(d.X, -d.Y * ySign) * sens;
     }
 }

@@ -74,6 +74,7 @@ public sealed partial class UISystem : IRuntimeSystem
         // or a first frame needs a fresh layout here.
         if (frame == 0 || input.ScreenSize != ScreenSize) Rebuild(input.ScreenSize);
         RoutePointers(input);
+        Navigate(input);
         inputScratch.Clear();
         inputScratch.AddRange(inputPhase);
         foreach (var c in inputScratch)

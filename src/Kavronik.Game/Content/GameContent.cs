@@ -29,5 +29,7 @@ public static class GameContent
         scenes.Register(FightScene.Name, FightScene.Build);
         GameReplayHooks.Install(rt);
         UI.AdsContent.Install(rt);
+        // The player's settings go into each scene as it loads.
+        rt.GetOrAddSystem<Settings.SettingsApplier>();
     }
 }

@@ -13,6 +13,8 @@ public static class CameraRig
         var tpsCam = tps.AddComponent<Camera>();
         tpsCam.FieldOfView = 55f;
         tpsCam.FarClip = 420f;
+        var tpsFov = tps.AddComponent<Settings.PlayCameraFov>();
+        tpsFov.Kamera = tpsCam;
         var free = tps.AddComponent<FreeLookCamera>();
         free.Target = player.Transform;
         free.Top = new CameraOrbit(5.5f, 2.6f);
@@ -30,6 +32,9 @@ public static class CameraRig
         fpsCam.FieldOfView = 65f;
         fpsCam.NearClip = 0.05f;
         fpsCam.FarClip = 420f;
+        var fpsFov = fps.AddComponent<Settings.PlayCameraFov>();
+        fpsFov.Kamera = fpsCam;
+        fpsFov.Extra = Settings.PlayerSettings.FirstPersonExtraFov;
         var eye = fps.AddComponent<FirstPersonCamera>();
         eye.Target = player.Transform;
         eye.EyeOffset = new Vector3(0, 1.58f, 0.18f);

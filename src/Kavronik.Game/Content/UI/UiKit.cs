@@ -16,7 +16,13 @@ public static class UiKit
 
     public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Centre = new(0.5f, 0.5f);
 
-    public static GameObject Canvas(string name, int sortOrder = 0) => UIBuilder.CreateCanvas(name, sortOrder).GameObject;
+    /// <summary>A screen-space canvas whose scale follows the player's interface-scale setting.</summary>
+    public static GameObject Canvas(string name, int sortOrder = 0)
+    {
+        var go = UIBuilder.CreateCanvas(name, sortOrder).GameObject;
+        go.AddComponent<Settings.v_SetCanvasScaler>();
+        return go;
+    }
 
     public static RectTransform Rect(GameObject go) => go.GetOrAddComponent<RectTransform>();
 

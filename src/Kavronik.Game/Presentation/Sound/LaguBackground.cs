@@ -25,7 +25,10 @@ public sealed class LaguBackground : Component
     {
         var prefs = Stores.Prefs;
         if (!prefs.HasKey(PrefKeys.SuaraBG)) prefs.SetFloat(PrefKeys.SuaraBG, 0.5f);
-        if (BGSource) BGSource!.Volume = prefs.GetFloat(PrefKeys.SuaraBG);
+        if (!BGSource) return;
+        // The music follows the master volume and its own, not the effects volume.
+        BGSource!.Channel = AudioChannel.Music;
+        BGSource.Volume = prefs.GetFloat(PrefKeys.SuaraBG);
     }
 
     protected override void Update()

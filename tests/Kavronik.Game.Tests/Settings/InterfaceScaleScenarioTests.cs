@@ -1,0 +1,74 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Engine.Testing;
+using Kavronik.Game.Content;
+using Kavronik.Game.Core;
+using Kavronik.Game.Settings;
+using Kavronik.Game.Tests.Scenarios;
+
+namespace Kavronik.Game.Tests.Settings;
+
+/// <summary>The interface-scale slider on the real menu: every screen follows it live, and a restart keeps it.</summary>
+public sealed class InterfaceScaleScenarioTests : ScenarioFixture
+{
+    static UIRect RectOf(string name) => GameObject.Find(name, includeInactive: true)!.GetComponent<RectTransform>()!.ScreenRect;
+
+    static HeadlessScene Menu(ScriptedInput input, Action? beforeLoad = null)
+    {
+        var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        beforeLoad?.Invoke();
+        Assert.True(game.LoadNow(MainMenuScene.Name));
+        game.Step(3);
+        return game;
+    }
+
+    [Fact]
+    public void The_slider_scales_every_screen_at_once_and_a_restart_opens_at_that_scale()
+    {
+        var input = new ScriptedInput(1280, 720);
+        float before;
+        using (var game = Menu(input))
+        {
+            before = RectOf("BtnMain").Width;
+            v_EventGlobalRaise(SettingsEventName);
+            game.Step(2);
+            var setting = GameObject.FindObjectsOfType<v_CanvasSetting>()[0];
+            setting.SliderCanvasScaler!.Value = 1.5f;
+            game.Step(2);
+            Assert.Equal(before * 1.5f, RectOf("BtnMain").Width, 1);
+            // A screen that is not open follows too: its scaler holds the new scale for when it opens.
+            Assert.All(GameObject.FindObjectsOfType<v_SetCanvasScaler>(includeInactive: true),
+                s => Assert.Equal(1.5f, s._Canvas!.UserScale));
+            Assert.Equal(1.5f, Stores.Save.LoadFloat(SaveKeys.CanvasScale));
+        }
+        Stores.Close();
+        using (var game = Menu(input))
+        {
+            Assert.Equal(1.5f, v_SetCanvasScaler.ValueScaler);
+            Assert.Equal(before * 1.5f, RectOf("BtnMain").Width, 1);
+        }
+    }
+
+    [Theory]
+    [InlineData(9f, 1.5f)]
+    [InlineData(0.1f, 0.75f)]
+    public void A_saved_scale_outside_the_usable_range_is_kept_inside_it(float saved, float used)
+    {
+        using var game = Menu(new ScriptedInput(1280, 720), () => Stores.Save.Save(SaveKeys.CanvasScale, saved));
+        Assert.Equal(used, v_SetCanvasScaler.ValueScaler);
+    }
+
+    [Fact]
+    public void A_saved_scale_that_is_not_a_number_is_refused_and_logged()
+    {
+        Log.ClearRecent();
+        using var game = Menu(new ScriptedInput(1280, 720), () => Stores.Save.Save(SaveKeys.CanvasScale, "besar"));
+        Assert.Equal(1f, v_SetCanvasScaler.ValueScaler);
+        Assert.Contains(Log.Recent(), l => l.Contains("interface scale"));
+    }
+
+    const string SettingsEventName = Kavronik.Game.Content.UI.SettingsScreen.EventName;
+
+    static void v_EventGlobalRaise(string name) => Kavronik.Game.World.v_EventGlobal.Instance!.v_PanggilEvent(name);
+}
