@@ -118,7 +118,9 @@ public static class GameScene
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
         yield return 0.984f;
         Quests.QuestGivers.AddTo(scene, Town, player, hud, events);
-        yield return 0.987f;
+        yield return 0.986f;
+        Gacha.GachaStalls.AddTo(scene, hud, events);
+        yield return 0.988f;
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
