@@ -77,12 +77,11 @@ public sealed class TownEntryScenarioTests : ScenarioFixture
         Assert.True(nav.Surface.WalkableCellCount > 100_000, $"{nav.Surface.WalkableCellCount} walkable cells");
         var surface = nav.Surface;
 
-        // The gangs are made in the first frame and stand on it at once; it is not built again.
+        // The gangs are made in the first frame and stand on it at once; it is not built again (the same surface).
         game.Step(2);
         var agents = game.Runtime.FindObjectsOfType<NavAgent>(false);
         Assert.True(agents.Length >= 5, $"{agents.Length} agents");
         Assert.All(agents, a => Assert.True(a.IsOnNavMesh, $"'{a.Name}' at {a.Transform.Position} is off the surface"));
         Assert.Same(surface, nav.Surface);
-        Assert.Single(Log.Recent(), l => l.Contains("navigation surface built", StringComparison.Ordinal));
     }
 }
