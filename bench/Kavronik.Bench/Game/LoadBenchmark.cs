@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Kavronik.Bench.Net;
 using Kavronik.Engine;
 using Kavronik.Engine.Testing;
 using Kavronik.Game.Content;
@@ -9,7 +10,9 @@ namespace Kavronik.Bench.Game;
 /// The way into the town as a player takes it, headless: the menu, MAIN pressed, the loader, the switch, then play.
 /// Prints the longest frame from the press to the first frame of play, and how the first 100 physics steps after the
 /// town loads compare with the steady step. It runs in a fresh process of its own, because the first load in a
-/// process (code compiled for the first time, the town generated) is the one a player waits through.
+/// process (code compiled for the first time, the town generated) is the one a player waits through. The frames
+/// are paced at 60 a second, as the window's frame cap paces them, so what the load does on workers has the time
+/// it has in play; a frame's figure is its own work, without the wait for the next frame.
 /// </summary>
 public sealed class LoadBenchmark : IBenchmark
 {
@@ -49,25 +52,38 @@ public sealed class LoadBenchmark : IBenchmark
         // Press MAIN (its key), then time every frame until the town has drawn its first frame of play.
         input.Tap(KeyCode.Return);
         var frames = new List<(double ms, string scene)>();
+        // The main thread's own CPU time per frame beside the wall time: on a shared machine a frame can wait for a
+        // core for tens of ms, which is the machine, not the frame's work (a wait for a worker shows in the wall
+        // time only, so the goal is held to that).
+        var cpu = new List<double>();
         var physics = game.Runtime.GetOrAddSystem<PhysicsSystem>();
         int playFrames = -1;
         for (int i = 0; i < 100_000 && playFrames < 1; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
+            double c0 = ThreadCpu.Seconds();
             game.Step();
-            frames.Add((Stopwatch.GetElapsedTime(t0).TotalMilliseconds, SceneManager.ActiveSceneName));
+            var took = Stopwatch.GetElapsedTime(t0);
+            cpu.Add((ThreadCpu.Seconds() - c0) * 1000.0);
+            frames.Add((took.TotalMilliseconds, SceneManager.ActiveSceneName));
             if (SceneManager.ActiveSceneName == GameScene.Name) playFrames++;
+            var rest = TimeSpan.FromSeconds(frameTime) - took;
+            if (rest > TimeSpan.Zero) Thread.Sleep(rest);
         }
         if (playFrames < 1) throw new InvalidOperationException("the town never loaded");
         int worst = 0;
         for (int i = 1; i < frames.Count; i++) if (frames[i].ms > frames[worst].ms) worst = i;
         int switchFrame = frames.FindIndex(f => f.scene == GameScene.Name);
         report.Figure("frames from MAIN to the first frame of play", frames.Count, "frames");
-        report.Figure("time from MAIN to the first frame of play (the loader waits 1 s first)", frames.Sum(f => f.ms), "ms");
+        report.Figure("time from MAIN to the first frame of play at 60 frames a second (the loader waits 1 s first)", frames.Sum(f => Math.Max(f.ms, 1000.0 * frameTime)), "ms");
         report.Figure("longest frame from MAIN to the first frame of play", frames[worst].ms, "ms", "< 50 ms", frames[worst].ms < 50);
+        int worstCpu = 0;
+        for (int i = 1; i < cpu.Count; i++) if (cpu[i] > cpu[worstCpu]) worstCpu = i;
+        report.Figure("longest frame from MAIN to the first frame of play in the main thread's CPU time", cpu[worstCpu], "ms");
+        report.Note($"the longest by CPU time was frame {worstCpu}; the longest by wall time took {cpu[worst]:0.0} ms of CPU");
         report.Note($"the longest frame was frame {worst} of {frames.Count} (the switch to the town happened in frame {switchFrame}), ending in '{frames[worst].scene}'");
-        var slow = Enumerable.Range(0, frames.Count).Where(i => frames[i].ms > 16.7).Select(i => $"{i}: {frames[i].ms:0.0}").ToArray();
-        report.Note($"frames over 16.7 ms (frame: ms): {(slow.Length == 0 ? "none" : string.Join(", ", slow))}");
+        var slow = Enumerable.Range(0, frames.Count).Where(i => frames[i].ms > 16.7).Select(i => $"{i}: {frames[i].ms:0.0}/{cpu[i]:0.0}").ToArray();
+        report.Note($"frames over 16.7 ms (frame: wall/CPU ms): {(slow.Length == 0 ? "none" : string.Join(", ", slow))}");
         report.Figure("the switch frame", frames[switchFrame].ms, "ms");
         report.Figure("the first frame of play", frames[^1].ms, "ms");
 
@@ -97,6 +113,7 @@ public sealed class LoadBenchmark : IBenchmark
         report.Figure("physics step, longest of the first 100 after the load", firstMax, "ms");
         report.Figure("physics step, mean of the first 100 after the load", first.Average(), "ms");
         report.Figure("first 100 physics steps over twice the median", over, "steps", "0", over == 0);
+        report.Note($"load average {File.ReadAllText("/proc/loadavg").Split(' ')[0]}");
         if (over > 0)
             report.Note("over twice the median: " + string.Join(", ", Enumerable.Range(0, early).Where(i => first[i] > 2 * median).Select(i => $"step {i + 1} ({first[i]:0.000} ms)")));
     }

@@ -30,7 +30,11 @@ internal sealed class NavShapeGrid
     }
 
     /// <summary>What a build casts against, copied on the world's thread: the collider, its layer, its shapes and its body's pose.</summary>
-    public readonly record struct Source(Collider Collider, int Layer, IReadOnlyList<RigidBodyShape> Shapes, JVector Position, JQuaternion Orientation);
+    public readonly record struct Source(Collider Collider, int Layer, IReadOnlyList<RigidBodyShape> Shapes, Jitter2.Dynamics.RigidBody Body,
+        JVector Position, JQuaternion Orientation);
+
+    /// <summary>What the grid was made from, as copied.</summary>
+    public IReadOnlyList<Source> Sources => sources;
 
     readonly Source[] sources;
     Item[] items = Array.Empty<Item>();
@@ -48,7 +52,7 @@ internal sealed class NavShapeGrid
         foreach (var (c, shapes) in found)
         {
             if (shapes.Count == 0 || shapes[0].RigidBody is not { } body) continue;
-            list.Add(new Source(c, c.GameObject.Layer, shapes, body.Position, body.Orientation));
+            list.Add(new Source(c, c.GameObject.Layer, shapes, body, body.Position, body.Orientation));
         }
         return new NavShapeGrid(list.ToArray());
     }

@@ -14,7 +14,7 @@ namespace Kavronik.Engine;
 internal static class NavSurfaceBuilder
 {
     /// <summary>
-    /// A build step casts at least this many cells' rays: 2 to 4 ms on the test machines, so the town's 640,000
+    /// A build step casts at least this many cells' rays: 1 to 3 ms on the test machines, so the town's 640,000
     /// cells go over the 120 frames asked for (at 50,000 they were 12 steps of 30 to 60 ms each).
     /// </summary>
     internal const int MinCellsPerSlice = 5_000;

@@ -11,7 +11,7 @@ public sealed partial class NavigationSystem
     public int PrepareFrames { get; set; } = 30;
 
     /// <summary>The surface built during a background load, waiting for its scene to switch in.</summary>
-    sealed record PreparedSurface(Scene Scene, NavSurface Surface, NavPathfinder? Pathfinder, List<NavSource> Sources,
+    sealed record PreparedSurface(Scene Scene, NavSurface Surface, NavPathfinder? Pathfinder, IReadOnlyList<NavShapeGrid.Source> Sources,
         List<(NavArea area, (System.Numerics.Vector3 min, System.Numerics.Vector3 max) bounds)> Areas);
 
     PreparedSurface? ahead;
@@ -67,7 +67,7 @@ public sealed partial class NavigationSystem
             Log.Warn($"navigation: the surface could not be built during the load ({e.GetBaseException().Message}); it is built when the level starts");
             yield break;
         }
-        ahead = new PreparedSurface(scene, built.surface, built.finder, sources, areas);
+        ahead = new PreparedSurface(scene, built.surface, built.finder, grid.Sources, areas);
     }
 
     static List<(NavArea area, (System.Numerics.Vector3 min, System.Numerics.Vector3 max) bounds)> AreasOf(params Scene[] scenes)
@@ -81,23 +81,28 @@ public sealed partial class NavigationSystem
     }
 
     /// <summary>
-    /// True when the live world is what the surface was built from: the same static solid colliders with the same
-    /// layers and bounds, and the same navigation areas in the same order. Otherwise <paramref name="why"/> says what
-    /// changed, and the surface is built again the usual way.
+    /// True when the live world is what the surface was built from: the same static solid colliders, each on the
+    /// body the build read, still where it was and on the same layer, and the same navigation areas in the same order.
+    /// Otherwise <paramref name="why"/> says what changed, and the surface is built again the usual way. Compares
+    /// bodies, not bounds: the town's ground alone is tens of thousands of shapes.
     /// </summary>
     bool StillMatches(Runtime rt, PreparedSurface ready, out string why)
     {
         var physics = rt.GetOrAddSystem<PhysicsSystem>();
         physics.EnsureSynced();
-        var live = NavSurfaceBuilder.LiveSources(physics);
-        if (live.Count != ready.Sources.Count) { why = $"{live.Count} static colliders, {ready.Sources.Count} at the build"; return false; }
-        var built = new Dictionary<Collider, NavSource>(ReferenceEqualityComparer.Instance);
+        var built = new Dictionary<Collider, NavShapeGrid.Source>(ReferenceEqualityComparer.Instance);
         foreach (var s in ready.Sources) built[s.Collider] = s;
-        foreach (var s in live)
+        int live = 0;
+        foreach (var c in physics.Colliders)
         {
-            if (!built.TryGetValue(s.Collider, out var was)) { why = $"'{s.Collider.Name}' was not there"; return false; }
-            if (was != s) { why = $"'{s.Collider.Name}' moved or changed layer"; return false; }
+            if (c.AttachedRigidbody != null || c.IsTrigger || c.Body == null || c.Shapes.Count == 0) continue;
+            live++;
+            if (!built.TryGetValue(c, out var was)) { why = $"'{c.Name}' was not there"; return false; }
+            if (!ReferenceEquals(was.Body, c.Body) || was.Layer != c.GameObject.Layer
+                || was.Body.Position.V() != was.Position.V() || was.Body.Orientation.Q() != was.Orientation.Q())
+            { why = $"'{c.Name}' moved, changed or changed layer"; return false; }
         }
+        if (live != built.Count) { why = $"{live} static colliders, {built.Count} at the build"; return false; }
         var areas = new List<NavArea>();
         foreach (var a in rt.FindObjectsOfType<NavArea>(false)) if (a.Enabled) areas.Add(a);
         if (areas.Count != ready.Areas.Count) { why = "the navigation areas changed"; return false; }

@@ -63,10 +63,11 @@ public sealed partial class NavigationSystem : IRuntimeSystem
     public static NavigationSystem? Current => Runtime.Current?.GetOrAddSystem<NavigationSystem>();
 
     /// <summary>
-    /// Frames over which the surface is built after a scene load. The town is 640,000 half-unit cells, about a second
-    /// of rays on the software-rendered test machines: over 120 frames each step is 8 ms or less, which fits in what a
-    /// 60 Hz frame leaves over (the frame's own work is about 7 ms), so entering drops no frames; agents wait where
-    /// they stand for those two seconds. A query made meanwhile finishes the build at once.
+    /// Frames over which the surface is built after a scene load that did not build it ahead (see
+    /// <see cref="PrepareScene"/>). The town is 640,000 half-unit cells, a quarter to half a second of rays on one
+    /// core of the test machines: over 120 frames each step is a few ms, which fits in what a 60 Hz frame leaves over,
+    /// so entering drops no frames; agents wait where they stand for those two seconds. A query made meanwhile
+    /// finishes the build at once.
     /// </summary>
     public int SceneBuildFrames { get; set; } = 120;
 

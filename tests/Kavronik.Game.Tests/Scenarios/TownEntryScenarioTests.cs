@@ -56,4 +56,32 @@ public sealed class TownEntryScenarioTests : ScenarioFixture
         Assert.Equal("Rp. 0", gs.Teks_Uang!.Value);
         Assert.Equal(": 0", gs.Teks_KoinMusuh!.Value);
     }
+
+    [Fact]
+    public void The_enemies_of_a_town_entered_from_the_menu_stand_on_a_surface_built_behind_the_loader()
+    {
+        using var game = new HeadlessScene(GameContent.Install) { FrameTime = 1f / 60f };
+        var input = new ScriptedInput(1280, 720);
+        Input.SetSource(input);
+        Assert.True(game.LoadNow(MainMenuScene.Name));
+        game.Step(3);
+        input.Tap(KeyCode.Return); // MAIN
+        for (int i = 0; i < 3000 && SceneManager.ActiveSceneName != GameScene.Name; i++) game.Step();
+        Assert.Equal(GameScene.Name, SceneManager.ActiveSceneName);
+
+        // At the switch, before any frame of the town has run, its whole surface is there.
+        var nav = game.Runtime.GetSystem<NavigationSystem>();
+        Assert.NotNull(nav);
+        Assert.NotNull(nav.Surface);
+        Assert.False(nav.IsBuilding);
+        Assert.True(nav.Surface.WalkableCellCount > 100_000, $"{nav.Surface.WalkableCellCount} walkable cells");
+        var surface = nav.Surface;
+
+        // The gangs are made in the first frame and stand on it at once; it is not built again (the same surface).
+        game.Step(2);
+        var agents = game.Runtime.FindObjectsOfType<NavAgent>(false);
+        Assert.True(agents.Length >= 5, $"{agents.Length} agents");
+        Assert.All(agents, a => Assert.True(a.IsOnNavMesh, $"'{a.Name}' at {a.Transform.Position} is off the surface"));
+        Assert.Same(surface, nav.Surface);
+    }
 }

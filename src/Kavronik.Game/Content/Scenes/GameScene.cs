@@ -85,13 +85,18 @@ public static class GameScene
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
+        // Each of the heavier parts below a loader frame of its own (20 to 90 ms each on a busy machine, the first
+        // time in a run): three or four together held one frame for up to 0.2 s.
+        yield return 0.955f;
         var riding = Vehicles.Vehicles.AddTo(scene, player, hud);
         yield return 0.96f;
         // Each a loader frame of its own: together they were one frame of more than half a second.
         var garage = Vehicles.Garage.AddTo(scene, hud);
         yield return 0.97f;
         var pickups = Loot.LootPickups.AddTo(player);
+        yield return 0.973f;
         Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
+        yield return 0.976f;
         Loot.BreakableProps.AddTo(scene, pickups);
         yield return 0.98f;
 
@@ -107,13 +112,17 @@ public static class GameScene
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "TokoKendaraan", FungsiEvent = new SceneEvent().Add(garage.Zone, nameof(Kavronik.Game.Vehicles.ZonaTokoKendaraan.v_BukaDiBengkel)) });
         // The account level: its bar on the HUD, its panel (the event "Level") and the celebration.
         var levelScreen = LevelScreen.AddTo(levels, hud, player, events);
+        yield return 0.982f;
         // The skills: their buttons, effects, the ride and the skill screen (the event "Skill").
         Skills.Skills.AddTo(player, gs, hud, events, levelScreen);
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
         // The equipment screen (the event "Item", and from the pause menu).
         EquipmentScreen.AddToGame(hud, player.GameObject, events);
+        yield return 0.984f;
         Quests.QuestGivers.AddTo(scene, Town, player, hud, events);
+        yield return 0.986f;
         Gacha.GachaStalls.AddTo(scene, hud, events);
+        yield return 0.988f;
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
