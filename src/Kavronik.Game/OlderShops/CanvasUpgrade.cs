@@ -20,7 +20,7 @@ public sealed class CanvasUpgrade : Component
     public FrameBeliUpgrade[] TombolBeli = Array.Empty<FrameBeliUpgrade>();
 
     public const string Max = "LEVEL MAX";
-    static readonly string[] keys = [PrefKeys.DataDarah, PrefKeys.DataLari, PrefKeys.DataScore, PrefKeys.DataKoin];
+    static readonly IReadOnlyList<string> keys = [PrefKeys.DataDarah, PrefKeys.DataLari, PrefKeys.DataScore, PrefKeys.DataKoin];
 
     /// <summary>The preference key of line <paramref name="line"/> (0..3).</summary>
     public static string KeyOf(int line) => keys[line];
