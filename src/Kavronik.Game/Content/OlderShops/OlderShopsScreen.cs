@@ -48,11 +48,14 @@ public static partial class OlderShopsScreen
             BuildCars(canvas, stage),
             BuildSkills(canvas, stage),
         };
+        // The chooser's buttons come in one after another each time it opens.
+        var entrance = box.AddComponent<Presentation.AnimasiUI>();
         for (int i = 0; i < Shops.Count; i++)
         {
             var b = UiKit.Button("BtnTokoLama" + Shops[i].Caption, box, Shops[i].Caption, UiKit.TopLeft, new Vector2(310, -190 - i * 118), new Vector2(440, 96), KeyCode.None, null, 36f);
             b.OnClick.Add(chooser, nameof(GameObject.SetActive), false);
             b.OnClick.Add(screens[i], nameof(GameObject.SetActive), true);
+            entrance.Obj_TombolNya.Add(b.GameObject);
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = Shops[i].Event, FungsiEvent = new SceneEvent().Add(screens[i], nameof(GameObject.SetActive), true) });
         }
         var open = UiKit.Button("BtnTokoLama", menuCanvas, "Toko Lama", UiKit.TopLeft, new Vector2(140, -170), new Vector2(220, 80), KeyCode.None, UIStyle.Slate, 28f);
