@@ -114,6 +114,9 @@ public sealed partial class Runtime : IDisposable
 
     public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
+    /// <summary>Takes the service of type <typeparamref name="T"/> off the runtime (a part that ends before it does).</summary>
+    public void RemoveService<T>() where T : class => services.Remove(typeof(T));
+
     /// <summary>Runs when this runtime is disposed, after its objects and systems (closing files it opened).</summary>
     public void OnDispose(Action action)
     {

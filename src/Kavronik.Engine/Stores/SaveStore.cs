@@ -9,7 +9,7 @@ namespace Kavronik.Engine;
 /// hand), is an error of the store for that key (<see cref="StoreKeyException"/>): callers test
 /// <see cref="KeyExists"/> first. The other keys stay usable.
 /// </summary>
-public sealed class SaveStore
+public sealed partial class SaveStore
 {
     readonly StoreDatabase db;
 

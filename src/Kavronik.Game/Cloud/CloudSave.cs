@@ -4,9 +4,9 @@ namespace Kavronik.Game.Cloud;
 
 /// <summary>
 /// The game's entry points for the cloud save, forwarded to the runtime's <see cref="ISaveOnline"/> (save requests)
-/// and <see cref="ICloudSave"/> (the score total). While none is
-/// installed (no game services signed in) a request is refused with a log line, once per runtime; local progress is
-/// already in the save store and nothing is lost.
+/// and <see cref="ICloudSave"/> (the score total): the <see cref="v_SystemSaveOnline"/> manager, which stands there from
+/// its start. While none is installed (a scene without the manager) a request is refused with a log line, once per
+/// runtime; local progress is already in the save store and nothing is lost.
 /// </summary>
 public static class CloudSave
 {

@@ -1,33 +1,17 @@
 using Kavronik.Engine;
-using Kavronik.Game.Player;
+using Kavronik.Game.Interaction;
 
 namespace Kavronik.Game.Quests;
 
 /// <summary>
-/// A giver's walk-in zone (a trigger on its object): the player's own character inside it may talk to the giver,
-/// by the talk button or by a click on the giver.
+/// Which giver a walk-in zone belongs to. Who stands inside, and the talk button that offers the zone, are the
+/// generic walk-in zone's (<see cref="Zone"/>, on the same object); the player inside may talk to the giver by that
+/// button or by a click on the giver.
 /// </summary>
 public sealed class GiverZone : Component
 {
     public KavronikQuestGiver? Giver;
+    public WalkInZone? Zone;
 
-    readonly HashSet<Collider> inside = new();
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (IsPlayer(other)) inside.Add(other);
-    }
-
-    protected override void OnTriggerExit(Collider other) => inside.Remove(other);
-
-    public bool PlayerInside
-    {
-        get
-        {
-            inside.RemoveWhere(static c => !c);
-            return inside.Count > 0;
-        }
-    }
-
-    static bool IsPlayer(Collider c) => c.GetComponentInParent<KavronikKontrol3D>() is { } k && k && k.IsOwned;
+    public bool PlayerInside => Zone && Zone!.PlayerInside;
 }

@@ -4,13 +4,12 @@ using Kavronik.Game.Player;
 namespace Kavronik.Game.Quests;
 
 /// <summary>
-/// Talking in play: the talk button ("Bicara", key E) shows while the player stands in a giver's zone and no
-/// conversation is open, and talks to that giver. While a conversation is open the HUD's buttons are put away, so
-/// the keys bound to them (Space jumps) do nothing but advance the lines; they come back as they were when it closes.
+/// Talking in play: the givers' zones offer themselves on the HUD's zone button ("Bicara", key E), which talks to
+/// the giver in reach. While a conversation is open the HUD's buttons are put away, so the keys bound to them
+/// (Space jumps) do nothing but advance the lines; they come back as they were when it closes.
 /// </summary>
 public sealed class QuestTalk : Component
 {
-    public GameObject? Tombol;
     public List<GiverZone> Zones = new();
     /// <summary>The HUD whose active buttons are put away during a conversation.</summary>
     public GameObject? Hud;
@@ -51,8 +50,6 @@ public sealed class QuestTalk : Component
             if (open) PutAwayHud();
             else BringBackHud();
         }
-        bool show = !open && GiverInReach;
-        if (Tombol && Tombol!.ActiveSelf != show) Tombol.SetActive(show);
     }
 
     /// <summary>Talks to the giver in reach (the talk button's operation).</summary>

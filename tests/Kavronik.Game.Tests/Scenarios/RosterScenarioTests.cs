@@ -62,6 +62,6 @@ public sealed class RosterScenarioTests : ScenarioFixture
         var player = KavronikKontrol3D.instance;
         Assert.True(player);
         Assert.Equal(1, KavronikKontrol3D.IDKarakter);
-        Assert.Equal(new[] { false, true, false }, player!._Karakter.Select(c => c.Object3D!.ActiveSelf));
+        Assert.Equal(player!._Karakter.Select((_, i) => i == 1), player._Karakter.Select(c => c.Object3D!.ActiveSelf));
     }
 }

@@ -5,9 +5,10 @@ namespace Kavronik.Game.Content.Characters;
 
 /// <summary>
 /// The playable characters, told apart by silhouette first and colour second: a shrouded figure tied at the head, a
-/// long-haired figure in a white dress, and a stocky villager in a sarong and headband.
+/// long-haired figure in a white dress, a stocky villager in a sarong and headband, and the spirits of the other
+/// file (a bald child, a hairy brute, a flame spirit, a fanged mask-faced witch, a tiger man).
 /// </summary>
-public static class CharacterLooks
+public static partial class CharacterLooks
 {
     public sealed record Look(string Name, Action<BodyParts> Build);
 
@@ -16,6 +17,11 @@ public static class CharacterLooks
         new("Pocong", BuildPocong),
         new("Kunti", BuildKunti),
         new("Ujang", BuildUjang),
+        new("Tuyul", BuildTuyul),
+        new("Genderuwo", BuildGenderuwo),
+        new("Banaspati", BuildBanaspati),
+        new("Leak", BuildLeak),
+        new("Macan", BuildMacan),
     };
 
     static readonly Color Dark = Color.Hex("#1E1718");

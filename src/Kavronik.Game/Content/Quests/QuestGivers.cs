@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kavronik.Engine;
 using Kavronik.Game.Content.Characters;
+using Kavronik.Game.Content.Interaction;
 using Kavronik.Game.Content.UI;
 using Kavronik.Game.Content.World;
 using Kavronik.Game.Player;
@@ -51,10 +52,9 @@ public static class QuestGivers
             givers.Add(g);
             talk.Zones.Add(zone);
         }
-        var button = UiKit.Button("BtnBicara", hud.Canvas, TalkButtonText, UiKit.BottomRight, new Vector2(-560, 590), new Vector2(300, 96), KeyCode.E, UIStyle.Teal, 32f);
-        button.OnClick.Add(talk, nameof(QuestTalk.v_Bicara));
-        button.GameObject.SetActive(false);
-        talk.Tombol = button.GameObject;
+        var button = ZoneButtons.AddTo(hud.Canvas, "BtnBicara", TalkButtonText, UIStyle.Teal);
+        button.Zones.AddRange(talk.Zones.Select(z => z.Zone!));
+        button.Penghalang.Add(sys.Percakapan!.GameObject);
 
         var landmarks = new[]
         {
@@ -122,13 +122,11 @@ public static class QuestGivers
         body.Height = 1.7f;
         body.Center = new Vector3(0, 0.85f, 0);
 
-        var zoneGo = new GameObject("Zona", root.Transform);
-        var trigger = zoneGo.AddComponent<SphereCollider>();
-        trigger.Radius = ZoneRadius;
-        trigger.Center = new Vector3(0, 0.9f, 0);
-        trigger.IsTrigger = true;
-        zone = zoneGo.AddComponent<GiverZone>();
+        var walkIn = ZoneButtons.Sphere(root.Transform, TalkButtonText, ZoneRadius, new Vector3(0, 0.9f, 0));
+        walkIn.OnPakai.Add(giver, nameof(KavronikQuestGiver.Btn_Quest));
+        zone = walkIn.GameObject.AddComponent<GiverZone>();
         zone.Giver = giver;
+        zone.Zone = walkIn;
         root.AddComponent<GiverClick>().Zone = zone;
 
         // The name in the size of the other name labels over the world (the enemies'), the marker just above it. The

@@ -7,7 +7,7 @@ namespace Kavronik.Game.Content.Roster;
 /// Roster portraits drawn from shapes: a head and shoulders in each character's own colours on a round dusk backdrop.
 /// Built once on first use per look and immutable afterwards, so one set serves every runtime.
 /// </summary>
-public static class RosterPortraits
+public static partial class RosterPortraits
 {
     static readonly Color Ink = new(0.12f, 0.09f, 0.1f);
 
@@ -54,7 +54,7 @@ public static class RosterPortraits
         "Pocong" => pocong.Value,
         "Kunti" => kunti.Value,
         "Ujang" => ujang.Value,
-        _ => UISprites.Circle,
+        _ => SpiritPortrait(look) ?? UISprites.Circle,
     };
 
     static void Backdrop(TextureCanvas c, Color sky)

@@ -106,25 +106,28 @@ public static class RosterScreen
         return go;
     }
 
+    /// <summary>Height and pitch of a roster row (reference pixels): eight rows fill the 880-pixel list.</summary>
+    const float RowHeight = 98f, RowPitch = 106f;
+
     static void BuildList(GameObject root, v_SystemPilihKarakter screen, DataKarakter[] catalogue, CharacterLooks.Look[] looks)
     {
         var list = UiKit.Panel("ListKarakter", root, UiKit.TopLeft, new Vector2(40, -150), new Vector2(480, 880), new Vector2(0, 1));
         for (int i = 0; i < catalogue.Length; i++)
         {
-            var b = UiKit.Button("BarKarakter" + i, list, "", new Vector2(0.5f, 1f), new Vector2(0, -80 - 140 * i), new Vector2(440, 124), KeyCode.None, new Color(0.16f, 0.13f, 0.2f, 0.95f));
+            var b = UiKit.Button("BarKarakter" + i, list, "", new Vector2(0.5f, 1f), new Vector2(0, -16 - RowHeight / 2 - RowPitch * i), new Vector2(440, RowHeight), KeyCode.None, new Color(0.16f, 0.13f, 0.2f, 0.95f));
             var entry = b.GameObject.AddComponent<v_BarPilihKarakter>();
             entry.Sistem = screen;
-            entry.GambarBG = UiKit.Icon("GambarBG", b.GameObject, UISprites.Circle, new Vector2(0, 0.5f), new Vector2(70, 0), 104);
+            entry.GambarBG = UiKit.Icon("GambarBG", b.GameObject, UISprites.Circle, new Vector2(0, 0.5f), new Vector2(60, 0), 86);
             entry.GambarBG.RaycastTarget = false;
-            entry.GambarKarakter = UiKit.Icon("GambarKarakter", b.GameObject, RosterPortraits.For(looks[i].Name), new Vector2(0, 0.5f), new Vector2(70, 0), 100);
+            entry.GambarKarakter = UiKit.Icon("GambarKarakter", b.GameObject, RosterPortraits.For(looks[i].Name), new Vector2(0, 0.5f), new Vector2(60, 0), 82);
             entry.GambarKarakter.RaycastTarget = false;
             catalogue[i].SpriteKarakter = entry.GambarKarakter.Sprite;
             catalogue[i].SpriteBGKarakter = UISprites.Circle;
-            entry.TeksNamaKarakter = UiKit.Label("TeksNama", b.GameObject, "", 36, new Vector2(0, 0.5f), new Vector2(140, 18), new Vector2(280, 50), TextAnchor.MiddleLeft);
+            entry.TeksNamaKarakter = UiKit.Label("TeksNama", b.GameObject, "", 32, new Vector2(0, 0.5f), new Vector2(118, 16), new Vector2(270, 44), TextAnchor.MiddleLeft);
             UiKit.Rect(entry.TeksNamaKarakter.GameObject).Pivot = new Vector2(0, 0.5f);
-            entry.TeksSub = UiKit.Label("TeksSub", b.GameObject, "", 22, new Vector2(0, 0.5f), new Vector2(140, -22), new Vector2(290, 36), TextAnchor.MiddleLeft, bold: false);
+            entry.TeksSub = UiKit.Label("TeksSub", b.GameObject, "", 20, new Vector2(0, 0.5f), new Vector2(118, -20), new Vector2(270, 32), TextAnchor.MiddleLeft, bold: false);
             UiKit.Rect(entry.TeksSub.GameObject).Pivot = new Vector2(0, 0.5f);
-            var lockIcon = UiKit.Icon("Kunci", b.GameObject, UISprites.Lock, new Vector2(1, 0.5f), new Vector2(-44, 0), 56);
+            var lockIcon = UiKit.Icon("Kunci", b.GameObject, UISprites.Lock, new Vector2(1, 0.5f), new Vector2(-40, 0), 48);
             lockIcon.RaycastTarget = false;
             entry.ObjectKunciAtas = lockIcon.GameObject;
             b.OnClick.Add(entry, nameof(v_BarPilihKarakter.v_SentuhKaratker));

@@ -111,6 +111,7 @@ public static class GameScene
         Skills.Skills.AddTo(player, gs, hud, events, levelScreen);
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
         Quests.QuestGivers.AddTo(scene, Town, player, hud, events);
+        Gacha.GachaStalls.AddTo(scene, hud, events);
 
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);

@@ -52,7 +52,8 @@ public static class MainMenuScene
         play.OnClick.Add(transition, nameof(UI_Control.Btn_Pindah), LoaderScene.Name);
         var quit = UiKit.Button("BtnKeluar", canvas, "Keluar", UiKit.Centre, new Vector2(0, -290), new Vector2(320, 96), KeyCode.None, null, 36f);
         quit.OnClick.Add(transition, nameof(UI_Control.Btn_ExitGame));
-        Roster.RosterScreen.AddTo(canvas, transition, events);
+        var roster = Roster.RosterScreen.AddTo(canvas, transition, events);
+        CloudScreens.AddTo(canvas, events, roster.Root, Roster.RosterCatalogue.Build().Length);
         AdsMenu.AddTo(canvas, events);
         DailyScreen.AddTo(canvas, transition, events);
         WheelScreen.AddTo(canvas, transition, events);

@@ -36,6 +36,11 @@ public static class SkillCatalogue
         {
             "Pocong" => ("Lemparan Kafan", "Bola Arwah", "Hujan Arwah", "Kentut Pocong", "Jeritan Kubur", "Ledakan Melati", "Gelombang Lompat", "Pusaran Kain", "Meteor Kemenyan"),
             "Kunti" => ("Lemparan Bunga", "Bola Tawa", "Hujan Tawa", "Kabut Kuntilanak", "Tawa Melengking", "Ledakan Rambut", "Gelombang Sunyi", "Pusaran Rambut", "Meteor Purnama"),
+            "Tuyul" => ("Lemparan Koin", "Bola Curian", "Hujan Koin", "Kabut Kendi", "Tangis Bocah", "Ledakan Kendi", "Gelombang Kecil", "Pusaran Lari", "Meteor Receh"),
+            "Genderuwo" => ("Lemparan Batu Besar", "Bola Rimba", "Hujan Batu", "Napas Busuk", "Raungan Raksasa", "Ledakan Tanah", "Gelombang Hentak", "Pusaran Bulu", "Meteor Batu"),
+            "Banaspati" => ("Lemparan Bara", "Bola Api", "Hujan Bara", "Asap Kuburan", "Desis Api", "Ledakan Api", "Gelombang Panas", "Pusaran Api", "Meteor Api"),
+            "Leak" => ("Lemparan Kuku", "Bola Sihir", "Hujan Sihir", "Kabut Leak", "Tawa Bertaring", "Ledakan Sihir", "Gelombang Gelap", "Pusaran Rambut Putih", "Meteor Bulan"),
+            "Macan" => ("Lemparan Cakar", "Bola Auman", "Hujan Cakar", "Kabut Hutan", "Auman Macan", "Ledakan Belang", "Gelombang Terkam", "Pusaran Ekor", "Meteor Hutan"),
             _ => ("Lemparan Batu", "Bola Sakti", "Hujan Bola", "Kentut Maut", "Teriakan Jagoan", "Ledakan Emas", "Gelombang Kecil", "Pusaran Debu", "Meteor Emas"),
         };
         return new[]

@@ -83,7 +83,8 @@ public class HitboxContentTests : CombatFixture
         var found = new List<AttackType>();
         foreach (var k in Player.GetComponentsInChildren<AttackType>(includeInactive: true)) found.Add(k);
         foreach (var shot in new[] { Player.Obj_Ludah!, Player.Skill1! }) found.Add(shot.GetComponent<AttackType>()!);
-        Assert.Equal(3 * 4 + 2, found.Count);
+        // Four hit-boxes on each character's model, and the two shots.
+        Assert.Equal(CharacterLooks.All.Length * 4 + 2, found.Count);
         foreach (var atk in found)
         {
             Assert.Equal("ATKPlayer", atk.GameObject.Tag);

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Text;
+using Kavronik.Engine;
+using Kavronik.Game.Cloud;
+using Kavronik.Server.Http;
+
+namespace Kavronik.Bench.Game;
+
+/// <summary>
+/// The cloud copy of a save of 5,000 entries over the server's HTTP side on loopback: a save (a fresh export of the
+/// store, encrypted, committed with PUT) and a restore (GET, decrypt, check every entry, import in one transaction).
+/// Also the part of each that runs on the game's thread (everything but the wire), which must fit in a frame.
+/// </summary>
+public sealed class CloudSaveBenchmark : IBenchmark
+{
+    public string Name => "cloud-save";
+
+    const int Entries = 5000;
+    const string Phrase = "BenchPhrase1234";
+
+    public void Run(BenchReport report)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "kavronik-bench-cloud", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var server = new CloudHttpServer(new HttpSettings { Port = 0, DataFolder = Path.Combine(dir, "server"), PassPhrase = Phrase, RequestBurst = 100_000, RequestsPerSecond = 100_000 });
+            server.Start();
+            using var client = new HttpClient { BaseAddress = new Uri(server.BaseAddress + "/") };
+            var code = Json(client.PostAsync("accounts", null).GetAwaiter().GetResult(), "code");
+            client.DefaultRequestHeaders.Authorization = new System.Net.Http.Headers.AuthenticationHeaderValue("Bearer", code);
+
+            using var rt = new Runtime(dataFolder: Path.Combine(dir, "game"));
+            using var scope = rt.Enter();
+            Fill(Stores.Save);
+            int total = 1;
+
+            var saveMain = new List<double>();
+            var saveAll = new List<double>();
+            var restoreMain = new List<double>();
+            var restoreAll = new List<double>();
+            for (int round = 0; round < 120; round++)
+            {
+                Stores.Save.Save("DataCoin", round);
+                long t0 = Stopwatch.GetTimestamp();
+                var blob = CloudCopy.Export(++total, Phrase)!;
+                long t1 = Stopwatch.GetTimestamp();
+                var put = client.PutAsync("saves/KavronikSave", new StringContent(blob, Encoding.ASCII, "text/plain")).GetAwaiter().GetResult();
+                long t2 = Stopwatch.GetTimestamp();
+                if (!put.IsSuccessStatusCode) throw new InvalidOperationException("commit refused: " + put.StatusCode);
+
+                long r0 = Stopwatch.GetTimestamp();
+                var text = client.GetStringAsync("saves/KavronikSave").GetAwaiter().GetResult();
+                long r1 = Stopwatch.GetTimestamp();
+                var doc = CloudCopy.Read(text, Phrase)!;
+                Stores.Save.Import(doc);
+                long r2 = Stopwatch.GetTimestamp();
+                if (round < 20) continue; // warm-up
+                saveMain.Add(Ms(t0, t1));
+                saveAll.Add(Ms(t0, t2));
+                restoreMain.Add(Ms(r1, r2));
+                restoreAll.Add(Ms(r0, r2));
+            }
+            report.Note($"{Entries} entries (ints, floats, strings), blob {CloudCopy.Export(total, Phrase)!.Length / 1024} KiB, 100 rounds after 20 of warm-up, loopback; load average {LoadAverage()}");
+            report.Figure("save (export, encrypt, commit), median", Pct(saveAll, 0.5), "ms");
+            report.Figure("save, p99", Pct(saveAll, 0.99), "ms", "< 100 ms", Pct(saveAll, 0.99) < 100);
+            report.Figure("restore (read, decrypt, check, import), median", Pct(restoreAll, 0.5), "ms");
+            report.Figure("restore, p99", Pct(restoreAll, 0.99), "ms", "< 150 ms", Pct(restoreAll, 0.99) < 150);
+            report.Figure("save on the game thread (export, encrypt), median", Pct(saveMain, 0.5), "ms");
+            report.Figure("save on the game thread, p99", Pct(saveMain, 0.99), "ms", "<= 8 ms", Pct(saveMain, 0.99) <= 8);
+            report.Figure("restore on the game thread (decrypt, check, import), median", Pct(restoreMain, 0.5), "ms");
+            report.Figure("restore on the game thread, p99", Pct(restoreMain, 0.99), "ms", "<= 8 ms", Pct(restoreMain, 0.99) <= 8);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static void Fill(SaveStore save)
+    {
+        var rows = new SaveBlobDocument();
+        for (int i = 0; i < Entries; i++)
+        {
+            rows.Entries.Add((i % 3) switch
+            {
+                0 => new SaveBlobEntry("Item" + i, "int", i * 7),
+                1 => new SaveBlobEntry("Posisi" + i, "float", i * 0.25f),
+                _ => new SaveBlobEntry("Terbuka" + i, "string", "SudahTerbuka"),
+            });
+        }
+        save.Import(rows);
+    }
+
+    static string Json(HttpResponseMessage reply, string property)
+    {
+        using var doc = System.Text.Json.JsonDocument.Parse(reply.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+        return doc.RootElement.GetProperty(property).GetString()!;
+    }
+
+    static double Ms(long a, long b) => (b - a) * 1000.0 / Stopwatch.Frequency;
+
+    static double Pct(List<double> v, double p)
+    {
+        var s = v.OrderBy(x => x).ToList();
+        return s[Math.Min(s.Count - 1, (int)(s.Count * p))];
+    }
+
+    static string LoadAverage()
+    {
+        try { return File.ReadAllText("/proc/loadavg").Split(' ')[0]; }
+        catch (IOException) { return "?"; }
+    }
+}

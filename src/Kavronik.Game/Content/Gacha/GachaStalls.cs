@@ -1,0 +1,78 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Game.Content.Interaction;
+using Kavronik.Game.Content.UI;
+using Kavronik.Game.Content.World;
+using Kavronik.Game.Gacha;
+using Kavronik.Game.Interaction;
+using Kavronik.Game.World;
+
+namespace Kavronik.Game.Content.Gacha;
+
+/// <summary>
+/// The capsule machines of "Game": four machines standing in the gaps between the night market's stalls at its
+/// east end (far past every spawn area), each with a walk-in zone in front of it, its screen, and the HUD's "Gacha"
+/// button (key E) that hands the player to the machine and opens its screen; at the level's start the machines take
+/// their pictures from the equipment categories they sell. The named event "Gacha" opens the weapon machine.
+/// </summary>
+public static class GachaStalls
+{
+    public const string ButtonText = "Gacha";
+    public const string EventName = "Gacha";
+    /// <summary>The walk-in zone: this many units round a point this far in front of the machine.</summary>
+    public const float ZoneRadius = 1.5f, ZoneAhead = 1.6f;
+
+    public sealed record Stall(GachaCatalogue.Machine Settings, GameObject Model, WalkInZone Zone, GachaScreen.Parts Screen);
+
+    public sealed record Parts(Stall[] Stalls, ZoneButton Button);
+
+    /// <summary>Where machine n stands and which way it faces (degrees about +Y; 0 faces +Z, toward the road).</summary>
+    public static (Vector3 at, float yaw) Place(int n)
+    {
+        // Between the market's stalls, which stand every 5.5 units from x = 28 with their fronts 5.9 south of the road's line.
+        float x = 28f + 5.5f * (8 + n) + 2.75f;
+        return (TownMap.OnGround(x, TownMap.CrossRoadZ(x) - 6.0f), 0f);
+    }
+
+    public static Parts AddTo(Scene scene, PlayHud.Parts hud, v_EventGlobal events)
+    {
+        var root = new GameObject("PasarGacha");
+        var stalls = new List<Stall>();
+        var button = ZoneButtons.AddTo(hud.Canvas, "BtnGacha", ButtonText, UIStyle.Gold);
+        var sync = root.AddComponent<GachaItemSync>();
+        for (int n = 0; n < GachaCatalogue.All.Count; n++)
+        {
+            var m = GachaCatalogue.All[n];
+            var (at, yaw) = Place(n);
+            var model = GachaMachineModel.Build(root.Transform, m.Name, m.Title, m.Glow);
+            model.Transform.SetPositionAndRotation(at, QuaternionX.Euler(0, yaw, 0));
+            var screen = GachaScreen.Build(m);
+            var zone = ZoneButtons.Sphere(model.Transform, ButtonText, ZoneRadius, new Vector3(0, 0.9f, ZoneAhead));
+            zone.Target = screen.Machine;
+            zone.Screen = screen.Root;
+            button.Zones.Add(zone);
+            sync.Mesin.Add(screen.Machine);
+            stalls.Add(new Stall(m, model, zone, screen));
+        }
+        var weapons = stalls[0].Zone;
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(weapons, nameof(WalkInZone.v_BukaUntukPemain)) });
+        // The weapon machine opened and a draw bought with coins at once, for a look at the flashes.
+        events.Events.Add(new v_EventGlobal._Event
+        {
+            NamaEvent = EventName + "Acak",
+            FungsiEvent = new SceneEvent().Add(weapons, nameof(WalkInZone.v_BukaUntukPemain)).Add(stalls[0].Screen.Machine, nameof(SystemGacha.v_Btn_Gacha), false),
+        });
+        // The player on the road in front of the machines, facing them (a named event, for a look at the corner).
+        var (first, _) = Place(0);
+        var (last, _) = Place(GachaCatalogue.All.Count - 1);
+        var view = new GameObject("TitikPasarGacha").Transform;
+        var middle = (first + last) / 2f;
+        view.Position = TownMap.OnGround(middle.X, middle.Z + 10f, 0.1f);
+        view.Rotation = QuaternionX.Euler(0, 180f, 0);
+        var look = root.AddComponent<GachaCornerView>();
+        look.Titik = view;
+        events.Events.Add(new v_EventGlobal._Event { NamaEvent = "PasarGacha", FungsiEvent = new SceneEvent().Add(look, nameof(GachaCornerView.v_Lihat)) });
+        _ = scene;
+        return new Parts(stalls.ToArray(), button);
+    }
+}

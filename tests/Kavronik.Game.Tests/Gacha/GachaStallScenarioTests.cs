@@ -1,0 +1,115 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Engine.Testing;
+using Kavronik.Game.Content;
+using Kavronik.Game.Content.Enemies;
+using Kavronik.Game.Content.Gacha;
+using Kavronik.Game.Core;
+using Kavronik.Game.Gacha;
+using Kavronik.Game.Player;
+using Kavronik.Game.Tests.Scenarios;
+
+namespace Kavronik.Game.Tests.Gacha;
+
+/// <summary>The night market's machines in "Game", played with the keys and the pointer.</summary>
+public sealed class GachaStallScenarioTests : ScenarioFixture
+{
+    static GameObject Find(string name) => GameObject.Find(name, includeInactive: true)!;
+
+    static Vector2 CentreOf(GameObject go)
+    {
+        var r = go.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    static void Press(HeadlessScene game, ScriptedInput input, GameObject button)
+    {
+        Assert.True(button.ActiveInHierarchy, $"{button.Name} is on screen");
+        input.PointerDown(CentreOf(button));
+        game.Step();
+        input.PointerUp();
+        game.Step();
+    }
+
+    [Fact]
+    public void The_player_walks_into_the_weapon_stall_presses_E_buys_a_weapon_for_coins_and_takes_it()
+    {
+        var input = new ScriptedInput(1280, 720);
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        Stores.Save.Save(SaveKeys.DataCoin, 30000);
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(20);
+
+        var stalls = GameObject.FindObjectsOfType<SystemGacha>(includeInactive: true);
+        Assert.Equal(4, stalls.Length);
+        var weapons = stalls.Single(s => s._IDGacha == GachaCatalogue.All[0].UnlockPrefix);
+        Assert.Equal(25000, weapons._HargaGacha);
+        // Every machine stands beyond the spawn areas: outside each gang's zone by more than a fight's reach.
+        foreach (var n in Enumerable.Range(0, 4))
+        {
+            var (at, _) = GachaStalls.Place(n);
+            foreach (var g in EnemyGroups.Groups)
+            {
+                var c = EnemyGroups.ZoneCentre(g);
+                Assert.True(MathF.Abs(at.X - c.X) > g.ZoneHalf.X + 20f || MathF.Abs(at.Z - c.Z) > g.ZoneHalf.Y + 20f, $"machine {n} at {at} is near {g.Name}");
+            }
+        }
+
+        // He starts on the road in front of the weapon machine, facing it, and walks in.
+        var player = KavronikKontrol3D.instance!;
+        var (machineAt, yaw) = GachaStalls.Place(0);
+        var front = Vector3.Transform(Vector3.UnitZ, QuaternionX.Euler(0, yaw, 0));
+        var from = machineAt + front * 6f + new Vector3(0, 0.1f, 0);
+        var facing = QuaternionX.LookRotation(-front);
+        player.Transform.SetPositionAndRotation(from, facing);
+        player.CameraAngle = QuaternionX.ToEuler(facing).Y;
+        game.Step(10);
+        var button = Find("BtnGacha");
+        Assert.False(button.ActiveSelf, "the button waits until he is at the machine");
+        input.Hold(KeyCode.W);
+        Assert.True(game.StepUntil(() => button.ActiveSelf, 300), $"he reaches the machine; he is at {player.Transform.Position}, it at {machineAt}");
+        input.Release(KeyCode.W);
+        game.Step(10);
+        Assert.Equal("Gacha", button.GetComponentInChildren<Text>()!.Value);
+
+        input.Tap(KeyCode.E);
+        game.Step(2);
+        Assert.True(weapons.GameObject.ActiveInHierarchy, "E opens the weapon machine");
+        Assert.Same(player, weapons.Kontrol);
+        Assert.False(button.ActiveSelf, "the zone button is put away while the machine is open");
+        Assert.Equal("1 / 8", weapons.TeksTerbuka!.Value);
+        Assert.Equal("Rp. 25000", weapons.TeksHarga!.Value);
+
+        Press(game, input, Find(GachaScreen.BuyCoinsName));
+        Assert.True(weapons.IsDrawing);
+        int item = weapons.DrawnItem;
+        var gs = GameSystem.instance!;
+        Assert.Equal(5000, gs.DataDuit);
+        Assert.Equal(5000, Stores.Save.LoadInt(SaveKeys.DataCoin));
+        var confirm = Find(GachaScreen.ConfirmName);
+        Assert.True(game.StepUntil(() => confirm.ActiveInHierarchy, 600), "the result shows after the flashes");
+        Assert.Same(weapons._GambarGacha[item], weapons._GambarUtama!.Sprite);
+        Press(game, input, confirm);
+        Assert.True(Find(GachaScreen.BuyCoinsName).ActiveInHierarchy);
+        Assert.Equal("2 / 8", weapons.TeksTerbuka.Value);
+        Assert.True(Stores.Save.KeyExists(weapons._IDGacha + item));
+
+        // Not enough left for a second: refused, nothing charged.
+        Press(game, input, Find(GachaScreen.BuyCoinsName));
+        Assert.False(weapons.IsDrawing);
+        Assert.Equal(5000, gs.DataDuit);
+        var shortOfCoins = Find("Gui_Coin");
+        Assert.True(shortOfCoins.ActiveInHierarchy, "the not-enough panel names the coins");
+        Press(game, input, shortOfCoins.GetComponentsInChildren<Button>().Single(b => b.Name == "BtnOke").GameObject);
+
+        Press(game, input, weapons.GameObject.GetComponentsInChildren<Button>().First(b => b.Name == "BtnTutup").GameObject);
+        Assert.False(weapons.GameObject.ActiveInHierarchy);
+        Assert.Null(weapons.Kontrol);
+        game.Step(2);
+        Assert.True(button.ActiveSelf, "still at the machine, the button is back");
+        input.Hold(KeyCode.S);
+        Assert.True(game.StepUntil(() => !button.ActiveSelf, 300), "walking away hides it");
+        input.Release(KeyCode.S);
+    }
+}
