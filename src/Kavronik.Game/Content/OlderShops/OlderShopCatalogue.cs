@@ -2,6 +2,7 @@ using Kavronik.Engine;
 using Kavronik.Game.Content.Items;
 using Kavronik.Game.Content.UI;
 using Kavronik.Game.OlderShops;
+using Characters_ = Kavronik.Game.Content.Characters.CharacterLooks;
 
 namespace Kavronik.Game.Content.OlderShops;
 
@@ -28,8 +29,8 @@ public static class OlderShopCatalogue
     static DataUprageChar.DataUpgrade Line(string name, Sprite icon, float[] values, float[] prices) =>
         new() { NamaUpgrade = name, GambarIcon = icon, Value = values, Harga = prices };
 
-    /// <summary>Preference names of the characters' skin lists, by roster order.</summary>
-    public static IReadOnlyList<string> SkinOwners { get; } = ["SkinPocong", "SkinKunti", "SkinUjang"];
+    /// <summary>Preference names of the characters' skin lists, by roster order ("SkinPocong", "SkinKunti", ...).</summary>
+    public static IReadOnlyList<string> SkinOwners { get; } = Characters_.All.Select(l => "Skin" + l.Name).ToArray();
 
     /// <summary>The skins of one character: the clothes colours, the first free.</summary>
     public static SistemSkin.SkinSetup[] Skins()

@@ -64,7 +64,7 @@ public static partial class OlderShopsScreen
         for (int i = 0; i < looks.Count; i++)
         {
             var figure = new GameObject(looks[i], root.Transform);
-            Piece(figure, "Kepala", MeshFactory.Sphere(0.26f, bodyColours[i], 14, 10), new Vector3(0, 1.55f, 0));
+            Piece(figure, "Kepala", MeshFactory.Sphere(0.26f, bodyColours[i % bodyColours.Length], 14, 10), new Vector3(0, 1.55f, 0));
             var body = Piece(figure, "Badan", MeshFactory.Capsule(1.05f, 0.32f, Color.White, 14), new Vector3(0, 0.85f, 0), paletteSlot: 1);
             Piece(figure, "Kaki", MeshFactory.Cylinder(0.35f, 0.3f, 0.22f, Color.Hex("#3A3030"), 12), new Vector3(0, 0.18f, 0));
             sets[i] = new SistemSkin.SetSkin
