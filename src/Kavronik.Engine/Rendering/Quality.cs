@@ -51,12 +51,12 @@ public static class Quality
     static readonly QualityLevel low = new()
     {
         Name = "Low", Shadows = false, DrawDistance = 0.45f, FarPropDistance = 45f, ParticleShare = 0.25f,
-        TextureScale = 0.5f, RenderScale = 0.6f, DetailBias = 2f,
+        TextureScale = 0.5f, RenderScale = 1f, DetailBias = 2f,
     };
     static readonly QualityLevel medium = new()
     {
         Name = "Medium", Shadows = true, DrawDistance = 0.7f, FarPropDistance = 90f, ParticleShare = 0.6f,
-        TextureScale = 0.75f, RenderScale = 0.85f, DetailBias = 1.3f,
+        TextureScale = 0.75f, RenderScale = 1f, DetailBias = 1.3f,
     };
     static readonly QualityLevel high = new()
     {

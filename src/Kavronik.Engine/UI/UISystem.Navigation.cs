@@ -40,6 +40,12 @@ public sealed partial class UISystem
 
         // The arrows walk the character until the focus is shown; Tab or the pad shows it.
         if (!navigating && !tab && !pad) return;
+        // Between presses only the focused button is checked: the list of reachable buttons is made on a press.
+        if (navigating && !tab && !pad && dir == Vector2.Zero && !enter && !padPress && !padBack)
+        {
+            if (navigated is { } held && held && !held.IsInteractable()) SetNavigated(null);
+            return;
+        }
         CollectReachable();
         if (navigated is { } cur && cur && !reachable.Contains(cur)) SetNavigated(null);
         if (!navigating)
