@@ -42,18 +42,22 @@ public sealed class CloudSaveBenchmark : IBenchmark
             for (int round = 0; round < 120; round++)
             {
                 Stores.Save.Save("DataCoin", round);
+                // Save: the store is read on the game's thread; encrypting and the wire are off it.
                 long t0 = Stopwatch.GetTimestamp();
-                var blob = CloudCopy.Export(++total, Phrase)!;
+                var doc = Stores.Save.Export(++total);
                 long t1 = Stopwatch.GetTimestamp();
+                var blob = CloudCopy.Encode(doc, Phrase)!;
                 var put = client.PutAsync("saves/KavronikSave", new StringContent(blob, Encoding.ASCII, "text/plain")).GetAwaiter().GetResult();
                 long t2 = Stopwatch.GetTimestamp();
                 if (!put.IsSuccessStatusCode) throw new InvalidOperationException("commit refused: " + put.StatusCode);
 
+                // Restore: the wire and decrypting are off the game's thread; the checked import (backup and one
+                // transaction) is on it.
                 long r0 = Stopwatch.GetTimestamp();
                 var text = client.GetStringAsync("saves/KavronikSave").GetAwaiter().GetResult();
+                var copy = CloudCopy.ReadWithText(text, Phrase);
                 long r1 = Stopwatch.GetTimestamp();
-                var doc = CloudCopy.Read(text, Phrase)!;
-                Stores.Save.Import(doc);
+                CloudCopy.Import(copy.Document!);
                 long r2 = Stopwatch.GetTimestamp();
                 if (round < 20) continue; // warm-up
                 saveMain.Add(Ms(t0, t1));
@@ -61,15 +65,27 @@ public sealed class CloudSaveBenchmark : IBenchmark
                 restoreMain.Add(Ms(r1, r2));
                 restoreAll.Add(Ms(r0, r2));
             }
+            // Of the restore's part on the game's thread, the store's one transaction alone.
+            var transaction = new List<double>();
+            var last = CloudCopy.Read(client.GetStringAsync("saves/KavronikSave").GetAwaiter().GetResult(), Phrase)!;
+            for (int i = 0; i < 60; i++)
+            {
+                long x0 = Stopwatch.GetTimestamp();
+                Stores.Save.Import(last);
+                long x1 = Stopwatch.GetTimestamp();
+                if (i >= 10) transaction.Add(Ms(x0, x1));
+            }
             report.Note($"{Entries} entries (ints, floats, strings), blob {CloudCopy.Export(total, Phrase)!.Length / 1024} KiB, 100 rounds after 20 of warm-up, loopback; load average {LoadAverage()}");
             report.Figure("save (export, encrypt, commit), median", Pct(saveAll, 0.5), "ms");
             report.Figure("save, p99", Pct(saveAll, 0.99), "ms", "< 100 ms", Pct(saveAll, 0.99) < 100);
-            report.Figure("restore (read, decrypt, check, import), median", Pct(restoreAll, 0.5), "ms");
+            report.Figure("restore (read, decrypt, check, back up, import), median", Pct(restoreAll, 0.5), "ms");
             report.Figure("restore, p99", Pct(restoreAll, 0.99), "ms", "< 150 ms", Pct(restoreAll, 0.99) < 150);
-            report.Figure("save on the game thread (export, encrypt), median", Pct(saveMain, 0.5), "ms");
+            report.Figure("save on the game thread (reading the store), median", Pct(saveMain, 0.5), "ms");
             report.Figure("save on the game thread, p99", Pct(saveMain, 0.99), "ms", "<= 8 ms", Pct(saveMain, 0.99) <= 8);
-            report.Figure("restore on the game thread (decrypt, check, import), median", Pct(restoreMain, 0.5), "ms");
+            report.Figure("restore on the game thread (backup and import), median", Pct(restoreMain, 0.5), "ms");
             report.Figure("restore on the game thread, p99", Pct(restoreMain, 0.99), "ms", "<= 8 ms", Pct(restoreMain, 0.99) <= 8);
+            report.Figure("of which the store's one transaction of 5,000 rows, median", Pct(transaction, 0.5), "ms");
+            report.Figure("of which the store's one transaction, p99", Pct(transaction, 0.99), "ms");
         }
         finally
         {

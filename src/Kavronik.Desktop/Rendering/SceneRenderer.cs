@@ -67,10 +67,27 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The matrix a renderer is drawn with. Every read of a drawn pose goes through here, so a pose blended between
-    /// fixed steps is drawn, culled and sorted the same way.
+    /// The matrix a renderer is drawn with: the stepped matrix carried by the correction of the nearest body above
+    /// it that is drawn between fixed steps (see <see cref="Carried"/>), which is what
+    /// <see cref="Engine.Transform.DrawnLocalToWorldMatrix"/> gives. Every read of a drawn pose goes through here, so a
+    /// pose blended between fixed steps is drawn, culled and sorted the same way.
     /// </summary>
-    static Matrix4x4 WorldMatrix(Engine.Transform t) => t.DrawnLocalToWorldMatrix;
+    static Matrix4x4 WorldMatrix(Engine.Transform t, in Carried carried) =>
+        carried.On ? t.LocalToWorldMatrix * carried.Correction : t.LocalToWorldMatrix;
+
+    /// <summary>
+    /// The drawn-pose correction of the last carrier the walk passed. The walk takes it along instead of every piece
+    /// searching upwards for its carrier: a rigged enemy is forty pieces on bones six deep under one body.
+    /// </summary>
+    readonly struct Carried
+    {
+        public readonly bool On;
+        public readonly Matrix4x4 Correction;
+        public Carried(Matrix4x4 correction) { On = true; Correction = correction; }
+
+        public static Carried At(Engine.Transform t, in Carried above) =>
+            t.TryGetDrawnCorrection(out var c) ? new Carried(c) : above;
+    }
 
     /// <summary>
     /// The scene's meshes seen by <paramref name="cam"/> (raylib's view of it: <paramref name="camera"/>), and the sky
@@ -161,21 +178,23 @@ internal sealed class SceneRenderer : IDisposable
     void Collect(Scene scene)
     {
         var roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform, -2, -1);
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i].Transform, -2, -1, default);
     }
 
     /// <param name="level">The level of detail shown by the nearest group above; -2 under no group.</param>
     /// <param name="figure">The figure (in <see cref="figures"/>) that group's renderers join: -1 when the level shown is not the group's merged one.</param>
-    void Collect(Engine.Transform t, int level, int figure)
+    /// <param name="above">The correction of the nearest carrier above.</param>
+    void Collect(Engine.Transform t, int level, int figure, in Carried above)
     {
         var go = t.GameObject;
         if (!go.ActiveInHierarchy || go.IsDestroyed) return;
+        var carried = Carried.At(t, above);
         var components = go.Components;
         if ((cullingMask & (1 << go.Layer)) == 0)
         {
             // Not drawn by this camera; its children have layers of their own.
             var under = t.Children;
-            for (int i = 0; i < under.Count; i++) Collect(under[i], level, figure);
+            for (int i = 0; i < under.Count; i++) Collect(under[i], level, figure, carried);
             return;
         }
         for (int i = 0; i < components.Count; i++)
@@ -183,23 +202,23 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < components.Count; i++)
             if (components[i] is LodGroup { Enabled: true } g)
             {
-                float away = Vector3.Distance(Vector3.Transform(g.Center, WorldMatrix(g.Transform)), eye);
+                var centre = WorldMatrix(g.Transform, carried);
+                float away = Vector3.Distance(Vector3.Transform(g.Center, centre), eye);
                 level = g.LevelFor(away * detailBias);
-                if (level >= 0 && away <= fogEnd) shadows.Add(g.Transform.DrawnLocalToWorldMatrix.Translation);
+                if (level >= 0 && away <= fogEnd) shadows.Add(centre.Translation);
                 figure = level >= 0 && level == g.MergedLevel ? figures.Begin() : -1;
             }
         for (int i = 0; i < components.Count; i++)
             if (components[i] is MeshRenderer { Enabled: true, Mesh: not null } r && (r.DetailLevel < 0 || r.DetailLevel == level))
-                Consider(r, figure >= 0 && r.DetailLevel == level ? figure : -1);
+                Consider(r, figure >= 0 && r.DetailLevel == level ? figure : -1, WorldMatrix(t, carried));
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], level, figure);
+        for (int i = 0; i < children.Count; i++) Collect(children[i], level, figure, carried);
     }
 
-    void Consider(MeshRenderer r, int figure)
+    void Consider(MeshRenderer r, int figure, in Matrix4x4 world)
     {
         var mesh = r.Mesh!;
         if (mesh.TriangleCount == 0) return;
-        var world = WorldMatrix(r.Transform);
         var centre = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, world);
         float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));

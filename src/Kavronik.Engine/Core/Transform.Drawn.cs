@@ -51,6 +51,24 @@ public sealed partial class Transform
         }
     }
 
+    /// <summary>
+    /// True when this transform carries a body drawn between steps: <paramref name="correction"/> then maps its own
+    /// and everything below it from the stepped world to the drawn one (a drawn matrix is the stepped
+    /// <see cref="LocalToWorldMatrix"/> times it, down to the next carrier). A renderer walking the tree from the top
+    /// takes the correction of the last carrier it passed instead of searching upwards for every piece.
+    /// </summary>
+    public bool TryGetDrawnCorrection(out Matrix4x4 correction)
+    {
+        var rb = DrawnBody;
+        if (rb is not null && !rb.IsDestroyed && rb.Interpolate && rb.HasStepPose)
+        {
+            correction = DrawnCorrection();
+            return true;
+        }
+        correction = Matrix4x4.Identity;
+        return false;
+    }
+
     /// <summary>The nearest transform at or above this one whose body is drawn between steps, or null.</summary>
     Transform? Carrier()
     {

@@ -4,7 +4,7 @@ namespace Kavronik.Game.Ads;
 
 /// <summary>
 /// Where the project's own server serves its remote text files: GET and HEAD of /files/NAME under one base address.
-/// The base is the embedded server's HTTP side on 127.0.0.1 unless KAVRONIK_FILES_URL names another http or https
+/// The base is the game's own server (<see cref="GameServerAddress"/>; else 127.0.0.1:5056) unless KAVRONIK_FILES_URL names another http or https
 /// address (anything else is logged and the default kept). Read once per runtime.
 /// </summary>
 public static class RemoteFilesAddress
@@ -26,7 +26,8 @@ public static class RemoteFilesAddress
     static string Read()
     {
         var env = Environment.GetEnvironmentVariable(Variable);
-        if (string.IsNullOrWhiteSpace(env)) return DefaultBase;
+        // The game's own server, where the head installed one (the built-in server listens on a port of its choosing).
+        if (string.IsNullOrWhiteSpace(env)) return Runtime.Current?.GetService<GameServerAddress>()?.BaseUrl.TrimEnd('/') ?? DefaultBase;
         if (Uri.TryCreate(env.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             return uri.GetLeftPart(UriPartial.Path).TrimEnd('/');
         Log.Warn($"{Variable}='{env}' is not an http or https address; keeping {DefaultBase}");

@@ -13,12 +13,18 @@ public static class CloudCopy
     public const string BackupFolder = "backups";
 
     /// <summary>A fresh export of the save store carrying <paramref name="total"/>, or null (logged) when it does not read back.</summary>
-    public static string? Export(int total, string passPhrase)
+    public static string? Export(int total, string passPhrase) => Encode(Stores.Save.Export(total), passPhrase);
+
+    /// <summary>
+    /// Encrypts a document taken from the store and checks that it reads back whole; null (logged) when it does not.
+    /// Touches no store, so it may run off the game's thread.
+    /// </summary>
+    public static string? Encode(SaveBlobDocument doc, string passPhrase)
     {
         string blob;
         try
         {
-            blob = SaveBlobCipher.Encrypt(Stores.Save.Export(total).ToJson(), passPhrase);
+            blob = SaveBlobCipher.Encrypt(doc.ToJson(), passPhrase);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.Text.Json.JsonException)
         {
@@ -26,7 +32,8 @@ public static class CloudCopy
             return null;
         }
         // Never hand out a copy that would not come back.
-        if (!SaveBlobCipher.TryDecrypt(blob, passPhrase, out var plain, out var why) || !SaveBlobDocument.TryParse(plain, out var doc, out why) || doc.Total != total)
+        if (!SaveBlobCipher.TryDecrypt(blob, passPhrase, out var plain, out var why) || !SaveBlobDocument.TryParse(plain, out var back, out why)
+            || back.Total != doc.Total || back.Entries.Count != doc.Entries.Count)
         {
             Log.Warn("the cloud copy does not read back: " + why);
             return null;
@@ -34,14 +41,20 @@ public static class CloudCopy
         return blob;
     }
 
-    /// <summary>Decrypts and checks a copy; null (logged) when it is not a whole, sound copy of this game.</summary>
-    public static SaveBlobDocument? Read(string blob, string passPhrase)
+    /// <summary>Decrypts and checks a copy; null (logged) when it is not a whole, sound copy of this game. Touches no store.</summary>
+    public static SaveBlobDocument? Read(string blob, string passPhrase) => ReadWithText(blob, passPhrase).Document;
+
+    /// <summary>A read copy: its checked document (null when it is not sound) and its plain JSON.</summary>
+    public readonly record struct ReadCopy(SaveBlobDocument? Document, string Plain);
+
+    /// <summary>As <see cref="Read"/>, keeping the decrypted text as well.</summary>
+    public static ReadCopy ReadWithText(string blob, string passPhrase)
     {
         var plain = AESDecryptor.DecryptAES(blob, passPhrase);
-        if (plain == null) return null;
-        if (SaveBlobDocument.TryParse(plain, out var doc, out var why)) return doc;
+        if (plain == null) return new ReadCopy(null, "");
+        if (SaveBlobDocument.TryParse(plain, out var doc, out var why)) return new ReadCopy(doc, plain);
         Log.Warn("Data Rusak: " + why);
-        return null;
+        return new ReadCopy(null, "");
     }
 
     /// <summary>

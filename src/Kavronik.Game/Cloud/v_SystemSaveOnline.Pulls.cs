@@ -11,11 +11,15 @@ public sealed partial class v_SystemSaveOnline
     /// <summary>Pull B: reads the cloud copy and keeps it when its total is at least the local one.</summary>
     public void v_LoadCheckDataOnlin() => Pull(compare: true);
 
-    void Pull(bool compare)
+    void Pull(bool compare, bool underWay = false)
     {
         var services = Services;
-        if (services == null || !services.IsSignedIn) return;
-        if (read == ReadState.InFlight) return;
+        if (services == null || !services.IsSignedIn)
+        {
+            if (underWay) EndRead(ReadState.Failed);
+            return;
+        }
+        if (read == ReadState.InFlight && !underWay) return;
         read = ReadState.InFlight;
         Log.Info("Request Load");
         services.Read(SaveData, SavedGameConflict.LongestPlayTime, bytes =>
@@ -43,13 +47,19 @@ public sealed partial class v_SystemSaveOnline
         }
         // A copy is checked before anything is kept: one that does not decrypt or read changes nothing, and saves
         // stay held (it may be worth more than this device's).
-        var doc = CloudCopy.Read(text, DataPassword);
+        var phrase = DataPassword;
+        OffFrame(text.Length < InlineChars, () => CloudCopy.ReadWithText(text, phrase), copy => OnCopy(text, copy, compare));
+    }
+
+    void OnCopy(string text, CloudCopy.ReadCopy copy, bool compare)
+    {
+        var doc = copy.Document;
         if (doc == null)
         {
             EndRead(ReadState.Failed);
             return;
         }
-        SavedJSON = doc.ToJson();
+        SavedJSON = copy.Plain;
         _Data = new DataContainer { DataTotal = new DataItem { __type = "int", value = doc.Total } };
         DataTotal = doc.Total;
         if (!compare)

@@ -50,14 +50,24 @@ public sealed partial class v_SystemSaveOnline
             commitAgain = true;
             return;
         }
-        var blob = CloudCopy.Export(DataTotalScoreOffline, DataPassword);
-        if (string.IsNullOrEmpty(blob))
+        // The store is read here, on the game's thread; encrypting a large copy is left to a worker.
+        var doc = Stores.Save.Export(DataTotalScoreOffline);
+        var phrase = DataPassword;
+        commitInFlight = true;
+        OffFrame(doc.Entries.Count < InlineEntries, () => CloudCopy.Encode(doc, phrase), blob => Commit(blob));
+    }
+
+    void Commit(string? blob)
+    {
+        var services = Services;
+        if (string.IsNullOrEmpty(blob) || services == null || !services.IsSignedIn)
         {
+            commitInFlight = false;
+            commitAgain = false;
             Log.Info("Gagal Simpan");
             return;
         }
         Stores.Prefs.SetString(SaveData, blob);
-        commitInFlight = true;
         services.Commit(SaveData, SavedGameConflict.MostRecentlySaved, Encoding.ASCII.GetBytes(blob), ok =>
         {
             if (!this) return;

@@ -23,20 +23,28 @@ public sealed partial class v_SystemSaveOnline
             return;
         }
         Log.Info("Data Lokal Ada");
-        var local = CloudCopy.Read(prefs.GetString(SaveData), DataPassword);
-        if (local != null)
+        // The read counts as under way from here: a save asked meanwhile waits for pull B below.
+        read = ReadState.InFlight;
+        var blob = prefs.GetString(SaveData);
+        var phrase = DataPassword;
+        OffFrame(blob.Length < InlineChars, () => CloudCopy.ReadWithText(blob, phrase), OnLocalCopy);
+    }
+
+    void OnLocalCopy(CloudCopy.ReadCopy local)
+    {
+        if (local.Document is { } doc)
         {
-            SavedJSON = local.ToJson();
-            _Data = new DataContainer { DataTotal = new DataItem { __type = "int", value = local.Total } };
+            SavedJSON = local.Plain;
+            _Data = new DataContainer { DataTotal = new DataItem { __type = "int", value = doc.Total } };
             // The total never drops: a local copy older than the saved total does not lower it.
-            if (local.Total > DataTotalScoreOffline)
+            if (doc.Total > DataTotalScoreOffline)
             {
-                DataTotalScoreOffline = local.Total;
-                save.Save(SaveKeys.DataTotalScoreOffline, DataTotalScoreOffline);
+                DataTotalScoreOffline = doc.Total;
+                Stores.Save.Save(SaveKeys.DataTotalScoreOffline, DataTotalScoreOffline);
             }
         }
         Log.Info("Data Tottal : " + DataTotal);
-        v_LoadCheckDataOnlin();
+        Pull(compare: true, underWay: true);
     }
 
     /// <summary>Signs in again (the account panel after a new code); the pulls run as at start.</summary>

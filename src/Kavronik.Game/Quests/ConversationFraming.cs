@@ -17,7 +17,8 @@ public sealed class ConversationFraming : Component
     public float Distance = 5.2f;
     /// <summary>Camera height over the lower of the two's feet, world units.</summary>
     public float Height = 2.3f;
-    /// <summary>Height of the point looked at, over the same feet: below their middle, so they stand above the box.</summary>
+    /// <summary>Height of the point looked at over the same feet (under them when negative): looked at this low, the two
+    /// stand in the upper half of the screen, above the box.</summary>
     public float LookHeight = -0.15f;
     /// <summary>Seconds for the camera to close most of the way to its place (0 snaps).</summary>
     public float Damping = 0.2f;
@@ -34,9 +35,6 @@ public sealed class ConversationFraming : Component
     /// <summary>The turn of the view chosen for this talk, degrees.</summary>
     float turn;
     bool framing;
-
-    /// <summary>The conversation is framed now.</summary>
-    public bool IsFraming => framing;
 
     protected override void LateUpdate()
     {

@@ -50,6 +50,10 @@ public sealed partial class KavronikQuestSystem : Component
     /// <summary>The active quest's closing talk has been heard, so the quest can be paid.</summary>
     bool endTalkDone;
 
+    // What the progress label shows now.
+    int shownValue = -1, shownTarget = -1;
+    string? shownText;
+
     /// <summary>The current phase of the active quest, when there is one and the quest has not run past its last.</summary>
     public KavroQuest.PhaseMode? CurrentPhase =>
         QuestAktif is { } q && QuestPhase >= 0 && QuestPhase < q.Phase.Count ? q.Phase[QuestPhase] : null;
@@ -73,7 +77,14 @@ public sealed partial class KavronikQuestSystem : Component
         var tab = Bar_Claim.Length > 2 ? Bar_Claim[2] : null;
         if (QuestAktif is not null)
         {
-            if (Text_info_Target) Text_info_Target!.Value = "Target : " + Plain(QuestValue) + "/" + Plain(QuestTarget);
+            // The text is built again only when a figure in it changed (or the label was written elsewhere).
+            if (Text_info_Target && (QuestValue != shownValue || QuestTarget != shownTarget || !ReferenceEquals(Text_info_Target!.Value, shownText)))
+            {
+                shownValue = QuestValue;
+                shownTarget = QuestTarget;
+                shownText = "Target : " + Plain(QuestValue) + "/" + Plain(QuestTarget);
+                Text_info_Target!.Value = shownText;
+            }
             if (tab) tab!.SetActive(true);
         }
         else if (tab) tab!.SetActive(false);

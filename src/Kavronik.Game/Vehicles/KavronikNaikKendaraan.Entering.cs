@@ -19,9 +19,11 @@ public sealed partial class KavronikNaikKendaraan
     public Kendaraan? NearestFree()
     {
         if (!SensorCheckKendaraan) return null;
-        foreach (var go in SensorCheckKendaraan!.Detected)
+        // By index: a foreach over the read-only list would box its enumerator every frame the button is shown.
+        var detected = SensorCheckKendaraan!.Detected;
+        for (int i = 0; i < detected.Count; i++)
         {
-            var k = go.GetComponentInParent<Kendaraan>();
+            var k = detected[i].GetComponentInParent<Kendaraan>();
             if (k && !k!.KarakterUtama) return k;
         }
         return null;

@@ -116,6 +116,14 @@ public sealed class CloudScenarioTests : IDisposable
         Until(a, () => server.Database.LatestSave(server.Database.FindAccount(servicesA.AccountCode!)!, "KavronikSave")?.Total == cloudA.DataTotalScoreOffline, "A's commit");
         var entriesA = SaveEntries(a.Runtime);
         var codeA = servicesA.AccountCode!;
+        // The account's secret is kept for this user alone, and never travels in the save or its cloud copy.
+        var codeFile = Path.Combine(root, "A", HttpGameServices.CodeFile);
+        Assert.Equal(codeA, File.ReadAllText(codeFile).Trim());
+        if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(codeFile));
+        var stored = server.Database.LatestSave(server.Database.FindAccount(codeA)!, "KavronikSave")!;
+        Assert.True(SaveBlobCipher.TryDecrypt(stored.Data, Phrase, out var plainA, out _));
+        Assert.DoesNotContain(codeA.Replace("-", ""), plainA.Replace("-", ""));
+        Assert.DoesNotContain(entriesA.Values, e => e.Value is string text && text.Contains(codeA));
         a.Dispose();
 
         // A server restart keeps accounts, saves and claims.

@@ -95,4 +95,47 @@ public class DrawnPoseTests : SceneFixture
         var advances = zs.Zip(zs.Skip(1), (a, b) => b - a).ToArray();
         Assert.All(advances, d => Assert.InRange(d, 0.1f * 0.99f, 0.1f * 1.01f));
     }
+
+    [Fact]
+    public void Walking_down_with_the_last_carriers_correction_gives_every_drawn_matrix()
+    {
+        // A turning, gliding body with a chain of pieces three deep, and a second gliding body hung below them:
+        // a renderer walking down from the top with the correction of the last carrier it passed must draw each
+        // piece where the per-piece search upwards does.
+        var outer = Glider(new Vector3(6f, 0, 2f));
+        outer.AngularVelocity = new Vector3(0, 3f, 0);
+        var a = Make("a", outer.Transform);
+        a.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var b = Make("b", a.Transform);
+        b.Transform.LocalPosition = new Vector3(0.5f, 0, 0);
+        b.Transform.LocalRotation = QuaternionX.Euler(0, 30, 0);
+        var inner = Make("inner", b.Transform);
+        inner.Transform.LocalPosition = new Vector3(0, 0, 2);
+        inner.AddComponent<SphereCollider>().Radius = 0.2f;
+        var innerBody = inner.AddComponent<Rigidbody>();
+        innerBody.UseGravity = false;
+        var leaf = Make("leaf", inner.Transform);
+        leaf.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
+        Step(1, SixtyHz);
+        innerBody.Velocity = new Vector3(0, 0, -4f);
+
+        int carriedFrames = 0;
+        for (int frame = 0; frame < 12; frame++)
+        {
+            Step(1, SixtyHz);
+            var correction = Matrix4x4.Identity;
+            bool on = false;
+            foreach (var t in new[] { outer.Transform, a.Transform, b.Transform, inner.Transform, leaf.Transform })
+            {
+                if (t.TryGetDrawnCorrection(out var c)) { correction = c; on = true; }
+                var walked = on ? t.LocalToWorldMatrix * correction : t.LocalToWorldMatrix;
+                var searched = t.DrawnLocalToWorldMatrix;
+                for (int k = 0; k < 16; k++)
+                    Assert.Equal(searched[k / 4, k % 4], walked[k / 4, k % 4], 4);
+            }
+            if (on) carriedFrames++;
+        }
+        Assert.Equal(12, carriedFrames);
+        Assert.False(a.Transform.TryGetDrawnCorrection(out _), "a piece without a body carries nothing");
+    }
 }

@@ -159,6 +159,24 @@ public sealed class SaveOnlineTests : CloudFixture
     }
 
     [Fact]
+    public void A_large_save_is_encrypted_off_the_frame_and_its_commit_still_reads_back_whole()
+    {
+        var cloud = StartCloud();
+        for (int i = 0; i < v_SystemSaveOnline.InlineEntries * 2; i++) Save.Save("Item" + i, i);
+        cloud.v_AddScoreTotal(5);
+        // The worker's result arrives at the start of a later frame: frames are stepped for it, for at most 20 s.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Services.Commits.Count == 0 && clock.ElapsedMilliseconds < 20_000)
+        {
+            Step();
+            Thread.Yield();
+        }
+        var doc = LastCommit();
+        Assert.Equal(5, doc.Total);
+        Assert.Contains(doc.Entries, e => e.Key == "Item300" && (int)e.Value == 300);
+    }
+
+    [Fact]
     public void The_local_total_never_drops_below_the_saved_int_at_sign_in()
     {
         Save.Save("DataTotalScoreOffline", 800);

@@ -31,6 +31,25 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         game.Step();
     }
 
+    /// <summary>Puts the player on the road in front of the weapon machine, facing it, and walks him in until the Gacha button shows.</summary>
+    static GameObject WalkIn(HeadlessScene game, ScriptedInput input, KavronikKontrol3D player)
+    {
+        var (machineAt, yaw) = GachaStalls.Place(0);
+        var front = Vector3.Transform(Vector3.UnitZ, QuaternionX.Euler(0, yaw, 0));
+        var from = machineAt + front * 6f + new Vector3(0, 0.1f, 0);
+        var facing = QuaternionX.LookRotation(-front);
+        player.Transform.SetPositionAndRotation(from, facing);
+        player.CameraAngle = QuaternionX.ToEuler(facing).Y;
+        game.Step(10);
+        var button = Find("BtnGacha");
+        Assert.False(button.ActiveSelf, "the button waits until he is at the machine");
+        input.Hold(KeyCode.W);
+        Assert.True(game.StepUntil(() => button.ActiveSelf, 300), $"he reaches the machine; he is at {player.Transform.Position}, it at {machineAt}");
+        input.Release(KeyCode.W);
+        game.Step(10);
+        return button;
+    }
+
     [Fact]
     public void The_player_walks_into_the_weapon_stall_presses_E_buys_a_weapon_for_coins_and_takes_it()
     {
@@ -58,19 +77,7 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
 
         // He starts on the road in front of the weapon machine, facing it, and walks in.
         var player = KavronikKontrol3D.instance!;
-        var (machineAt, yaw) = GachaStalls.Place(0);
-        var front = Vector3.Transform(Vector3.UnitZ, QuaternionX.Euler(0, yaw, 0));
-        var from = machineAt + front * 6f + new Vector3(0, 0.1f, 0);
-        var facing = QuaternionX.LookRotation(-front);
-        player.Transform.SetPositionAndRotation(from, facing);
-        player.CameraAngle = QuaternionX.ToEuler(facing).Y;
-        game.Step(10);
-        var button = Find("BtnGacha");
-        Assert.False(button.ActiveSelf, "the button waits until he is at the machine");
-        input.Hold(KeyCode.W);
-        Assert.True(game.StepUntil(() => button.ActiveSelf, 300), $"he reaches the machine; he is at {player.Transform.Position}, it at {machineAt}");
-        input.Release(KeyCode.W);
-        game.Step(10);
+        var button = WalkIn(game, input, player);
         Assert.Equal("Gacha", button.GetComponentInChildren<Text>()!.Value);
 
         input.Tap(KeyCode.E);
@@ -108,6 +115,16 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         Assert.Null(weapons.Kontrol);
         game.Step(2);
         Assert.True(button.ActiveSelf, "still at the machine, the button is back");
+        // Opened again, Esc closes it and does not pause the level as well.
+        input.Tap(KeyCode.E);
+        game.Step(2);
+        Assert.True(weapons.GameObject.ActiveInHierarchy);
+        input.Tap(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(weapons.GameObject.ActiveInHierarchy);
+        Assert.False(Find("PauseMenu").ActiveInHierarchy, "one Esc, no pause menu");
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(button.ActiveSelf);
         input.Hold(KeyCode.S);
         Assert.True(game.StepUntil(() => !button.ActiveSelf, 300), "walking away hides it");
         input.Release(KeyCode.S);

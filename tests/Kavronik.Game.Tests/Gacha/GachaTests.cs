@@ -282,4 +282,30 @@ public sealed class GachaTests : GachaFixture
         Open();
         Assert.Equal("1 / 3", Machine.TeksTerbuka!.Value);
     }
+
+    [Fact]
+    public void The_row_of_pictures_keeps_the_drawn_item_locked_until_the_flashing_ends()
+    {
+        var strip = Make<GachaItemStrip>("Strip", Machine.Transform);
+        strip.Mesin = Machine;
+        strip.Gambar = Enumerable.Range(0, 10).Select(i => (Image?)Make<Image>("Item" + i, strip.Transform)).ToArray();
+        strip.Kunci = strip.Gambar.Select(g => (GameObject?)Make("Kunci", g!.Transform)).ToArray();
+        Machine.OnEndGacha.Add(strip, nameof(GachaItemStrip.v_Segarkan));
+        Open();
+        Step();
+        Assert.Equal(1, strip.Lit);
+        Assert.Equal(8, strip.Gambar.Count(g => g!.GameObject.ActiveSelf));
+        Assert.False(strip.Kunci[0]!.ActiveSelf);
+        Assert.True(strip.Kunci[1]!.ActiveSelf);
+
+        Machine.v_Btn_Gacha(false);
+        int item = Machine.DrawnItem;
+        strip.v_Segarkan();
+        Assert.Equal(1, strip.Lit);
+        Assert.True(strip.Kunci[item]!.ActiveSelf);
+        FinishDraw();
+        Assert.Equal(2, strip.Lit);
+        Assert.False(strip.Kunci[item]!.ActiveSelf);
+        Assert.Same(Machine._GambarGacha[item], strip.Gambar[item]!.Sprite);
+    }
 }

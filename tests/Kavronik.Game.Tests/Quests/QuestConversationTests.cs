@@ -45,24 +45,36 @@ public sealed class QuestConversationTests : QuestFixture
         Assert.Equal(0, Quests.QuestValue);
     }
 
-    [Fact]
-    public void Tapping_a_giver_during_an_active_quest_never_offers_a_second_one()
+    public static TheoryData<string> ActiveQuestStates => new() { "counting", "talk with another", "talk with the tapped", "end talk due", "all counted" };
+
+    [Theory]
+    [MemberData(nameof(ActiveQuestStates))]
+    public void Tapping_a_giver_during_an_active_quest_never_offers_a_second_one(string state)
     {
-        var a = Giver("A", Quest("A", 100, Count("Musuh_A", 3)));
+        var a = Giver("A", state switch
+        {
+            "counting" => Quest("A", 100, Count("Musuh_A", 3)),
+            "talk with another" => Quest("A", 100, Talk("C", "Halo dari C"), Count("Musuh_A", 1)),
+            "talk with the tapped" => Quest("A", 100, Talk("B", "Oh, kamu disuruh A?"), Count("Musuh_A", 1)),
+            "end talk due" => Quest("A", 100, Count("Musuh_A", 1), End("C", "Makasih")),
+            _ => Quest("A", 100, Count("Musuh_A", 1)),
+        });
         var b = Giver("B", Quest("B", 50, Count("Ikan", 1)));
         Accept(a);
+        if (state is "end talk due" or "all counted") Report("Musuh_A", 1);
         var active = Quests.QuestAktif;
         foreach (var g in new[] { b, a })
         {
             g.Btn_Quest();
             Step();
-            Assert.False(Box.IsAwal);
-            Space();
-            Assert.False(Box.IsOpen);
-            Assert.False(Box.IsAsking);
+            Assert.True(Box.IsOpen, state);
+            Assert.False(Box.IsAwal, state);
+            for (int i = 0; i < 5 && Box.IsOpen; i++) Space();
+            Assert.False(Box.IsAsking, state);
             Box.TombolKonfirm(true);
             Assert.Same(active, Quests.QuestAktif);
         }
+        Assert.DoesNotContain(Box.TmpTulisan_Target, t => t == "Target dari B");
     }
 
     [Fact]

@@ -305,4 +305,47 @@ public sealed class QuestTownScenarioTests : ScenarioFixture
             Assert.True(player.BisaLoncat, "he stays on the ground");
         }
     }
+
+    [Fact]
+    public void A_conversation_with_each_giver_frames_the_two_facing_each_other_above_the_box_and_gives_the_camera_back_after()
+    {
+        using var game = LoadTown(3);
+        var sys = KavronikQuestSystem.instance!;
+        var box = sys.Percakapan!;
+        var player = KavronikKontrol3D.instance!;
+        var cam = Camera.Main!;
+        var rig = cam.GetComponent<FreeLookCamera>()!;
+        foreach (var giver in GameObject.FindObjectsOfType<KavronikQuestGiver>())
+        {
+            WalkTo(game, giver);
+            // He walks in from the giver's front and turns a quarter away, so both must turn to face each other.
+            player.Transform.Rotation *= QuaternionX.Euler(0, 90, 0);
+            input.Tap(KeyCode.E);
+            game.Step(90);
+            Assert.True(box.IsOpen);
+            Assert.False(rig.Enabled, "the orbit gives way while they talk");
+            var kotak = Find("Kotak").GetComponent<RectTransform>()!.ScreenRect;
+            foreach (var (who, t) in new[] { ("the giver", giver.Transform), ("the player", player.Transform) })
+            {
+                var chest = t.Position + new Vector3(0, 1.2f, 0);
+                var head = t.Position + new Vector3(0, 1.7f, 0);
+                var onScreen = cam.WorldToScreenPoint(chest, input.ScreenSize);
+                var top = cam.WorldToScreenPoint(head, input.ScreenSize);
+                Assert.True(onScreen.Z > 0 && onScreen.X is > 40 and < 1240 && top.Y > 0, $"{giver.IDGiver}: {who} is in view ({onScreen}, head {top})");
+                Assert.True(onScreen.Y < kotak.Y, $"{giver.IDGiver}: {who}'s chest is above the box ({onScreen.Y} against its top {kotak.Y})");
+                Assert.False(Physics.Linecast(cam.Transform.Position, chest, out var hit, (1 << GameLayers.Ground) | (1 << GameLayers.Obstacle), includeTriggers: false),
+                    $"{giver.IDGiver}: nothing stands between the camera and {who} ({(hit.GameObject ? hit.GameObject!.Name : "")})");
+            }
+            var toPlayer = Vector3.Normalize(Flat(player.Transform.Position - giver.Transform.Position));
+            Assert.True(Vector3.Dot(giver.Transform.Forward, toPlayer) > 0.95f, $"{giver.IDGiver} faces him");
+            Assert.True(Vector3.Dot(player.Transform.Forward, -toPlayer) > 0.95f, $"he faces {giver.IDGiver}");
+
+            Press(game, box.IsAsking ? "BtnTolak" : "BtnLanjutBaris");
+            for (int i = 0; i < 12 && box.IsOpen; i++) Press(game, box.IsAsking ? "BtnTolak" : "BtnLanjutBaris");
+            Assert.False(box.IsOpen);
+            game.Step();
+            Assert.True(rig.Enabled, "the orbit takes the camera back");
+            Assert.Null(sys.QuestAktif);
+        }
+    }
 }

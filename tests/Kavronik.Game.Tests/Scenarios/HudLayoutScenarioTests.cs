@@ -14,6 +14,9 @@ public sealed class HudLayoutScenarioTests : ScenarioFixture
 {
     sealed record Disc(string Name, Vector2 Centre, float Radius);
 
+    /// <summary>Round buttons hidden until the player is near what they act on (a vehicle to enter).</summary>
+    static readonly string[] ContextButtons = { "BtnNaik" };
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
@@ -23,6 +26,12 @@ public sealed class HudLayoutScenarioTests : ScenarioFixture
         Input.SetSource(new ScriptedInput(width, height));
         Assert.True(game.LoadNow(GameScene.Name));
         game.Step(30);
+        // The buttons that show beside the others when the player walks up to something: shown here as they would be
+        // (the riding component, which hides "Naik" away from a vehicle, held still for the frame of the layout).
+        foreach (var riding in GameObject.FindObjectsOfType<Kavronik.Game.Vehicles.KavronikNaikKendaraan>()) riding.Enabled = false;
+        foreach (var name in ContextButtons)
+            if (GameObject.Find(name, includeInactive: true) is { } context && context) context.SetActive(true);
+        game.Step(1);
 
         // Every round control the player can press in play: a button whose rect is square (the icon buttons).
         var discs = GameObject.FindObjectsOfType<Button>()
@@ -37,6 +46,7 @@ public sealed class HudLayoutScenarioTests : ScenarioFixture
             .ToArray();
         Assert.Contains(discs, d => d.Name == "BtnSerang");
         Assert.Contains(discs, d => d.Name == "BtnBuaya");
+        Assert.Contains(discs, d => d.Name == "BtnNaik");
 
         for (int i = 0; i < discs.Length; i++)
             for (int j = i + 1; j < discs.Length; j++)

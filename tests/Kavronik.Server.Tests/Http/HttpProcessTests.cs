@@ -17,6 +17,7 @@ public sealed class HttpProcessTests
         info.Environment["KAVRONIK_DATA_DIR"] = dir;
         info.Environment.Remove("KAVRONIK_DATA_PASSWORD");
         using var process = System.Diagnostics.Process.Start(info)!;
+        bool ended;
         try
         {
             int udp = 0, tcp = 0;
@@ -43,11 +44,11 @@ public sealed class HttpProcessTests
         {
             // A polite stop first: the process must end by itself on SIGTERM, its HTTP side with it.
             if (!OperatingSystem.IsWindows()) System.Diagnostics.Process.Start("kill", ["-TERM", process.Id.ToString()])!.WaitForExit();
-            bool ended = process.WaitForExit(15_000);
+            ended = process.WaitForExit(15_000);
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
             Directory.Delete(dir, recursive: true);
-            Assert.True(ended, "the server did not stop on SIGTERM");
         }
+        Assert.True(ended, "the server did not stop on SIGTERM");
     }
 }

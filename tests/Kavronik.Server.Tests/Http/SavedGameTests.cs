@@ -103,11 +103,18 @@ public sealed class SavedGameTests
     {
         using var f = new HttpFixture();
         var code = f.CreateAccount();
-        var big = new string('A', (1 << 20) + 4);
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, f.Send(HttpMethod.Put, $"/saves/{Name}", code, big).StatusCode);
-        var huge = new string('A', 3 << 20);
-        var status = f.Send(HttpMethod.Put, $"/saves/{Name}", code, huge).StatusCode;
-        Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
+        // The server answers 413 as soon as the limit is passed and may close the connection while the client is
+        // still sending the rest: a cut-off upload is the same refusal.
+        HttpStatusCode? Upload(string body)
+        {
+            try { return f.Send(HttpMethod.Put, $"/saves/{Name}", code, body).StatusCode; }
+            catch (HttpRequestException) { return null; }
+        }
+        foreach (var size in new[] { (1 << 20) + 4, 3 << 20 })
+        {
+            var status = Upload(new string('A', size));
+            Assert.True(status is null or HttpStatusCode.RequestEntityTooLarge, $"{size} bytes: {status}");
+        }
         Assert.Equal(HttpStatusCode.NotFound, f.Send(HttpMethod.Get, $"/saves/{Name}", code).StatusCode);
         Assert.Equal(HttpStatusCode.OK, f.Send(HttpMethod.Put, $"/saves/{Name}", code, HttpFixture.Blob(1)).StatusCode);
     }

@@ -40,6 +40,9 @@ public static class GachaStalls
         var stalls = new List<Stall>();
         var button = ZoneButtons.AddTo(hud.Canvas, "BtnGacha", ButtonText, UIStyle.Gold);
         var sync = root.AddComponent<GachaItemSync>();
+        // The pause menu holds the button back; a machine's screen holds back the pause key, so Esc only closes it.
+        button.Penghalang.Add(hud.PauseMenu);
+        var pause = hud.Pause.GetComponent<PauseToggle>()!;
         for (int n = 0; n < GachaCatalogue.All.Count; n++)
         {
             var m = GachaCatalogue.All[n];
@@ -50,6 +53,7 @@ public static class GachaStalls
             var zone = ZoneButtons.Sphere(model.Transform, ButtonText, ZoneRadius, new Vector3(0, 0.9f, ZoneAhead));
             zone.Target = screen.Machine;
             zone.Screen = screen.Root;
+            pause.Blockers = pause.Blockers.Append(screen.Root).ToArray();
             button.Zones.Add(zone);
             sync.Mesin.Add(screen.Machine);
             stalls.Add(new Stall(m, model, zone, screen));

@@ -139,6 +139,8 @@ public static class QuestGivers
         marker.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(56, 56), new Vector2(0.5f, 0));
         marker.RaycastTarget = false;
 
+        anim.KeepStateOnDisable = true;
+        root.AddComponent<GiverAnimationRange>().Anim = anim;
         var presence = root.AddComponent<GiverPresence>();
         presence.Giver = giver;
         presence.Marker = marker.GameObject;

@@ -16,7 +16,7 @@ public static partial class CloudScreens
         var size = new Vector2(440, 560);
         var card = UiKit.Panel("CanvasPromo", canvas, UiKit.BottomRight, new Vector2(-40, 150), size, new Vector2(1, 0));
         card.AddComponent<Kavronik.Game.Vehicles.PanelPop>();
-        UiKit.Label("Judul", card, "Karakter Baru!", 44, new Vector2(0.5f, 1f), new Vector2(0, -52), new Vector2(360, 64), color: UiKit.AccentGold);
+        UiKit.Label("Judul", card, "Karakter Baru!", 40, new Vector2(0.5f, 1f), new Vector2(-24, -52), new Vector2(330, 64), color: UiKit.AccentGold);
         var close = UiKit.RoundButton("BtnTutup", card, UISprites.Close, "", UiKit.TopRight, new Vector2(-40, -40), 60, KeyCode.None, UIStyle.Red);
         close.OnClick.Add(card, nameof(GameObject.SetActive), false);
         var promo = new GameObject("SystemPromo").AddComponent<v_SystemPromo>();

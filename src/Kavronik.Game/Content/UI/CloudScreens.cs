@@ -32,14 +32,16 @@ public static partial class CloudScreens
         var account = BuildAccount(canvas);
         var names = BuildNames(canvas);
         var (update, online) = BuildVersion(canvas);
-        var promo = BuildPromo(canvas, rosterScreen);
+        // Under the screens above, so an open screen dims it like the rest of the menu.
+        var promo = BuildPromo(UiKit.Canvas("CanvasPromoKartu", sortOrder: 25), rosterScreen);
 
-        var column = new (string caption, GameObject screen)[] { ("Redeem", redeem), ("Akun", account), ("Daftar Nama", names) };
-        for (int i = 0; i < column.Length; i++)
+        // A row along the top edge, right of the settings button and clear of the currency bars (from x 940 on).
+        var row = new (string caption, GameObject screen)[] { ("Redeem", redeem), ("Akun", account), ("Daftar Nama", names) };
+        for (int i = 0; i < row.Length; i++)
         {
-            var b = UiKit.Button("Btn" + column[i].caption.Replace(" ", ""), menuCanvas, column[i].caption, new Vector2(0f, 0.5f),
-                new Vector2(200, -170 - i * 116), new Vector2(300, 96), KeyCode.None, UIStyle.Slate, 32f);
-            b.OnClick.Add(column[i].screen, nameof(GameObject.SetActive), true);
+            var b = UiKit.Button("Btn" + row[i].caption.Replace(" ", ""), menuCanvas, row[i].caption, UiKit.TopLeft,
+                new Vector2(370 + i * 216, -70), new Vector2(204, 80), KeyCode.None, UIStyle.Slate, 28f);
+            b.OnClick.Add(row[i].screen, nameof(GameObject.SetActive), true);
         }
         foreach (var (name, screen) in new[] { (RedeemEvent, redeem), (AccountEvent, account), (NamesEvent, names), (UpdateEvent, update), (OnlineEvent, online), (PromoEvent, promo) })
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(screen, nameof(GameObject.SetActive), true) });

@@ -17,7 +17,8 @@ public static class RidingHud
     public static Parts Build(PlayHud.Parts hud, KavronikNaikKendaraan naik)
     {
         var canvas = hud.Canvas;
-        var enter = UiKit.RoundButton("BtnNaik", canvas, UISprites.ArrowUp, "Naik", UiKit.BottomRight, new Vector2(-470, 330), 150, KeyCode.None, UIStyle.Green);
+        // Left of the attack cluster, clear of the attack and skill buttons it shows beside (the layout test shows it).
+        var enter = UiKit.RoundButton("BtnNaik", canvas, UISprites.ArrowUp, "Naik", UiKit.BottomRight, new Vector2(-790, 440), 150, KeyCode.None, UIStyle.Green);
         enter.OnClick.Add(naik, nameof(KavronikNaikKendaraan.v_NaikKendaraan));
         enter.GameObject.SetActive(false);
         var exit = UiKit.RoundButton("BtnTurun", canvas, UISprites.Close, "Turun", UiKit.BottomRight, new Vector2(-420, 130), 150, KeyCode.None, UIStyle.Red);
