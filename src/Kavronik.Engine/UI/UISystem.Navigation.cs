@@ -108,8 +108,17 @@ public sealed partial class UISystem
         });
     }
 
-    /// <summary>The reachable button nearest <paramref name="from"/> in direction <paramref name="dir"/> (screen, y down), off-axis distance counting double.</summary>
+    /// <summary>
+    /// The reachable button nearest <paramref name="from"/> in direction <paramref name="dir"/> (screen, y down): first
+    /// among those within 45 degrees of it, else any ahead; off-axis distance counts double.
+    /// </summary>
     Button? Nearest(Button from, Vector2 dir)
+    {
+        var inCone = NearestAhead(from, dir, cone: true);
+        return inCone ? inCone : NearestAhead(from, dir, cone: false);
+    }
+
+    Button? NearestAhead(Button from, Vector2 dir, bool cone)
     {
         var p = from.Rect.ScreenRect.Centre;
         Button? best = null;
@@ -121,6 +130,7 @@ public sealed partial class UISystem
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (cone && across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore) { bestScore = score; best = b; }
         }
