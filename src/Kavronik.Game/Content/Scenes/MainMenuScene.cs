@@ -60,6 +60,7 @@ public static class MainMenuScene
         DailyScreen.AddTo(canvas, transition, events);
         WheelScreen.AddTo(canvas, transition, events);
         UI.SettingsScreen.AddTo(canvas, events);
+        OlderShops.OlderShopsScreen.AddTo(canvas, events, cam.Transform);
     }
 
     static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, float rightEdge)
