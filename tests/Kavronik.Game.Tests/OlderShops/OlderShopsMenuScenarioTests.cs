@@ -11,9 +11,6 @@ namespace Kavronik.Game.Tests.OlderShops;
 /// <summary>The older shops reached from the real menu by the pointer, paying with the coins the menu shows.</summary>
 public sealed class OlderShopsMenuScenarioTests : ScenarioFixture
 {
-    static void Press(HeadlessScene game, ScriptedInput input, string name) =>
-        Press(game, input, GameObject.Find(name) is { } found && found ? found : throw new InvalidOperationException($"no '{name}' on screen"));
-
     static void Press(HeadlessScene game, ScriptedInput input, GameObject go)
     {
         var r = go.GetComponent<RectTransform>()!.ScreenRect;
