@@ -65,6 +65,16 @@ public sealed class CloudSaveBenchmark : IBenchmark
                 restoreMain.Add(Ms(r1, r2));
                 restoreAll.Add(Ms(r0, r2));
             }
+            // Of the restore's part on the game's thread, the store's one transaction alone.
+            var transaction = new List<double>();
+            var last = CloudCopy.Read(client.GetStringAsync("saves/KavronikSave").GetAwaiter().GetResult(), Phrase)!;
+            for (int i = 0; i < 60; i++)
+            {
+                long x0 = Stopwatch.GetTimestamp();
+                Stores.Save.Import(last);
+                long x1 = Stopwatch.GetTimestamp();
+                if (i >= 10) transaction.Add(Ms(x0, x1));
+            }
             report.Note($"{Entries} entries (ints, floats, strings), blob {CloudCopy.Export(total, Phrase)!.Length / 1024} KiB, 100 rounds after 20 of warm-up, loopback; load average {LoadAverage()}");
             report.Figure("save (export, encrypt, commit), median", Pct(saveAll, 0.5), "ms");
             report.Figure("save, p99", Pct(saveAll, 0.99), "ms", "< 100 ms", Pct(saveAll, 0.99) < 100);
@@ -74,6 +84,8 @@ public sealed class CloudSaveBenchmark : IBenchmark
             report.Figure("save on the game thread, p99", Pct(saveMain, 0.99), "ms", "<= 8 ms", Pct(saveMain, 0.99) <= 8);
             report.Figure("restore on the game thread (backup and import), median", Pct(restoreMain, 0.5), "ms");
             report.Figure("restore on the game thread, p99", Pct(restoreMain, 0.99), "ms", "<= 8 ms", Pct(restoreMain, 0.99) <= 8);
+            report.Figure("of which the store's one transaction of 5,000 rows, median", Pct(transaction, 0.5), "ms");
+            report.Figure("of which the store's one transaction, p99", Pct(transaction, 0.99), "ms");
         }
         finally
         {

@@ -81,17 +81,17 @@ internal sealed class BotClient : INetEventListener
     {
         Received++;
         if (!protocol || Ready) return;
-        var e = WireCodec.ReadEvent(reader.GetRemainingBytesSpan());
-        switch (e)
-        {
-            case ConnectedEvent: Connected = true; break;
-            case JoinedRoomEvent j:
-                Actor = j.LocalActor;
-                InRoom = true;
-                Send(new CreateObjectOp("Bot", Vector3.Zero, Quaternion.Identity, Actor * RoomRules.ViewIdsPerActor + 1, 1));
-                Ready = true;
-                break;
-        }
+        foreach (var e in WireCodec.ReadEvents(reader.GetRemainingBytesSpan()))
+            switch (e)
+            {
+                case ConnectedEvent: Connected = true; break;
+                case JoinedRoomEvent j:
+                    Actor = j.LocalActor;
+                    InRoom = true;
+                    Send(new CreateObjectOp("Bot", Vector3.Zero, Quaternion.Identity, Actor * RoomRules.ViewIdsPerActor + 1, 1));
+                    Ready = true;
+                    break;
+            }
     }
 
     public void Stop() => manager.Stop(false);

@@ -45,10 +45,12 @@ internal sealed class WireClient : INetEventListener
 
     public void OnNetworkReceive(NetPeer p, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
-        var e = WireCodec.ReadEvent(reader.GetRemainingBytesSpan());
-        if (e is ConnectedEvent) Admitted = true;
-        if (e is JoinedRoomEvent) InRoom = true;
-        heard?.Invoke(this, e);
+        foreach (var e in WireCodec.ReadEvents(reader.GetRemainingBytesSpan()))
+        {
+            if (e is ConnectedEvent) Admitted = true;
+            if (e is JoinedRoomEvent) InRoom = true;
+            heard?.Invoke(this, e);
+        }
     }
 
     public void OnPeerDisconnected(NetPeer p, DisconnectInfo info) => Disconnected = true;

@@ -69,6 +69,8 @@ public sealed class DesktopHost
         // The render settings a quality level changes; the command line gives their starting values.
         var quality = new RenderQuality { RenderScale = settings.RenderScale, DetailBias = settings.DetailBias };
         rt.SetService(quality);
+        if (settings.Quality is { } held)
+            using (rt.Enter()) Quality.Held = held;
         var fonts = new FontSet();
         var ctx = new DesktopContext
         {

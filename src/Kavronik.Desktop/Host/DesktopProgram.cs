@@ -7,7 +7,7 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--toggle-fullscreen-at FRAME] [--open EVENT]\n" +
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--quality 0..2] [--toggle-fullscreen-at FRAME] [--open EVENT]\n" +
         "                [--record FILE] [--replay FILE|REPORT-FOLDER] [--digest-at F,F,...] [--trace-digest TRACE-FILE]\n" +
         "       kavronik replay [--trace-digest TRACE-FILE] FILE|REPORT-FOLDER   (no window: plays it as fast as it goes and prints its digest)";
 
@@ -66,6 +66,11 @@ public static class DesktopProgram
                     }
                     break;
                 case "--trace-digest": s.TracePath = Path.GetFullPath(Next()); break;
+                case "--quality":
+                    int q = Int("--quality");
+                    if (q > 2) throw new ArgumentException($"--quality is 0 (low), 1 (medium) or 2 (high), not {q}");
+                    s.Quality = q;
+                    break;
                 case "--toggle-fullscreen-at": s.ToggleFullscreenAtFrame = Int("--toggle-fullscreen-at"); break;
                 case "--render-scale":
                     var rs = Next();

@@ -27,6 +27,8 @@ public sealed class DesktopSettings
     public float DetailBias { get; set; } = 1f;
     /// <summary>Toggle fullscreen at this frame as F11 would (0 = never): for smoke tests and screenshots of the relayout.</summary>
     public int ToggleFullscreenAtFrame { get; set; }
+    /// <summary>Graphics quality level held over the player's (0 low, 1 medium, 2 high); null: the player's.</summary>
+    public int? Quality { get; set; }
     /// <summary>The 3D pass's size as a fraction of the window's (0.25..1); the interface is always at full size.</summary>
     public float RenderScale { get; set; } = 1f;
     /// <summary>Global event of the start scene to raise once it has run its first frames (a screen to open).</summary>

@@ -34,7 +34,11 @@ internal sealed class OnlineService : IDisposable
             if (!string.IsNullOrWhiteSpace(configured)) Log.Warn($"{ServerVariable}='{configured}' is not host:port; using the built-in room server");
             try
             {
-                embedded = RoomServer.StartEmbedded();
+                // The game's own catalogue of remote calls: the server holds every call to its row.
+                embedded = RoomServer.StartEmbedded(new ServerSettings
+                {
+                    Port = 0, Calls = Kavronik.Game.Online.NetCalls.All.ToList(), OpenCalls = new(),
+                });
             }
             catch (Exception e)
             {

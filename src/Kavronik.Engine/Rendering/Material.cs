@@ -22,6 +22,11 @@ public sealed class Material
     public Color Color { get; set; } = Color.White;
     /// <summary>Many renderers with this material may be drawn in one call; a hint the host may take.</summary>
     public bool EnableInstancing { get; set; }
+    /// <summary>
+    /// Shifts where the swatch is read, in texture widths (x wraps around): a scrolling background moves it every
+    /// frame and its pieces' cells run through the swatch's colours. (0, 0) reads each cell at its own place.
+    /// </summary>
+    public System.Numerics.Vector2 MainTextureOffset { get; set; }
 
     public Material(string shader)
     {
@@ -36,6 +41,7 @@ public sealed class Material
         MainTexture = source.MainTexture;
         Color = source.Color;
         EnableInstancing = source.EnableInstancing;
+        MainTextureOffset = source.MainTextureOffset;
     }
 
     /// <summary>Back faces are drawn too.</summary>
@@ -52,7 +58,9 @@ public sealed class Material
         if (t == null) return Color;
         int cells = CellCountOf(t);
         int cell = Math.Clamp(slot, 0, cells - 1);
-        int x = (int)((cell + 0.5f) * t.Width / cells);
+        float u = (cell + 0.5f) / cells + (float.IsFinite(MainTextureOffset.X) ? MainTextureOffset.X : 0f);
+        u -= MathF.Floor(u);
+        int x = (int)(u * t.Width);
         return t.GetPixel(Math.Min(x, t.Width - 1), t.Height / 2) * Color;
     }
 

@@ -16,6 +16,7 @@ public static class Quality
     {
         public int Index = Count - 1;
         public bool Boost;
+        public int? Held;
     }
 
     static readonly RuntimeSlot<State> state = new(() => new State());
@@ -30,8 +31,14 @@ public static class Quality
     /// <summary>While on, drawing costs what the low level costs.</summary>
     public static bool Boost { get => state.Value.Boost; set => state.Value.Boost = value; }
 
-    /// <summary>What is drawn now: the low level while boosted, else the chosen one.</summary>
-    public static QualityLevel Current => Level(Boost ? 0 : Index);
+    /// <summary>
+    /// A level the head holds over the chosen one (a benchmark's or screenshot's `--quality`); null lets the chosen
+    /// level show. The boost still draws at the low level.
+    /// </summary>
+    public static int? Held { get => state.Value.Held; set => state.Value.Held = value is { } v ? Math.Clamp(v, 0, Count - 1) : null; }
+
+    /// <summary>What is drawn now: the low level while boosted, else the held or the chosen one.</summary>
+    public static QualityLevel Current => Level(Boost ? 0 : Held ?? Index);
 
     /// <summary>Applies level <paramref name="index"/> (clamped to 0..2).</summary>
     public static void SetQualityLevel(int index) => Index = index;
@@ -44,12 +51,12 @@ public static class Quality
     static readonly QualityLevel low = new()
     {
         Name = "Low", Shadows = false, DrawDistance = 0.45f, FarPropDistance = 45f, ParticleShare = 0.25f,
-        TextureScale = 0.5f, RenderScale = 0.6f, DetailBias = 2f,
+        TextureScale = 0.5f, RenderScale = 1f, DetailBias = 2f,
     };
     static readonly QualityLevel medium = new()
     {
         Name = "Medium", Shadows = true, DrawDistance = 0.7f, FarPropDistance = 90f, ParticleShare = 0.6f,
-        TextureScale = 0.75f, RenderScale = 0.85f, DetailBias = 1.3f,
+        TextureScale = 0.75f, RenderScale = 1f, DetailBias = 1.3f,
     };
     static readonly QualityLevel high = new()
     {

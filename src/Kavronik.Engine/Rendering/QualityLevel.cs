@@ -17,7 +17,11 @@ public sealed record QualityLevel
     public float ParticleShare { get; init; } = 1f;
     /// <summary>Off-screen camera textures (the small map) are drawn at this fraction of their size (0.25..1).</summary>
     public float TextureScale { get; init; } = 1f;
-    /// <summary>The 3D pass is drawn at this fraction of the window's size (0.25..1), on top of the host's own render scale.</summary>
+    /// <summary>
+    /// The 3D pass is drawn at this fraction of the window's size (0.25..1), on top of the host's own render scale.
+    /// Every level keeps 1: on the software renderer the scaled pass cost more than it saved (measured: the fight's
+    /// 3D pass 9-10 ms at 0.6 against 6 ms at full size).
+    /// </summary>
     public float RenderScale { get; init; } = 1f;
     /// <summary>Multiplies the distance that picks a simpler model (above 1 the simple models come nearer).</summary>
     public float DetailBias { get; init; } = 1f;

@@ -40,6 +40,12 @@ public sealed partial class UISystem
 
         // The arrows walk the character until the focus is shown; Tab or the pad shows it.
         if (!navigating && !tab && !pad) return;
+        // Between presses only the focused button is checked: the list of reachable buttons is made on a press.
+        if (navigating && !tab && !pad && dir == Vector2.Zero && !enter && !padPress && !padBack)
+        {
+            if (navigated is { } held && held && !held.IsInteractable()) SetNavigated(null);
+            return;
+        }
         CollectReachable();
         if (navigated is { } cur && cur && !reachable.Contains(cur)) SetNavigated(null);
         if (!navigating)
@@ -102,8 +108,17 @@ public sealed partial class UISystem
         });
     }
 
-    /// <summary>The reachable button nearest <paramref name="from"/> in direction <paramref name="dir"/> (screen, y down), off-axis distance counting double.</summary>
+    /// <summary>
+    /// The reachable button nearest <paramref name="from"/> in direction <paramref name="dir"/> (screen, y down): first
+    /// among those within 45 degrees of it, else any ahead; off-axis distance counts double.
+    /// </summary>
     Button? Nearest(Button from, Vector2 dir)
+    {
+        var inCone = NearestAhead(from, dir, cone: true);
+        return inCone ? inCone : NearestAhead(from, dir, cone: false);
+    }
+
+    Button? NearestAhead(Button from, Vector2 dir, bool cone)
     {
         var p = from.Rect.ScreenRect.Centre;
         Button? best = null;
@@ -115,6 +130,7 @@ public sealed partial class UISystem
             float along = Vector2.Dot(d, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            if (cone && across > along) continue;
             float score = along + 2f * across;
             if (score < bestScore) { bestScore = score; best = b; }
         }

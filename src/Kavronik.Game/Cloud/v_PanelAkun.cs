@@ -63,7 +63,9 @@ public sealed class v_PanelAkun : Component
         account.SignInWithCode(typed, (ok, why) =>
         {
             if (!this) return;
-            if (TeksHasil) TeksHasil.Value = ok ? "Berhasil masuk, data diambil dari server" : "Kode tidak dikenal";
+            if (TeksHasil)
+                TeksHasil.Value = ok ? "Berhasil masuk, data diambil dari server"
+                    : why.Contains("cannot be reached", StringComparison.Ordinal) ? "Server tidak bisa dihubungi, coba lagi" : "Kode tidak dikenal";
             if (TeksKode) TeksKode.Value = "";
             SoundCue.Play(ok ? 2 : 3);
             var cloud = v_SystemSaveOnline.instance;

@@ -25,6 +25,7 @@ public static class GameContent
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoaderScene.Name, LoaderScene.Build);
         scenes.RegisterStaged(GameScene.Name, GameScene.BuildStaged);
+        scenes.RegisterStaged(GameOnlineScene.Name, GameScene.BuildStaged);
         scenes.Register(CrowdScene.Name, CrowdScene.Build);
         scenes.Register(FightScene.Name, FightScene.Build);
         GameReplayHooks.Install(rt);

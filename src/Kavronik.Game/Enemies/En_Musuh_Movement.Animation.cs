@@ -47,7 +47,7 @@ public sealed partial class En_Musuh_Movement
         }
         if (!IsOwner || name == lastSynced) return;
         lastSynced = name;
-        view.Rpc(nameof(SyncAnimation), RpcTarget.All, name);
+        Kavronik.Game.Online.NetCalls.Send(view, Kavronik.Game.Online.NetCalls.EnemyAnimation, name);
     }
 
     [RemoteCall]

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Kavronik.Engine;
 using Kavronik.Engine.Multiplayer;
+using Kavronik.Game.Online;
 
 namespace Kavronik.Game.Enemies;
 
@@ -28,14 +29,23 @@ public sealed partial class En_Musuh_Movement
         float z = Rand.Range(-Pos_Distance_Area.Z, Pos_Distance_Area.Z);
         var point = Pos_Save + new Vector3(x, 0, z);
         if (!Online || !view) Pos_Target_Point = point;
-        else view.Rpc(nameof(setDataPosTarget), RpcTarget.All, point);
+        else NetCalls.Send(view, NetCalls.EnemyPatrolPoint, point);
         state = State.Patrol;
         if (Nav) Nav.Speed = En_spd_move;
         FadeKey("Walk");
     }
 
+    /// <summary>A patrol point from the room; one that is not finite (a peer's fault) is ignored.</summary>
     [RemoteCall]
-    public void setDataPosTarget(Vector3 point) => Pos_Target_Point = point;
+    public void setDataPosTarget(Vector3 point)
+    {
+        if (!float.IsFinite(point.X) || !float.IsFinite(point.Y) || !float.IsFinite(point.Z))
+        {
+            Log.Warn($"'{Name}': patrol point {point} is not finite; ignored");
+            return;
+        }
+        Pos_Target_Point = point;
+    }
 
     /// <summary>Activates the enemy: offline at once; online only its owner activates and tells the others.</summary>
     public void v_Active()
@@ -47,7 +57,7 @@ public sealed partial class En_Musuh_Movement
         }
         if (!IsOwner) return;
         active();
-        view.Rpc(nameof(active), RpcTarget.Others);
+        NetCalls.Send(view, NetCalls.EnemyActive);
     }
 
     /// <summary>Engages the nearest target unless already engaged or without health.</summary>
@@ -120,17 +130,35 @@ public sealed partial class En_Musuh_Movement
             setdarah(id, Crit, DMG);
             return;
         }
-        view.Rpc(nameof(setdarah), RpcTarget.All, id, Crit, DMG);
+        NetCalls.Send(view, NetCalls.EnemyHealth, id, Crit, DMG);
     }
 
-    /// <summary>The health every copy takes: the brain's mirror and the damage component's own, with its number and label.</summary>
+    /// <summary>
+    /// The health every copy takes, held to [0, the enemy's most]: the brain's mirror and the damage component's own,
+    /// with its number and label. The room's echo of this client's own call sets only the value: the number showed
+    /// when the hit landed here, and the echo puts this copy on the room's last value, as every other copy is.
+    /// </summary>
     [RemoteCall]
+    public void setdarah(int id, bool Crit, int DMG, RemoteCallInfo info)
+    {
+        ApplyHealth(id);
+        if (DmgControl && !info.IsEcho) DmgControl.v_SpawnTeksDMG(DMG, Crit);
+    }
+
+    /// <summary>The offline form (and the sender's own copy): the same as a call from the room.</summary>
     public void setdarah(int id, bool Crit, int DMG)
     {
-        Darah = id;
-        if (!DmgControl) return;
-        DmgControl.Darah = id;
-        DmgControl.v_SpawnTeksDMG(DMG, Crit);
+        ApplyHealth(id);
+        if (DmgControl) DmgControl.v_SpawnTeksDMG(DMG, Crit);
+    }
+
+    void ApplyHealth(int id)
+    {
+        int max = DmgControl && DmgControl.MaxHP > 0 ? DmgControl.MaxHP : int.MaxValue;
+        int clamped = Math.Clamp(id, 0, max);
+        if (clamped != id) Log.Warn($"'{Name}': health {id} held to {clamped} (0 to {max})");
+        Darah = clamped;
+        if (DmgControl) DmgControl.Darah = clamped;
     }
 
     // ----- knock-up -----

@@ -11,7 +11,11 @@ public sealed partial class KavronikKontrol3D
     /// <summary>The model's animation-event player.</summary>
     public IAnimationEventPlayer? EventAnim;
 
-    /// <summary>Cross-fades every copy of the character to a state: offline directly, online through the owner.</summary>
+    /// <summary>
+    /// Cross-fades every copy of the character to a state: offline directly, online through the owner (the room
+    /// gives newcomers the last one). Each request is sent: a copy's remembered state can be reset where it plays
+    /// (the end of an attack), so a repeat is what brings it back.
+    /// </summary>
     public void PlayAnimation(string animationName)
     {
         if (!Online)
@@ -19,7 +23,7 @@ public sealed partial class KavronikKontrol3D
             SyncAnimation(animationName);
             return;
         }
-        if (IsOwned && view) view.Rpc(nameof(SyncAnimation), RpcTarget.All, animationName);
+        if (IsOwned && view) Kavronik.Game.Online.NetCalls.Send(view, Kavronik.Game.Online.NetCalls.CharacterAnimation, animationName);
     }
 
     [RemoteCall]

@@ -23,7 +23,11 @@ public sealed partial class KavronikKontrol3D
     {
         rb = GetComponent<Rigidbody>();
         collider = GetComponent<Collider>();
-        if (Online && !IsOwned) return;
+        if (Online && !IsOwned)
+        {
+            ShowOwnersModel();
+            return;
+        }
 
         var played = CurrentKarakter();
         foreach (var k in _Karakter)
@@ -68,6 +72,29 @@ public sealed partial class KavronikKontrol3D
         var save = Linked(_SysSaveOnline);
         if (save != null) save.RequestSave();
         else CloudSave.RequestSave();
+    }
+
+    /// <summary>
+    /// A copy another player owns shows the character its owner plays, named by the template it was created from
+    /// (the owner's own index is a local setting this device does not know), and animates with that model's
+    /// animator, so the owner's animation calls play on it.
+    /// </summary>
+    void ShowOwnersModel()
+    {
+        var online = GetComponent<Kavronik.Game.Online.v_SistemMobilOnline>();
+        int id = online ? online!.IDKarakter : -1;
+        if ((uint)id >= (uint)_Karakter.Length)
+        {
+            Log.Warn($"'{Name}': the owner's character {id} is not in the roster of {_Karakter.Length}; showing character 0");
+            id = 0;
+        }
+        if (_Karakter.Length == 0) return;
+        var played = _Karakter[id];
+        foreach (var k in _Karakter)
+            if (k.Object3D) k.Object3D.SetActive(k == played);
+        if (played.AnimKarakter) anim = played.AnimKarakter;
+        var events = played.Object3D ? played.Object3D.GetComponent<L_Animation_Event>() : null;
+        if (events && Linked(EventAnim) == null) EventAnim = events;
     }
 
     /// <summary>

@@ -7,11 +7,14 @@ namespace Kavronik.Game.Settings;
 /// The interface-scale setting on one screen's scaler: <see cref="ValueScaler"/> (this runtime's, 1 at start)
 /// multiplies <see cref="_Canvas"/>'s scale. When enabled it loads the saved "CanvasScale" (save store) and applies
 /// it, so a restart opens at the scale the player chose; the settings slider calls <see cref="v_Set"/> on every
-/// scaler as it moves. Kept within <see cref="Min"/>..<see cref="Max"/>, where every screen still fits a 16:9 window.
+/// scaler as it moves. Kept within <see cref="Min"/>..<see cref="Max"/>: the screens are laid out edge to edge in the
+/// 1920 x 1080 reference, so a larger scale pushes their edges out of a 16:9 window (at 1.5 the settings screen's own
+/// tabs and close button leave it, and the play screen's small map covers its attack buttons), and a player could not
+/// set it back.
 /// </summary>
 public sealed class v_SetCanvasScaler : Component
 {
-    public const float Min = 0.75f, Max = 1.5f;
+    public const float Min = 0.75f, Max = 1.15f;
 
     static readonly RuntimeSlot<float> valueScaler = new(() => 1f);
     public static float ValueScaler { get => valueScaler.Value; set => valueScaler.Value = Clamp(value); }

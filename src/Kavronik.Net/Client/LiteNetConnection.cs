@@ -17,6 +17,7 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
     readonly NetManager manager;
     readonly Action<RoomEvent> receive;
     readonly WireWriter writer = new(256);
+    readonly WireBatch batch = new(WireCode.Batch);
     readonly object sendGate = new();
     readonly RoomListAssembler roomList = new();
     readonly NetPeer? peer;
@@ -56,31 +57,59 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
         catch (SocketException) { return null; }
     }
 
+    /// <summary>
+    /// A frame's message stays below this many bytes; more operations in one frame go as further messages. Under the
+    /// server's default limit for one client message (8,192).
+    /// </summary>
+    public const int BatchBytes = 6000;
+
+    /// <summary>Queues the operation for the frame's message (<see cref="Flush"/>).</summary>
     public void Send(ClientOp op)
     {
         if (closed || peer == null) return;
+        bool flushed = false;
         lock (sendGate)
         {
             writer.Reset();
             WireCodec.Write(writer, op);
-            if (op is SendStreamOp)
+            if (batch.Count > 0 && (batch.Length + writer.Length + 8 > BatchBytes || batch.Count >= WireBatch.MaxEntries))
             {
-                // The server adds the sender's actor number (4 bytes) when it relays the update.
-                if (writer.Length + 4 > peer.GetMaxSinglePacketSize(WireChannels.StreamMethod))
-                {
-                    Log.Error($"stream update of {writer.Length} bytes does not fit one datagram; not sent");
-                    return;
-                }
-                peer.Send(writer.Span, WireChannels.Stream, WireChannels.StreamMethod);
+                SendBatch();
+                flushed = true;
             }
-            else peer.Send(writer.Span, WireChannels.Reliable, WireChannels.ReliableMethod);
+            batch.Add(writer.Span);
+        }
+        if (flushed) manager.TriggerUpdate();
+    }
+
+    /// <summary>Sends the frame's operations as one reliable, ordered message (calls of one sender keep their order).</summary>
+    public void Flush()
+    {
+        if (closed || peer == null) return;
+        lock (sendGate)
+        {
+            if (batch.Count == 0) return;
+            SendBatch();
         }
         manager.TriggerUpdate();
+    }
+
+    /// <summary>Messages this connection has sent so far (benchmarks read it).</summary>
+    public long MessagesSent => Interlocked.Read(ref messagesSent);
+    long messagesSent;
+
+    void SendBatch()
+    {
+        peer!.Send(batch.Message(), WireChannels.Reliable, WireChannels.ReliableMethod);
+        batch.Clear();
+        Interlocked.Increment(ref messagesSent);
     }
 
     public void Close()
     {
         if (closed) return;
+        // What the last frame queued (a leave, say) goes before the goodbye.
+        Flush();
         closed = true;
         manager.Stop(true);
     }
@@ -129,13 +158,16 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
     void INetEventListener.OnNetworkReceive(NetPeer p, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         if (closed) return;
-        RoomEvent e;
-        try { e = WireCodec.ReadEvent(reader.GetRemainingBytesSpan()); }
+        try { WireBatch.Split(reader.GetRemainingBytesSpan(), WireCode.EventBatch, Receive); }
         catch (WireFormatException ex)
         {
             Log.Warn($"dropped a malformed message from the room server: {ex.Message}");
-            return;
         }
+    }
+
+    void Receive(ReadOnlySpan<byte> data)
+    {
+        var e = WireCodec.ReadEvent(data);
         if (e is RoomListPage page)
         {
             if (roomList.Add(page) is not { } list) return;

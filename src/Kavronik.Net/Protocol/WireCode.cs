@@ -9,7 +9,14 @@ public enum WireCode : byte
     /// <summary>The client's first message once the library connected it: proof that it hears the server.</summary>
     Hello,
 
+    /// <summary>Several operations in one message: a 16-bit count, then each operation as a 32-bit length and its bytes.</summary>
+    Batch,
+
     // server → client
     Connected = 100, JoinedLobby, LeftLobby, RoomList, JoinedRoom, JoinFailed, CreateFailed, LeftRoom,
     PlayerEntered, PlayerLeft, MasterChanged, Call, ObjectCreated, ObjectDestroyed, Stream,
+
+    /// <summary>Several events in one message, laid out as <see cref="Batch"/>.</summary>
+    EventBatch = 120,
+    CallRefused = 121,
 }

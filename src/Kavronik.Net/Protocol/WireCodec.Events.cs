@@ -42,8 +42,17 @@ public static partial class WireCodec
                 break;
             case ObjectDestroyedEvent d: w.Byte((byte)WireCode.ObjectDestroyed); w.Int(d.ViewId); break;
             case StreamEvent s: w.Byte((byte)WireCode.Stream); w.Int(s.Sender); w.Int(s.ViewId); w.Values(s.Values); break;
+            case CallRefusedEvent c: w.Byte((byte)WireCode.CallRefused); w.Text(c.Method); w.Text(c.Reason); break;
             default: throw new ArgumentException($"no wire form for {e.GetType().Name} (disconnections travel as the library's disconnect data)");
         }
+    }
+
+    /// <summary>Every event of a server message (one event, or a batch of them), in order.</summary>
+    public static List<RoomEvent> ReadEvents(ReadOnlySpan<byte> message)
+    {
+        var events = new List<RoomEvent>(1);
+        WireBatch.Split(message, WireCode.EventBatch, entry => events.Add(ReadEvent(entry)));
+        return events;
     }
 
     public static RoomEvent ReadEvent(ReadOnlySpan<byte> data)
@@ -90,6 +99,7 @@ public static partial class WireCodec
             case WireCode.ObjectCreated: return new ObjectCreatedEvent(r.Int(), r.Text(), r.Vector3(), r.Quaternion(), r.Int(), r.Int());
             case WireCode.ObjectDestroyed: return new ObjectDestroyedEvent(r.Int());
             case WireCode.Stream: return new StreamEvent(r.Int(), r.Int(), r.Values());
+            case WireCode.CallRefused: return new CallRefusedEvent(r.Text(), r.Text());
             case var c: throw new WireFormatException($"unknown event code {(byte)c}");
         }
     }

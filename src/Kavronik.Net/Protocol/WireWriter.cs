@@ -31,6 +31,15 @@ public sealed class WireWriter
     public void Int(int v) => BinaryPrimitives.WriteInt32LittleEndian(Take(4), v);
     public void UShort(ushort v) => BinaryPrimitives.WriteUInt16LittleEndian(Take(2), v);
     public void Float(float v) => BinaryPrimitives.WriteSingleLittleEndian(Take(4), v);
+    public void Bytes(ReadOnlySpan<byte> v) => v.CopyTo(Take(v.Length));
+
+    /// <summary>Overwrites two bytes written before, at <paramref name="at"/> (a count known only at the end).</summary>
+    public void PatchUShort(int at, ushort v)
+    {
+        if (at < 0 || at + 2 > length) throw new ArgumentOutOfRangeException(nameof(at));
+        BinaryPrimitives.WriteUInt16LittleEndian(buffer.AsSpan(at, 2), v);
+    }
+
     public void Vector3(Vector3 v) { Float(v.X); Float(v.Y); Float(v.Z); }
     public void Quaternion(Quaternion q) { Float(q.X); Float(q.Y); Float(q.Z); Float(q.W); }
 

@@ -2,18 +2,19 @@ using System.Diagnostics;
 
 namespace Kavronik.Server.Rooms;
 
-/// <summary>A token bucket per client: a burst of <c>burst</c> messages, refilled at <c>perSecond</c>.</summary>
+/// <summary>A token bucket per client: a burst of <c>burst</c> operations, refilled at <c>perSecond</c>.</summary>
 internal sealed class FloodGuard(int burst, int perSecond)
 {
     double tokens = burst;
     long last = Stopwatch.GetTimestamp();
 
-    public bool Allow()
+    /// <summary>Takes <paramref name="cost"/> operations' worth (one message may carry several); false, and nothing taken, when they are not there.</summary>
+    public bool Allow(int cost = 1)
     {
         long now = Stopwatch.GetTimestamp();
         tokens = Math.Min(burst, tokens + (now - last) * (double)perSecond / Stopwatch.Frequency);
         last = now;
-        if (tokens >= 1) { tokens -= 1; return true; }
+        if (tokens >= cost) { tokens -= cost; return true; }
         return false;
     }
 

@@ -135,6 +135,7 @@ public sealed partial class RoomServer
                 sent = true;
                 listsWaiting.RemoveWhere(c => c.SendWaitingList(now));
             }
+            if (SendDue()) sent = true;
             foreach (var (peer, waiting) in pending)
                 if (now - waiting.AcceptedAtMs > Settings.HandshakeTimeoutMs) (late ??= new()).Add(peer);
             if (late != null)
@@ -163,8 +164,10 @@ public sealed partial class RoomServer
                 notes.Peer(state.Session.NoteKey, "disconnection", LogLevel.Info, $"room server: {state.Session} disconnected ({info.Reason})");
                 authority.Close(state.Session);
                 listsWaiting.Remove((PeerClient)state.Session.Client);
+                outboxes.Remove((PeerClient)state.Session.Client);
             }
             peer.Tag = null;
+            SendDue();
         }
         notes.Flush();
         manager.TriggerUpdate();
@@ -191,25 +194,38 @@ public sealed partial class RoomServer
                     notes.Peer($"address {waiting.Address}", "before hello", LogLevel.Warning, $"room server dropped a message from {peer.Address}:{peer.Port} sent before its hello");
                 }
             }
-            else if (peer.Tag is PeerState state) wake = Handle(state, data, channel);
+            else if (peer.Tag is PeerState state)
+            {
+                messagesReceived++;
+                bytesReceived += data.Length;
+                Handle(state, data, channel);
+                if (state.Session.KickReason is { } reason)
+                {
+                    // What it was told (its refusals) goes first, then the goodbye with the reason.
+                    ((PeerClient)state.Session.Client).SendIfDue(long.MaxValue / 2);
+                    refusal = ConnectRequest.EncodeRefusal(DisconnectCause.Refused, reason);
+                    authority.Close(state.Session);
+                    listsWaiting.Remove((PeerClient)state.Session.Client);
+                    outboxes.Remove((PeerClient)state.Session.Client);
+                    peer.Tag = null;
+                }
+            }
+            // Replies go out at once to clients whose tick allows; a refused message has none, and waking the
+            // library for nothing costs a flood dearly.
+            if (SendDue()) wake = true;
         }
         if (refusal != null) manager.DisconnectPeer(peer, refusal);
         if (notes.HasPending) notes.Flush();
-        // Replies go out at once; a refused message has none, and waking the library for it costs a flood dearly.
         if (wake) manager.TriggerUpdate();
     }
 
-    /// <summary>One message of an admitted client (under the lock): checked for rate, size and format, then applied. False when refused.</summary>
+    /// <summary>
+    /// One message of an admitted client (under the lock): one operation, or a frame's batch of them, checked for
+    /// rate (each operation counts), size and format, then applied in order. False when refused.
+    /// </summary>
     bool Handle(PeerState state, ReadOnlySpan<byte> data, byte channel)
     {
         var session = state.Session;
-        if (!state.Guard.Allow())
-        {
-            transportRefusals++;
-            if (notes.Allow(session.NoteKey, "flood"))
-                notes.Write(LogLevel.Warning, $"room server refused a message from {session}: more than {Settings.FloodPerSecond} per second");
-            return false;
-        }
         if (data.Length > Settings.MaxMessageBytes)
         {
             transportRefusals++;
@@ -218,8 +234,10 @@ public sealed partial class RoomServer
                 notes.Write(LogLevel.Warning, $"room server refused a message of {data.Length} bytes from {session}: larger than {Settings.MaxMessageBytes}");
             return false;
         }
-        ClientOp op;
-        try { op = WireCodec.ReadOp(data); }
+        var ops = opScratch;
+        ops.Clear();
+        bool batched = data.Length > 0 && data[0] == (byte)WireCode.Batch;
+        try { WireBatch.Split(data, WireCode.Batch, entry => ops.Add(WireCodec.ReadOp(entry))); }
         catch (WireFormatException e)
         {
             transportRefusals++;
@@ -228,18 +246,33 @@ public sealed partial class RoomServer
                 notes.Write(LogLevel.Warning, $"room server refused a malformed message from {session}: {e.Message}");
             return false;
         }
-        if (op is HelloOp) return false; // a repeated hello changes nothing
-        if (op is SendStreamOp != (channel == WireChannels.Stream))
+        if (!state.Guard.Allow(Math.Max(1, ops.Count)))
+        {
+            transportRefusals++;
+            if (notes.Allow(session.NoteKey, "flood"))
+                notes.Write(LogLevel.Warning, $"room server refused a message of {ops.Count} operations from {session}: more than {Settings.FloodPerSecond} per second");
+            return false;
+        }
+        // Stream updates may travel on the stream channel or within the reliable one (a frame's message); every
+        // other operation only on the reliable one, so one sender's calls keep their order.
+        bool wrongChannel = channel != WireChannels.Reliable && (batched || ops.Exists(o => o is not SendStreamOp));
+        if (wrongChannel)
         {
             transportRefusals++;
             if (notes.Allow(session.NoteKey, "wrong channel"))
-                notes.Write(LogLevel.Warning, $"room server refused a {op.GetType().Name} from {session} on channel {channel}");
+                notes.Write(LogLevel.Warning, $"room server refused a {(batched ? "batch" : ops[0].GetType().Name)} from {session} on channel {channel}");
             return false;
         }
-        authority.Handle(session, op);
-        messagesHandled++;
+        foreach (var op in ops)
+        {
+            if (op is HelloOp) continue; // a repeated hello changes nothing
+            authority.Handle(session, op);
+            messagesHandled++;
+        }
         return true;
     }
+
+    readonly List<ClientOp> opScratch = new();
 
     sealed class Listener(RoomServer server) : INetEventListener
     {

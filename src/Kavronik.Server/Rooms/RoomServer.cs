@@ -28,16 +28,20 @@ public sealed partial class RoomServer : IDisposable
     readonly HashSet<string> reportedSendFailures = new(StringComparer.Ordinal);
     readonly Dictionary<NetPeer, PendingPeer> pending = new();
     readonly HashSet<PeerClient> listsWaiting = new();
+    readonly HashSet<PeerClient> outboxes = new();
+    readonly List<PeerClient> sentScratch = new();
     readonly Dictionary<IPAddress, int> pendingByAddress = new();
     Timer? sweeper;
+    Timer? ticker;
 
     public RoomServer(ServerSettings settings, IRoomDirectory? directory = null)
     {
         Settings = settings.Validated();
-        authority = new RoomAuthority(settings.Applications, settings.OpenCalls, directory)
+        authority = new RoomAuthority(settings.Applications, settings.OpenCalls, directory, settings.Calls.Count > 0 ? settings.Calls : null)
         {
             MaxRooms = settings.MaxRooms,
             HistoryBudgetBytes = settings.MaxHistoryBytes,
+            Chat = settings.ChatMethod.Length > 0 ? new ChatLimits(settings.ChatMethod, settings.ChatMaxLength, settings.ChatMessagesPer10s, settings.ChatKickAfter) : null,
         };
         notes = authority.Notes;
         notes.LinesPerPeriod = settings.LogLinesPerPeer;
@@ -97,6 +101,9 @@ public sealed partial class RoomServer : IDisposable
         if (!StartOn(manual: false))
             throw new IOException($"the room server could not listen on {Settings.Address}:{Settings.Port}");
         sweeper = new Timer(_ => Sweep(), null, 100, 100);
+        // Outboxes waiting for their client's send tick are looked at every few ms (a quarter of the tick).
+        int period = Math.Clamp(Settings.SendTickMs / 4, 1, 10);
+        ticker = new Timer(_ => Tick(), null, period, period);
         Log.Info($"room server listening on {Settings.Address}:{Port}");
     }
 
@@ -125,6 +132,7 @@ public sealed partial class RoomServer : IDisposable
         manager.ManualUpdate(elapsedMs);
         manager.PollEvents();
         Sweep();
+        Tick();
     }
 
     /// <summary>
@@ -143,6 +151,8 @@ public sealed partial class RoomServer : IDisposable
     {
         sweeper?.Dispose();
         sweeper = null;
+        ticker?.Dispose();
+        ticker = null;
         if (manager.IsRunning) manager.Stop(true);
         notes.Flush();
     }
@@ -173,6 +183,51 @@ public sealed partial class RoomServer : IDisposable
         }
         return sharedList;
     }
+
+    /// <summary>A client's outbox holds events (under the lock): they leave at its send tick.</summary>
+    internal void OutboxWaits(PeerClient client) => outboxes.Add(client);
+
+    /// <summary>Sends every outbox whose tick has come (under the lock). True when a message went out.</summary>
+    bool SendDue()
+    {
+        if (outboxes.Count == 0) return false;
+        long now = NowMs;
+        long before = messagesSent;
+        outboxes.RemoveWhere(c => c.SendIfDue(now));
+        return messagesSent != before;
+    }
+
+    /// <summary>The ticker: outboxes whose client's tick has come go out.</summary>
+    void Tick()
+    {
+        bool sent;
+        lock (gate) sent = SendDue();
+        if (sent) manager.TriggerUpdate();
+        if (notes.HasPending) notes.Flush();
+    }
+
+    /// <summary>A message went out (under the lock): counted for the traffic figures.</summary>
+    internal void CountSent(int bytes)
+    {
+        messagesSent++;
+        bytesSent += bytes;
+    }
+
+    /// <summary>Messages the server has sent to clients (each carries one or more events).</summary>
+    public long MessagesSent { get { lock (gate) return messagesSent; } }
+    long messagesSent;
+
+    /// <summary>Bytes of the messages the server has sent to clients (payloads, without the library's headers).</summary>
+    public long BytesSent { get { lock (gate) return bytesSent; } }
+    long bytesSent;
+
+    /// <summary>Messages admitted clients have sent to the server, refused ones included.</summary>
+    public long MessagesReceived { get { lock (gate) return messagesReceived; } }
+    long messagesReceived;
+
+    /// <summary>Bytes of those messages.</summary>
+    public long BytesReceived { get { lock (gate) return bytesReceived; } }
+    long bytesReceived;
 
     /// <summary>A client's room list waits for its interval; the sweep sends it (under the lock).</summary>
     internal void ListWaits(PeerClient client) => listsWaiting.Add(client);

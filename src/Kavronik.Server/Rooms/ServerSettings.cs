@@ -18,15 +18,41 @@ public sealed record ServerSettings
     public int DefaultMaxUsers { get; init; } = 100;
 
     /// <summary>Calls any member of a room may send on any view; every other call needs the view's owner.</summary>
-    public List<string> OpenCalls { get; init; } = new() { "setdarah", "setDataPosTarget", "showtext" };
+    public List<string> OpenCalls { get; init; } = new() { "setdarah", "setDataPosTarget" };
+
+    /// <summary>
+    /// The game's catalogue of remote calls. When it has rows, a call must match its row (name, argument types in
+    /// order, target, sender) or is refused, and the rows any member may send join <see cref="OpenCalls"/>. Empty:
+    /// any call passes, owner-checked unless open.
+    /// </summary>
+    public List<CallRule> Calls { get; init; } = new();
+
+    /// <summary>
+    /// The server's send tick per client, in ms: each client gets at most one message per tick, holding every event
+    /// of it in order (the newest stream update of a view replaces an older one still waiting). A client whose last
+    /// message is older than a tick gets the next at once. 0 sends every event at once, alone.
+    /// </summary>
+    public int SendTickMs { get; init; } = 33;
+
+    /// <summary>The chat's call; empty: no chat limits. Its first argument is the message.</summary>
+    public string ChatMethod { get; init; } = "showtext";
+
+    /// <summary>Longest chat message, in characters; longer ones are refused and the sender told.</summary>
+    public int ChatMaxLength { get; init; } = 200;
+
+    /// <summary>Chat messages one player may send in any 10 s; more are refused and the sender told.</summary>
+    public int ChatMessagesPer10s { get; init; } = 8;
+
+    /// <summary>Refused chat messages after which the player is disconnected.</summary>
+    public int ChatKickAfter { get; init; } = 50;
 
     /// <summary>Largest message a client may send, in bytes; larger ones are refused and logged.</summary>
     public int MaxMessageBytes { get; init; } = 8192;
 
-    /// <summary>Messages a client may send in a burst before the sustained rate applies.</summary>
+    /// <summary>Operations (calls, stream updates, creations...) a client may send in a burst before the sustained rate applies; a message of several counts each.</summary>
     public int FloodBurst { get; init; } = 2000;
 
-    /// <summary>Messages per second a client may send on average; more are refused and logged.</summary>
+    /// <summary>Operations per second a client may send on average; more are refused and logged.</summary>
     public int FloodPerSecond { get; init; } = 600;
 
     /// <summary>
@@ -92,7 +118,11 @@ public sealed record ServerSettings
     /// <summary>Upper bound of <see cref="MaxMessageBytes"/>: what the server may send, less room for a relay's header.</summary>
     public const int MaxClientMessageBytes = 32 * 1024;
 
-    static readonly JsonSerializerOptions json = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    static readonly JsonSerializerOptions json = new()
+    {
+        PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+        Converters = { new System.Text.Json.Serialization.JsonStringEnumConverter() },
+    };
 
     /// <summary>Reads a settings file; a missing file gives the defaults, a broken one a clear error.</summary>
     public static ServerSettings Load(string path)
@@ -120,6 +150,10 @@ public sealed record ServerSettings
         if (!System.Net.IPAddress.TryParse(Address, out _)) throw new InvalidDataException($"address '{Address}' is not an IP address");
         if (DisconnectTimeoutMs < 2000) throw new InvalidDataException($"DisconnectTimeoutMs {DisconnectTimeoutMs} is below 2000 (clients ping once a second)");
         if (FloodBurst < 1 || FloodPerSecond < 1 || MalformedPenalty < 0) throw new InvalidDataException("flood limits must be positive (MalformedPenalty 0 or more)");
+        if (ChatMaxLength < 1 || ChatMessagesPer10s < 1 || ChatKickAfter < 1) throw new InvalidDataException("the chat limits must be positive");
+        if (SendTickMs is < 0 or > 1000) throw new InvalidDataException($"SendTickMs {SendTickMs} is outside 0..1000");
+        foreach (var c in Calls)
+            if (string.IsNullOrEmpty(c?.Name) || c.Args == null) throw new InvalidDataException("every call of the catalogue needs a name and its argument list");
         foreach (var a in Applications)
             if (string.IsNullOrEmpty(a.Id) || a.MaxUsers < 0) throw new InvalidDataException($"application '{a.Id}' needs an id and a user limit of 0 or more");
         return this;

@@ -16,6 +16,7 @@ public sealed class WallClockReadsTests
         ["Kavronik.Engine/Services/SystemClock.cs"] = "the device clock service itself",
         ["Kavronik.Engine/Logging/Log.cs"] = "the time of each log line",
         ["Kavronik.Engine/Logging/LogFile.cs"] = "when a failed log file is tried again, and the time of its lost-lines line",
+        ["Kavronik.Engine/Multiplayer/Rooms/RoomClock.cs"] = "the room service's chat rate limit (the server's rooms, not a frame)",
         ["Kavronik.Engine/Multiplayer/Rooms/RoomNotes.cs"] = "the room service's limit on log lines per period (the server's rooms, not a frame)",
         ["Kavronik.Engine/Stores/StoreDatabase.cs"] = "the retry interval of an unwritable save file when no runtime runs (the runtime's clock otherwise)",
         ["Kavronik.Engine/Stores/StoreDatabase.Opening.cs"] = "the name a damaged save file is moved aside to",

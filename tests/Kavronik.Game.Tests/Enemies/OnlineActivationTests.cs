@@ -15,7 +15,7 @@ namespace Kavronik.Game.Tests.Enemies;
 public sealed class OnlineActivationTests : IDisposable
 {
     const int EnemyViewId = 41;
-    readonly LoopbackPlayers players = new(openCalls: new[] { "setDataPosTarget", "setdarah" });
+    readonly LoopbackPlayers players = new(calls: NetCalls.All);
     readonly Runtime ana, budi;
 
     static void Level(Runtime rt)

@@ -14,7 +14,7 @@ namespace Kavronik.Game.Tests.Enemies;
 public sealed class OnlineEnemyHealthTests : IDisposable
 {
     const int EnemyViewId = 43;
-    readonly LoopbackPlayers players = new(openCalls: new[] { "setdarah" });
+    readonly LoopbackPlayers players = new(calls: NetCalls.All);
     readonly Runtime ana, budi;
 
     static void Level(Runtime rt)

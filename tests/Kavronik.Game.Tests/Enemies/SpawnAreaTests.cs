@@ -147,7 +147,7 @@ public sealed class SpawnAreaTests : GameFixture
 public sealed class NetworkedSpawnAreaTests : IDisposable
 {
     const int AreaViewId = 52;
-    readonly LoopbackPlayers players = new();
+    readonly LoopbackPlayers players = new(calls: Kavronik.Game.Online.NetCalls.All);
     readonly Runtime ana, budi;
 
     static void Level(Runtime rt)

@@ -11,7 +11,7 @@ namespace Kavronik.Game.Tests.Player;
 /// <summary>Two players in one room on the in-memory service, each with the other's character copy.</summary>
 public sealed class OnlineCopiesTests : IDisposable
 {
-    readonly LoopbackPlayers players = new();
+    readonly LoopbackPlayers players = new(calls: Kavronik.Game.Online.NetCalls.All);
     readonly Runtime ana, budi;
     readonly ScriptedInput anaKeys = new(1280, 720), budiKeys = new(1280, 720);
 

@@ -34,24 +34,42 @@ public sealed class InterfaceScaleScenarioTests : ScenarioFixture
             v_EventGlobalRaise(SettingsEventName);
             game.Step(2);
             var setting = GameObject.FindObjectsOfType<v_CanvasSetting>()[0];
-            setting.SliderCanvasScaler!.Value = 1.5f;
+            setting.SliderCanvasScaler!.Value = 1.15f;
             game.Step(2);
-            Assert.Equal(before * 1.5f, RectOf("BtnMain").Width, 1);
+            Assert.Equal(before * 1.15f, RectOf("BtnMain").Width, 1);
             // A screen that is not open follows too: its scaler holds the new scale for when it opens.
             Assert.All(GameObject.FindObjectsOfType<v_SetCanvasScaler>(includeInactive: true),
-                s => Assert.Equal(1.5f, s._Canvas!.UserScale));
-            Assert.Equal(1.5f, Stores.Save.LoadFloat(SaveKeys.CanvasScale));
+                s => Assert.Equal(1.15f, s._Canvas!.UserScale));
+            Assert.Equal(1.15f, Stores.Save.LoadFloat(SaveKeys.CanvasScale));
         }
         Stores.Close();
         using (var game = Menu(input))
         {
-            Assert.Equal(1.5f, v_SetCanvasScaler.ValueScaler);
-            Assert.Equal(before * 1.5f, RectOf("BtnMain").Width, 1);
+            Assert.Equal(1.15f, v_SetCanvasScaler.ValueScaler);
+            Assert.Equal(before * 1.15f, RectOf("BtnMain").Width, 1);
+        }
+    }
+
+    [Fact]
+    public void At_the_largest_scale_every_control_of_the_settings_screen_stays_inside_the_window()
+    {
+        var input = new ScriptedInput(1280, 720);
+        using var game = Menu(input, () => Stores.Save.Save(SaveKeys.CanvasScale, v_SetCanvasScaler.Max));
+        foreach (var tab in new[] { SettingsEventName, "SettingLayar", "SettingKontrol", "SettingAudio" })
+        {
+            v_EventGlobalRaise(tab);
+            game.Step(2);
+            var root = GameObject.Find("PanelSetting")!;
+            var outside = root.GetComponentsInChildren<Selectable>()
+                .Select(b => (b.Name, r: b.Rect.ScreenRect))
+                .Where(x => x.r.X < 0 || x.r.Y < 0 || x.r.XMax > 1280 || x.r.YMax > 720)
+                .Select(x => x.Name).ToList();
+            Assert.True(outside.Count == 0, $"{tab}: outside the window: {string.Join(", ", outside)}");
         }
     }
 
     [Theory]
-    [InlineData(9f, 1.5f)]
+    [InlineData(9f, 1.15f)]
     [InlineData(0.1f, 0.75f)]
     public void A_saved_scale_outside_the_usable_range_is_kept_inside_it(float saved, float used)
     {

@@ -85,4 +85,60 @@ public sealed class PresentationHelperTests : GameFixture
         Scene.Step();
         Assert.Equal(new Vector3(1, 2, 3), go.Transform.Position);
     }
+
+    static Sprite Swatch(string name, params Color[] cells) => Kavronik.Game.Content.Items.ItemSwatches.Build(name, cells);
+
+    [Fact]
+    public void A_moving_background_scrolls_its_material_and_the_piece_runs_through_the_swatch_colours()
+    {
+        var go = Make("Latar");
+        var r = go.AddComponent<MeshRenderer>();
+        r.Material = new Material(Material.LitShader) { MainTexture = Swatch("Latar", Color.Red, Color.Green).Texture };
+        go.AddComponent<BackGround_Moving>().SpeedX = 0.5f;
+        Assert.Equal(Color.Red, r.DrawColor);
+        Scene.Step(50, 0.02f);
+        Assert.Equal(0.5f, r.Material!.MainTextureOffset.X, 3);
+        Assert.Equal(Color.Green, r.DrawColor);
+        Scene.Step(50, 0.02f);
+        Assert.Equal(Color.Red, r.DrawColor);
+    }
+
+    [Fact]
+    public void A_diagonal_scroll_moves_the_offset_along_its_direction()
+    {
+        var m = new Material(Material.LitShader);
+        var s = Make<DiagonalScrollShader>("Gulir");
+        s.material = m;
+        s.speed = 2f;
+        s.direction = new Vector2(1, -0.5f);
+        Scene.Step(25, 0.02f);
+        Assert.Equal(1f, s.offset, 3);
+        Assert.Equal(1f, m.MainTextureOffset.X, 4);
+        Assert.Equal(-0.5f, m.MainTextureOffset.Y, 4);
+    }
+
+    [Fact]
+    public void A_random_picture_goes_on_a_copy_of_the_material_after_its_wait_and_the_original_stays()
+    {
+        var go = Make("Papan");
+        go.SetActive(false);
+        var r = go.AddComponent<MeshRenderer>();
+        var original = new Material(Material.LitShader) { Name = "asli", MainTexture = Swatch("Asli", Color.White).Texture };
+        r.Material = original;
+        var pick = go.AddComponent<RandomImageMaterial>();
+        pick.Render = r;
+        pick.Gambar = [Swatch("Satu", Color.Red), Swatch("Dua", Color.Blue)];
+        pick.WaktuNunggu = 0.1f;
+        pick.IdMaterial = 1;
+        go.SetActive(true);
+        Assert.InRange(pick.IdGambarAcak, 0, 1);
+        Assert.Single(r.Materials);
+        Scene.Step(8, 0.02f);
+        var copy = r.Materials[1]!;
+        Assert.NotSame(original, copy);
+        Assert.Same(pick.Gambar[pick.IdGambarAcak].Texture, copy.MainTexture);
+        Assert.True(copy.EnableInstancing);
+        Assert.Same(original, r.Materials[0]);
+        Assert.Equal("asli", copy.Name);
+    }
 }

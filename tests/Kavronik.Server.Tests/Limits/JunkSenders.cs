@@ -88,7 +88,7 @@ public sealed class JunkSenders : INetEventListener, IDisposable
 
     void INetEventListener.OnNetworkReceive(NetPeer p, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
-        if (WireCodec.ReadEvent(reader.GetRemainingBytesSpan()) is ConnectedEvent) Interlocked.Increment(ref admitted);
+        if (WireCodec.ReadEvents(reader.GetRemainingBytesSpan()).Any(e => e is ConnectedEvent)) Interlocked.Increment(ref admitted);
     }
 
     void INetEventListener.OnPeerDisconnected(NetPeer p, DisconnectInfo info) => AnyDisconnected = true;

@@ -15,7 +15,8 @@ public sealed class LogFloodTests : LimitFixture
     [Fact]
     public void Malformed_flood_from_many_clients_keeps_the_honest_round_trip_fast_and_the_log_small()
     {
-        Start(new ServerSettings { Applications = new() { new(App, 100) }, OpenCalls = new() { "Probe" } });
+        // Back-to-back probes would wait for each client's send tick; without it the round trip shows what the flood costs.
+        Start(new ServerSettings { Applications = new() { new(App, 100) }, OpenCalls = new() { "Probe" }, SendTickMs = 0 });
         var pair = new EchoPair((nick, heard) => Client(nick, heard: heard), "Jujur");
         var quiet = pair.Measure(300, 0);
 

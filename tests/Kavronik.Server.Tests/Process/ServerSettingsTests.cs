@@ -18,7 +18,9 @@ public sealed class ServerSettingsTests : IDisposable
     {
         var s = ServerSettings.Load(Path.Combine(dir, "none.json"));
         Assert.Equal(("127.0.0.1", 5056), (s.Address, s.Port));
-        Assert.Equal(new[] { "setdarah", "setDataPosTarget", "showtext" }, s.OpenCalls);
+        Assert.Equal(new[] { "setdarah", "setDataPosTarget" }, s.OpenCalls);
+        Assert.Empty(s.Calls);
+        Assert.Equal(33, s.SendTickMs);
     }
 
     [Fact]
@@ -27,8 +29,10 @@ public sealed class ServerSettingsTests : IDisposable
         var shipped = ServerSettings.Load(Path.Combine(AppContext.BaseDirectory, "room-server.json"));
         var defaults = new ServerSettings();
         Assert.True(File.Exists(Path.Combine(AppContext.BaseDirectory, "room-server.json")));
-        Assert.Equal(defaults with { Applications = shipped.Applications, OpenCalls = shipped.OpenCalls }, shipped);
-        Assert.Equal(defaults.OpenCalls, shipped.OpenCalls);
+        Assert.Equal(defaults with { Applications = shipped.Applications, OpenCalls = shipped.OpenCalls, Calls = shipped.Calls }, shipped);
+        // The shipped file names the open calls through its catalogue rows; the defaults' open calls are those rows.
+        Assert.Empty(shipped.OpenCalls);
+        Assert.Equal(defaults.OpenCalls, shipped.Calls.Where(c => c.Sender == Kavronik.Engine.Multiplayer.CallSender.Anyone).Select(c => c.Name));
         Assert.Empty(shipped.Applications);
     }
 

@@ -14,7 +14,10 @@ public sealed class CallLog : Component
 
     [RemoteCall] void Mark(int n, RemoteCallInfo info) => Calls.Add($"Mark({n}) from {info.Sender.NickName}");
     [RemoteCall] void Note(string text, bool flag, Vector3 at) => Calls.Add($"Note({text},{flag},{at.X},{at.Y},{at.Z})");
-    [RemoteCall] void setdarah(int health, bool crit, int damage, RemoteCallInfo info) => Calls.Add($"setdarah({health},{crit},{damage}) from {info.Sender.NickName}");
+    [RemoteCall] void setdarah(int health, bool crit, int damage, RemoteCallInfo info) =>
+        Calls.Add($"setdarah({health},{crit},{damage}) from {info.Sender.NickName}{(info.IsEcho ? " (echo)" : "")}");
+    [RemoteCall] void Pose(string name) => Calls.Add($"Pose({name})");
+    [RemoteCall] void showtext(string text, string nick) => Calls.Add($"showtext({text.Length})");
 
     [RemoteCall] void Probe(int n) => Probes.Add(n);
 

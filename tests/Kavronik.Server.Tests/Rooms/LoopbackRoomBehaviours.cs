@@ -8,5 +8,5 @@ public sealed class LoopbackRoomBehaviours : RoomBehaviours
     protected override bool OverSockets => false;
 
     protected override IRoomTransport StartService(IReadOnlyList<ApplicationSettings> applications, IReadOnlyList<string> openCalls) =>
-        new LoopbackHub(applications, openCalls);
+        new LoopbackHub(applications, openCalls, CallRules) { Authority = { Chat = ChatLimit } };
 }

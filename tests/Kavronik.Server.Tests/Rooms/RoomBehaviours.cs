@@ -8,7 +8,7 @@ namespace Kavronik.Server.Tests.Rooms;
 /// Room behaviours every implementation of the service must show. Each runs once on the in-memory loopback and
 /// once against the real server with LiteNetLib clients on 127.0.0.1.
 /// </summary>
-public abstract class RoomBehaviours : RoomFixture
+public abstract partial class RoomBehaviours : RoomFixture
 {
     static readonly RoomOptions Open = new() { MaxPlayers = 4, LobbyProperties = new[] { "AppID" } };
 

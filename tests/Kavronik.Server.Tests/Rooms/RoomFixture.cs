@@ -28,6 +28,12 @@ public abstract class RoomFixture : IDisposable
     /// <summary>Applications of the service; a test may set a limit before its first player.</summary>
     protected List<ApplicationSettings> Applications { get; } = new() { new(App, 50) };
 
+    /// <summary>The catalogue of remote calls the service holds calls to; null: none. A test may set it before its first player.</summary>
+    protected List<CallRule>? CallRules { get; set; }
+
+    /// <summary>The chat's limits the service holds; null: none. A test may set them before its first player.</summary>
+    protected ChatLimits? ChatLimit { get; set; }
+
     protected IRoomTransport Transport => transport ??= StartService(Applications, OpenCalls);
 
     /// <summary>A new player, connected to <see cref="App"/> unless told otherwise.</summary>

@@ -41,6 +41,7 @@ public sealed class TestPlayer : IDisposable
         Service.PlayerEntered += p => Journal.Add($"entered:{p.NickName}");
         Service.PlayerLeft += p => Journal.Add($"left:{p.NickName}");
         Service.MasterClientSwitched += p => Journal.Add($"master:{p.NickName}");
+        Service.CallRefused += (m, r) => Journal.Add($"refused:{m}:{r}");
     }
 
     public string Name { get; }

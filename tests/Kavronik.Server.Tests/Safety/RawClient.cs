@@ -39,6 +39,17 @@ public sealed class RawClient : INetEventListener, IDisposable
     public NetStatistics Statistics => manager.Statistics;
     public T? Last<T>() where T : RoomEvent { lock (received) return received.OfType<T>().LastOrDefault(); }
 
+    /// <summary>Every event heard so far, in the order heard.</summary>
+    public List<RoomEvent> Events() { lock (received) return received.ToList(); }
+
+    /// <summary>Sends several operations as one message, as a client sends its frame.</summary>
+    public void SendBatch(IEnumerable<ClientOp> ops)
+    {
+        var batch = new WireBatch(WireCode.Batch);
+        foreach (var op in ops) batch.Add(WireCodec.Encode(op));
+        SendBytes(batch.Message().ToArray());
+    }
+
     public void Send(ClientOp op) => SendBytes(WireCodec.Encode(op), op is SendStreamOp);
 
     public void SendBytes(byte[] bytes, bool stream = false)
@@ -48,17 +59,24 @@ public sealed class RawClient : INetEventListener, IDisposable
         manager.TriggerUpdate();
     }
 
+    /// <summary>Messages heard from the server (each may carry several events).</summary>
+    public int Messages;
+
     public void OnNetworkReceive(NetPeer p, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
-        var e = WireCodec.ReadEvent(reader.GetRemainingBytesSpan());
-        if (e is RoomListPage page)
+        Interlocked.Increment(ref Messages);
+        foreach (var heard in WireCodec.ReadEvents(reader.GetRemainingBytesSpan()))
         {
-            lock (received) received.Add(page);
-            if (lists.Add(page) is not { } whole) return;
-            e = whole;
+            var e = heard;
+            if (e is RoomListPage page)
+            {
+                lock (received) received.Add(page);
+                if (lists.Add(page) is not { } whole) continue;
+                e = whole;
+            }
+            Heard?.Invoke(this, e);
+            lock (received) received.Add(e);
         }
-        Heard?.Invoke(this, e);
-        lock (received) received.Add(e);
     }
 
     public void OnPeerConnected(NetPeer p)

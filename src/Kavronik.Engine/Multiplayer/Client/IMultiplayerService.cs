@@ -38,6 +38,8 @@ public interface IMultiplayerService
     void LoadLevel(string sceneName);
     /// <summary>Creates a copy of the registered template on every client; this client owns it.</summary>
     GameObject? Instantiate(string templateName, Vector3 position, Quaternion rotation);
+    /// <summary>Puts a live object of this client on the network as a creation from the template; others create their copies.</summary>
+    bool Publish(GameObject live, string templateName);
     /// <summary>Destroys a networked object everywhere; only its owner or the master client may.</summary>
     bool Destroy(GameObject networkedObject);
     void Rpc(NetworkView view, string method, RpcTarget target, params object[] args);
@@ -55,4 +57,6 @@ public interface IMultiplayerService
     event Action<NetPlayer>? PlayerEntered;
     event Action<NetPlayer>? PlayerLeft;
     event Action<NetPlayer>? MasterClientSwitched;
+    /// <summary>The room refused one of this client's calls under a limit (method, reason), e.g. chat sent too fast.</summary>
+    event Action<string, string>? CallRefused;
 }

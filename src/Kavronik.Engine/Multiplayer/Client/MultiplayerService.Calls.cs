@@ -39,6 +39,7 @@ public sealed partial class MultiplayerService
             return;
         }
         var sender = PlayerByActor(e.Sender) ?? new NetPlayer(this, e.Sender, "", false);
-        RemoteCallDispatcher.Dispatch(view, e.Method, e.Args, sender);
+        // The room sends this client's own call back only for the open calls it echoes, in the room's order.
+        RemoteCallDispatcher.Dispatch(view, e.Method, e.Args, sender, echo: e.Sender == LocalActor);
     }
 }

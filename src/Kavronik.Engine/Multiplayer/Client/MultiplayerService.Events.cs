@@ -47,6 +47,7 @@ public sealed partial class MultiplayerService
             case ObjectCreatedEvent created when InRoom: OnCreated(created); break;
             case ObjectDestroyedEvent destroyed when InRoom: OnDestroyed(destroyed.ViewId); break;
             case StreamEvent stream when InRoom: OnStream(stream); break;
+            case CallRefusedEvent refused: CallRefused?.Invoke(refused.Method, refused.Reason); break;
         }
     }
 

@@ -26,12 +26,16 @@ public sealed partial class MultiplayerService
     public event Action<NetPlayer>? PlayerEntered;
     public event Action<NetPlayer>? PlayerLeft;
     public event Action<NetPlayer>? MasterClientSwitched;
+    public event Action<string, string>? CallRefused;
 
     public NetPlayer? PlayerByActor(int actor)
     {
         foreach (var p in players) if (p.ActorNumber == actor) return p;
         return null;
     }
+
+    /// <summary>The application id of the last connection asked for (a server line of the game).</summary>
+    public string ApplicationId { get; private set; } = "";
 
     public bool Connect(string applicationId)
     {
@@ -45,6 +49,7 @@ public sealed partial class MultiplayerService
             return false;
         }
         state = State.Connecting;
+        ApplicationId = applicationId;
         int gen = generation;
         connection = transport.Connect(applicationId, NickName, e => incoming.Enqueue((gen, e)));
         return true;

@@ -66,6 +66,30 @@ public sealed partial class MultiplayerService
         return go;
     }
 
+    /// <summary>
+    /// Puts a live object of this client on the network as if it had been created from <paramref name="templateName"/>:
+    /// its views take ids from this client's range and every other client creates its copy from that template where
+    /// the object stands. For an object the scene built and wired before the room's creation could (the level's own
+    /// player). False, and nothing sent, outside a room or when the template or the ids are missing.
+    /// </summary>
+    public bool Publish(GameObject live, string templateName)
+    {
+        if (!InRoom || offline) { Log.Warn($"publishing '{live.Name}' ignored: not in a room"); return false; }
+        if (!runtime.Templates.Contains(templateName)) { Log.Error($"publishing '{live.Name}' failed: no template '{templateName}'"); return false; }
+        var list = ViewsOf(live);
+        int first = LocalActor * RoomRules.ViewIdsPerActor + nextViewSerial;
+        if (nextViewSerial + list.Length >= RoomRules.ViewIdsPerActor || list.Length > RoomRules.MaxViewsPerObject)
+        {
+            Log.Error($"publishing '{live.Name}' failed: no view ids left for this player in the room");
+            return false;
+        }
+        nextViewSerial += list.Length;
+        Bind(list, first, LocalActor);
+        var t = live.Transform;
+        connection!.Send(new CreateObjectOp(templateName, t.Position, t.Rotation, first, list.Length));
+        return true;
+    }
+
     public bool Destroy(GameObject networkedObject)
     {
         var view = networkedObject.GetComponent<NetworkView>();

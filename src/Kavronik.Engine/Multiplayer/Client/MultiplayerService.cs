@@ -84,7 +84,12 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
 
     void IRuntimeSystem.FrameStart(Runtime rt) => Deliver();
 
-    void IRuntimeSystem.LateUpdate(Runtime rt, float dt) => SendStreams(rt.Clock.UnscaledDeltaTime);
+    void IRuntimeSystem.LateUpdate(Runtime rt, float dt)
+    {
+        SendStreams(rt.Clock.UnscaledDeltaTime);
+        // The frame's calls, creations and stream updates leave together.
+        connection?.Flush();
+    }
 
     void IRuntimeSystem.SceneLoaded(Runtime rt, Scene scene)
     {

@@ -13,7 +13,11 @@ public interface IRoomTransport
 /// <summary>One client's connection. Operations from one connection reach the service in the order sent.</summary>
 public interface IRoomConnection
 {
+    /// <summary>Queues an operation; it leaves with the rest of the frame's at <see cref="Flush"/> (or at once, when the connection does not gather).</summary>
     void Send(ClientOp op);
+
+    /// <summary>Sends what the frame queued, as one message where the connection can: the service calls it once a frame, after its streams.</summary>
+    void Flush() { }
 
     /// <summary>Says goodbye and closes; no event follows.</summary>
     void Close();

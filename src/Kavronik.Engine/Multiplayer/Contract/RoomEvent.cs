@@ -30,3 +30,6 @@ public sealed record CallEvent(int Sender, int ViewId, string Method, object[] A
 public sealed record ObjectCreatedEvent(int Owner, string Template, Vector3 Position, Quaternion Rotation, int ViewId, int ViewCount) : RoomEvent;
 public sealed record ObjectDestroyedEvent(int ViewId) : RoomEvent;
 public sealed record StreamEvent(int Sender, int ViewId, object[] Values) : RoomEvent;
+
+/// <summary>The room refused one of this client's calls under a limit the sender should hear of (the chat's).</summary>
+public sealed record CallRefusedEvent(string Method, string Reason) : RoomEvent;

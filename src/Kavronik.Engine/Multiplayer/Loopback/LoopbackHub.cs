@@ -12,11 +12,12 @@ public sealed class LoopbackHub : IRoomTransport
 
     /// <param name="applications">Hosted ids; none means any id is accepted, without a user limit.</param>
     /// <param name="openCalls">Method names any member may call on any view.</param>
-    public LoopbackHub(IEnumerable<ApplicationSettings>? applications = null, IEnumerable<string>? openCalls = null)
+    /// <param name="calls">The game's catalogue of remote calls, checked as the room server checks it (none: any call passes).</param>
+    public LoopbackHub(IEnumerable<ApplicationSettings>? applications = null, IEnumerable<string>? openCalls = null, IEnumerable<CallRule>? calls = null)
     {
         var apps = applications?.ToArray() ?? Array.Empty<ApplicationSettings>();
         anyApplication = apps.Length == 0;
-        Authority = new RoomAuthority(apps, openCalls ?? Array.Empty<string>());
+        Authority = new RoomAuthority(apps, openCalls ?? Array.Empty<string>(), calls: calls);
     }
 
     /// <summary>The rules engine; read it only between frames (tests inspect rooms through it).</summary>
@@ -40,8 +41,18 @@ public sealed class LoopbackHub : IRoomTransport
 
     internal void Handle(RoomSession session, ClientOp op)
     {
-        lock (gate) Authority.Handle(session, op);
+        string? kick = null;
+        lock (gate)
+        {
+            Authority.Handle(session, op);
+            if (session.KickReason != null && session.IsOpen)
+            {
+                kick = session.KickReason;
+                Authority.Close(session);
+            }
+        }
         Authority.Notes.Flush();
+        if (kick != null) ((LoopbackClient)session.Client).Deliver(new DisconnectedEvent(DisconnectCause.Refused, kick), true);
     }
 
     internal void Close(RoomSession session)

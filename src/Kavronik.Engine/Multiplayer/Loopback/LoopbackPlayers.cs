@@ -9,7 +9,9 @@ public sealed class LoopbackPlayers : IDisposable
     readonly List<Runtime> runtimes = new();
 
     /// <param name="openCalls">Method names any member may call on any view (the game's list).</param>
-    public LoopbackPlayers(IEnumerable<string>? openCalls = null) => Hub = new LoopbackHub(openCalls: openCalls);
+    /// <param name="calls">The game's catalogue of remote calls, checked as the room server checks it.</param>
+    public LoopbackPlayers(IEnumerable<string>? openCalls = null, IEnumerable<CallRule>? calls = null) =>
+        Hub = new LoopbackHub(openCalls: openCalls, calls: calls);
 
     public LoopbackHub Hub { get; }
     public IReadOnlyList<Runtime> Runtimes => runtimes;

@@ -32,6 +32,23 @@ public sealed class Room
     /// <summary>Scene views the master removed; calls and streams on them are refused.</summary>
     internal readonly HashSet<int> RemovedSceneViews = new();
 
+    /// <summary>The newest call of each view for the catalogue's keep-latest rows, by (view id, method).</summary>
+    internal readonly Dictionary<(int ViewId, string Method), CallEvent> LatestCalls = new();
+
+    /// <summary>The newest stream update of each view.</summary>
+    internal readonly Dictionary<int, StreamEvent> LatestStreams = new();
+
+    /// <summary>Forgets the kept newest calls and streams of the views in [first, first + count).</summary>
+    internal void ForgetLatest(int first, int count)
+    {
+        foreach (var key in LatestCalls.Keys.Where(k => k.ViewId >= first && k.ViewId < first + count).ToArray()) LatestCalls.Remove(key);
+        for (int v = first; v < first + count; v++) LatestStreams.Remove(v);
+    }
+
+    /// <summary>What a newcomer gets after the history: each view's newest kept call, then its newest stream update.</summary>
+    internal IEnumerable<RoomEvent> Latest() => LatestCalls.Values.OrderBy(c => c.ViewId).Cast<RoomEvent>()
+        .Concat(LatestStreams.Values.OrderBy(u => u.ViewId));
+
     public int HistoryCount => History.Count;
 
     /// <summary>Bytes the history holds, as <see cref="RoomRules.HistorySize"/> counts them.</summary>

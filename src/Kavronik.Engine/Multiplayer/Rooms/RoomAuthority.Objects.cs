@@ -44,6 +44,7 @@ public sealed partial class RoomAuthority
             if (!room.RemovedSceneViews.Add(viewId)) return;
             // Calls kept for the removed scene object are of no use to newcomers.
             Unkeep(room, e => e is CallEvent c && c.ViewId == viewId);
+            room.ForgetLatest(viewId, 1);
             var removed = new ObjectDestroyedEvent(viewId);
             // A removal is kept whatever the bounds: without it a late joiner would see the scene object again.
             Keep(room, removed);
@@ -67,6 +68,7 @@ public sealed partial class RoomAuthority
         room.Objects.Remove(first);
         for (int v = first; v < first + obj.ViewCount; v++) room.ViewToObject.Remove(v);
         Unkeep(room, e => e == obj || (e is CallEvent c && c.ViewId >= first && c.ViewId < first + obj.ViewCount));
+        room.ForgetLatest(first, obj.ViewCount);
         var destroyed = new ObjectDestroyedEvent(first);
         foreach (var m in room.Members) if (m != except) m.Client.Deliver(destroyed, true);
     }

@@ -72,7 +72,7 @@ public sealed partial class RoomAuthority
         if (room.MasterActor == 0) room.MasterActor = s.Actor;
         var me = new PlayerInfo(s.Actor, s.NickName);
         var players = room.Members.Select(m => new PlayerInfo(m.Actor, m.NickName)).ToArray();
-        s.Client.Deliver(new JoinedRoomEvent(room.Info, s.Actor, room.MasterActor, players, room.History.ToArray()), true);
+        s.Client.Deliver(new JoinedRoomEvent(room.Info, s.Actor, room.MasterActor, players, room.History.Concat(room.Latest()).ToArray()), true);
         var entered = new PlayerEnteredEvent(me);
         foreach (var m in room.Members)
             if (m != s) m.Client.Deliver(entered, true);

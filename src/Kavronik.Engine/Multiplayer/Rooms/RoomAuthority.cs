@@ -13,16 +13,43 @@ public sealed partial class RoomAuthority
     readonly HashSet<string> transientApplications = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<RoomSession>> sessionsByApp = new(StringComparer.Ordinal);
     readonly HashSet<string> openCalls;
+    readonly Dictionary<string, CallRule>? catalogue;
     readonly IRoomDirectory directory;
 
     /// <param name="applications">Hosted application ids and their user limits.</param>
     /// <param name="openCalls">Method names any member may call on any view; every other call needs the view's owner.</param>
-    public RoomAuthority(IEnumerable<ApplicationSettings> applications, IEnumerable<string> openCalls, IRoomDirectory? directory = null)
+    /// <param name="calls">
+    /// The game's catalogue of remote calls. When given, a call must match its row (name, argument types, target,
+    /// sender) and the open calls are the rows any member may send, besides <paramref name="openCalls"/>. Without
+    /// it any name and any arguments pass, and only <paramref name="openCalls"/> skip the owner check.
+    /// </param>
+    public RoomAuthority(IEnumerable<ApplicationSettings> applications, IEnumerable<string> openCalls, IRoomDirectory? directory = null,
+        IEnumerable<CallRule>? calls = null)
     {
         foreach (var a in applications) this.applications[a.Id] = a;
         this.openCalls = new HashSet<string>(openCalls, StringComparer.Ordinal);
         this.directory = directory ?? new InMemoryRoomDirectory();
+        if (calls != null)
+        {
+            catalogue = new Dictionary<string, CallRule>(StringComparer.Ordinal);
+            foreach (var rule in calls)
+            {
+                if (catalogue.TryGetValue(rule.Name, out var seen) && !seen.SameContract(rule))
+                    throw new ArgumentException($"the catalogue's rows for '{rule.Name}' disagree on their arguments, target or sender");
+                catalogue[rule.Name] = rule;
+                if (rule.Sender == CallSender.Anyone) this.openCalls.Add(rule.Name);
+            }
+        }
     }
+
+    /// <summary>The chat's limits; null: none.</summary>
+    public ChatLimits? Chat { get; set; }
+
+    /// <summary>The service's clock in ms, for rate limits (tests may set their own).</summary>
+    public Func<long> NowMs { get; set; } = RoomClock.NowMs;
+
+    /// <summary>The catalogue's rule for a method name, when there is a catalogue and the name is in it.</summary>
+    public CallRule? RuleOf(string method) => catalogue != null && catalogue.TryGetValue(method, out var r) ? r : null;
 
     /// <summary>Refusals so far (each is also logged with its reason, within the per-peer line limits).</summary>
     public int RefusalCount { get; private set; }

@@ -30,6 +30,15 @@ public sealed class RoomSession
 
     public bool IsOpen { get; internal set; } = true;
 
+    /// <summary>Times of this player's last chat calls (ms), oldest first, within the limit's window.</summary>
+    internal readonly Queue<long> ChatTimes = new();
+
+    /// <summary>Chat calls refused so far.</summary>
+    public int ChatRefusals { get; internal set; }
+
+    /// <summary>The service wants this client gone (too many refusals); its transport disconnects it.</summary>
+    public string? KickReason { get; internal set; }
+
     /// <summary>For log lines: the peer-given names are cut short (<see cref="RoomNotes.Short"/>).</summary>
     public override string ToString() => Room == null
         ? $"session {Id} '{RoomNotes.Short(NickName)}'"

@@ -9,7 +9,7 @@ internal static class RemoteCallDispatcher
 {
     static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> cache = new();
 
-    public static bool Dispatch(NetworkView view, string method, object[] args, NetPlayer sender)
+    public static bool Dispatch(NetworkView view, string method, object[] args, NetPlayer sender, bool echo = false)
     {
         if (!EngineObject.IsAlive(view)) return false;
         bool ran = false, named = false;
@@ -20,7 +20,7 @@ internal static class RemoteCallDispatcher
             foreach (var m in Methods(c.GetType(), method))
             {
                 named = true;
-                var call = Bind(m, args, new RemoteCallInfo(sender, view));
+                var call = Bind(m, args, new RemoteCallInfo(sender, view) { IsEcho = echo });
                 if (call == null) continue;
                 ran = true;
                 try { m.Invoke(c, call); }

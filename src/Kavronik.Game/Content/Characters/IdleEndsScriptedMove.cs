@@ -15,6 +15,7 @@ public sealed class IdleEndsScriptedMove : StateBehaviour
     {
         if (layer != 0) return;
         var controller = animator.GetComponentInParent<KavronikKontrol3D>(includeInactive: true);
-        if (controller) controller!.ReleaseScriptedMove();
+        // A copy another player owns remembers only what its owner sends.
+        if (controller && controller!.IsOwned) controller.ReleaseScriptedMove();
     }
 }

@@ -71,7 +71,7 @@ public static class GachaStalls
         var (last, _) = Place(GachaCatalogue.All.Count - 1);
         var view = new GameObject("TitikPasarGacha").Transform;
         var middle = (first + last) / 2f;
-        view.Position = TownMap.OnGround(middle.X, middle.Z + 10f, 0.1f);
+        view.Position = TownMap.OnGround(middle.X - 2f, middle.Z + 12f, 0.1f);
         view.Rotation = QuaternionX.Euler(0, 180f, 0);
         var look = root.AddComponent<GachaCornerView>();
         look.Titik = view;

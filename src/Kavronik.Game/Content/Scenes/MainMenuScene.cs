@@ -55,9 +55,11 @@ public static class MainMenuScene
         var roster = Roster.RosterScreen.AddTo(canvas, transition, events);
         CloudScreens.AddTo(canvas, events, roster.Root, Roster.RosterCatalogue.Build().Length);
         AdsMenu.AddTo(canvas, events);
+        OnlineMenu.AddTo(canvas, transition, events, Online.OnlineSettings.UrlServer);
         DailyScreen.AddTo(canvas, transition, events);
         WheelScreen.AddTo(canvas, transition, events);
         UI.SettingsScreen.AddTo(canvas, events);
+        OlderShops.OlderShopsScreen.AddTo(canvas, events, cam.Transform);
     }
 
     static void CurrencyBar(GameObject canvas, string name, JenisBeli kind, Sprite icon, float rightEdge)

@@ -31,7 +31,7 @@ public static partial class SettingsScreen
         root.AddComponent<CloseOnEscape>();
         var boost = root.AddComponent<FrameRateBoost>();
 
-        var frame = UiKit.Panel("Bingkai", root, UiKit.Centre, new Vector2(0, -10), new Vector2(1560, 940));
+        var frame = UiKit.Panel("Bingkai", root, UiKit.Centre, new Vector2(0, -10), new Vector2(1540, 900));
         UiKit.Label("Judul", frame, "Setting", 56, UiKit.TopLeft, new Vector2(170, -60), new Vector2(300, 80), color: UiKit.AccentGold);
         var close = UiKit.RoundButton("BtnTutup", frame, UISprites.Close, "", UiKit.TopRight, new Vector2(-60, -60), 84, KeyCode.None, UIStyle.Red);
         close.OnClick.Add(root, nameof(GameObject.SetActive), false);
@@ -42,7 +42,7 @@ public static partial class SettingsScreen
             var b = UiKit.Button("Tab" + TabNames[i], frame, TabNames[i], UiKit.TopLeft, new Vector2(420 + i * 250, -60), new Vector2(230, 76), KeyCode.None, null, 32f);
             b.OnClick.Add(tabs, nameof(SettingsTabs.v_BukaTab), i);
             tabs.Tab.Add(Face(b));
-            var panel = UiKit.Node("Isi" + TabNames[i], frame, UiKit.Centre, new Vector2(0, -40), new Vector2(1460, 700));
+            var panel = UiKit.Node("Isi" + TabNames[i], frame, UiKit.Centre, new Vector2(0, -30), new Vector2(1460, 700));
             tabs.Panel.Add(panel);
         }
         var message = UiKit.Label("Pesan", frame, "", 28, new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(1000, 50), bold: false);

@@ -15,7 +15,7 @@ namespace Kavronik.Game.Tests.Player.Combat;
 /// </summary>
 public sealed class OnlineActionTests : IDisposable
 {
-    readonly LoopbackPlayers players = new();
+    readonly LoopbackPlayers players = new(calls: Kavronik.Game.Online.NetCalls.All);
     readonly Runtime ana, budi;
 
     static void Level(Runtime rt)

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Engine.Multiplayer;
+using Kavronik.Game.Content;
+using Kavronik.Game.Content.Characters;
+using Kavronik.Game.Core;
+using Kavronik.Game.Online;
+using Kavronik.Game.Player;
+using Kavronik.Game.Tests.Scenarios;
+
+namespace Kavronik.Game.Tests.Online;
+
+/// <summary>Two players from the main menu into one room of the online level, on the in-memory room service.</summary>
+public sealed class OnlineLevelScenarioTests : ScenarioFixture, IDisposable
+{
+    readonly LoopbackHub hub = new(calls: NetCalls.All);
+    readonly List<OnlineGame> games = new();
+
+    OnlineGame Player(string nick, int character)
+    {
+        var g = new OnlineGame(nick, hub, first: games.Count == 0, dataDir);
+        g.Act(() => Stores.Save.Save(SaveKeys.KarakterTerpilih, character));
+        games.Add(g);
+        return g;
+    }
+
+    void StepAll(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) foreach (var g in games) g.Game.Step();
+    }
+
+    void Until(Func<bool> condition, string what, int maxFrames = 900)
+    {
+        for (int i = 0; i < maxFrames && !condition(); i++) StepAll();
+        Assert.True(condition(), $"still waiting for {what} after {maxFrames} frames");
+    }
+
+    public new void Dispose()
+    {
+        foreach (var g in games) g.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Two_players_meet_in_the_online_level_and_each_sees_the_others_character_model_move_and_animate()
+    {
+        var ana = Player("Ana", character: 1);
+        var budi = Player("Budi", character: 2);
+        // Ana: the "Room" event's way, then a new room; Budi joins it from the list.
+        ana.Act(() => GameObject.FindObjectOfType<Kavronik.Game.Content.UI.OnlineEntry>(includeInactive: true)!.v_BukaRoom(0));
+        budi.Act(() => GameObject.FindObjectOfType<Kavronik.Game.Content.UI.OnlineEntry>(includeInactive: true)!.v_BukaRoom(0));
+        Until(() => ana.Service.InLobby && budi.Service.InLobby, "both in the lobby");
+        ana.Act(() => { var m = ana.Menu; m.InputKodeRoom!.Value = "Kampung"; m.InputJumlahPlayer!.Value = "4"; m.v_BikinRoom(); });
+        Until(() => ana.SceneName == GameOnlineScene.Name, "Ana in the online level");
+        Until(() => budi.Act(() => GameObject.FindObjectsOfType<v_BtnPilihRoomTersedia>().Any()), "the room in Budi's list");
+        budi.Act(() => GameObject.FindObjectsOfType<v_BtnPilihRoomTersedia>().Single().v_JoinServer());
+        Until(() => budi.SceneName == GameOnlineScene.Name, "Budi in the online level");
+        Until(() => ana.CopyOf(budi) != null && budi.CopyOf(ana) != null, "each to see the other's character", 300);
+        StepAll(10);
+
+        var anaCopy = budi.CopyOf(ana)!;
+        var budiCopy = ana.CopyOf(budi)!;
+        // The copy shows its owner's character, with an animator that plays.
+        string Active(OnlineGame g, KavronikKontrol3D k) => g.Act(() => k._Karakter.Single(c => c.Object3D! && c.Object3D!.ActiveSelf).NamaKarakter);
+        Assert.Equal(CharacterLooks.All[1].Name, Active(budi, anaCopy));
+        Assert.Equal(CharacterLooks.All[2].Name, Active(ana, budiCopy));
+        Assert.Equal(Active(ana, ana.Own!), Active(budi, anaCopy));
+
+        // Ana plays a state; the copy on Budi's screen plays the same state on its animator.
+        ana.Act(() => ana.Own!.PlayAnimation("Jalan"));
+        StepAll(6);
+        var ownState = ana.Act(() => ana.Own!._Karakter[1].AnimKarakter!.CurrentStateName);
+        var copyState = budi.Act(() => anaCopy._Karakter[1].AnimKarakter!.CurrentStateName);
+        Assert.Equal("Jalan", ownState);
+        Assert.Equal(ownState, copyState);
+
+        // Ana moves; Budi's copy follows within half a unit.
+        ana.Act(() => ana.Own!.Transform.Position += new Vector3(2, 0, 0));
+        StepAll(30);
+        var there = ana.Act(() => ana.Own!.Transform.Position);
+        var seen = budi.Act(() => anaCopy.Transform.Position);
+        Assert.True(Vector3.Distance(there, seen) < 0.5f, $"Ana at {there}, her copy at {seen}");
+
+        // Labels: each copy carries its owner's name; the room label names the server and the room.
+        Assert.Equal("Ana", budi.Act(() => anaCopy.GetComponent<v_SistemMobilOnline>()!.TeksNamaPlayer!.Value));
+        Assert.Equal("Server - 1 : Kampung", budi.Act(() => v_SpawnerMobilOnline.instance!.TeksNamaServer!.Value));
+    }
+}
