@@ -53,7 +53,7 @@ public static class RosterScreen
         var trial = BuildDetail(root, screen, looks);
         BuildSkillSets(stage, screen, looks);
 
-        var open = UiKit.Button("BtnKarakter", menuCanvas, "Karakter", UiKit.Centre, new Vector2(0, -400), new Vector2(320, 96), KeyCode.K, UIStyle.Slate, 36f);
+        var open = UiKit.Button("BtnKarakter", menuCanvas, "Karakter", UiKit.Centre, new Vector2(0, -290), new Vector2(280, 96), KeyCode.K, UIStyle.Slate, 36f);
         open.OnClick.Add(root, nameof(GameObject.SetActive), true);
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(root, nameof(GameObject.SetActive), true) });
         trial.OnVideoSukses.Add(trial, nameof(BtnTestKarakter.v_BehasilPakai));

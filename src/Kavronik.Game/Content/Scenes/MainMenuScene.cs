@@ -50,7 +50,8 @@ public static class MainMenuScene
 
         var play = UiKit.Button("BtnMain", canvas, "MAIN", UiKit.Centre, new Vector2(0, -120), new Vector2(480, 140), KeyCode.Return, UIStyle.Teal, 64f);
         play.OnClick.Add(transition, nameof(UI_Control.Btn_Pindah), LoaderScene.Name);
-        var quit = UiKit.Button("BtnKeluar", canvas, "Keluar", UiKit.Centre, new Vector2(0, -290), new Vector2(320, 96), KeyCode.None, null, 36f);
+        // The menu's centre: MAIN, under it a row of the online game, the characters and their items, and last the way out.
+        var quit = UiKit.Button("BtnKeluar", canvas, "Keluar", UiKit.Centre, new Vector2(0, -420), new Vector2(240, 80), KeyCode.None, null, 32f);
         quit.OnClick.Add(transition, nameof(UI_Control.Btn_ExitGame));
         var roster = Roster.RosterScreen.AddTo(canvas, transition, events);
         UI.EquipmentScreen.AddToMenu(canvas, events, roster);

@@ -32,7 +32,7 @@ public static partial class EquipmentScreen
         var follow = parts.Root.AddComponent<Roster.StageCameraSwitch>();
         follow.StageCamera = roster.StageCamera;
         follow.MenuCanvas = menuCanvas;
-        var open = UiKit.Button("BtnItem", menuCanvas, "Item", UiKit.Centre, new Vector2(360, -400), new Vector2(320, 96), KeyCode.None, UIStyle.Slate, 36f);
+        var open = UiKit.Button("BtnItem", menuCanvas, "Item", UiKit.Centre, new Vector2(320, -290), new Vector2(280, 96), KeyCode.None, UIStyle.Slate, 36f);
         open.OnClick.Add(parts.Root, nameof(GameObject.SetActive), true);
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(parts.Root, nameof(GameObject.SetActive), true) });
         return parts;

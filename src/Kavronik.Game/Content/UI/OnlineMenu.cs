@@ -57,7 +57,7 @@ public static partial class OnlineMenu
         entry.Menu = menu;
         entry.Transition = transition;
 
-        var open = UiKit.Button("BtnOnline", menuCanvas, "ONLINE", UiKit.Centre, new Vector2(-420, -120), new Vector2(300, 140), KeyCode.O, UIStyle.Gold, 52f);
+        var open = UiKit.Button("BtnOnline", menuCanvas, "ONLINE", UiKit.Centre, new Vector2(-320, -290), new Vector2(280, 96), KeyCode.O, UIStyle.Gold, 40f);
         open.GetComponentInChildren<Text>(includeInactive: true)!.Color = UIStyle.TextDark;
         open.OnClick.Add(entry, nameof(OnlineEntry.v_BukaServer));
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = OnlineEvent, FungsiEvent = new SceneEvent().Add(entry, nameof(OnlineEntry.v_BukaServer)) });
