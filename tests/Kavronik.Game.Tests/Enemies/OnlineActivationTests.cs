@@ -20,37 +20,19 @@ public sealed class OnlineActivationTests : IDisposable
 
     static void Level(Runtime rt)
     {
-        GameLayers.Define();
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
         var target = new GameObject("Target") { Tag = KavronikKontrol3D.PlayerTag, Layer = GameLayers.Player };
         target.AddComponent<SphereCollider>().Radius = 0.3f;
-        var enemy = new GameObject("Musuh");
-        var view = enemy.AddComponent<NetworkView>();
-        view.SceneViewId = EnemyViewId;
-        var brain = EnemyFixtureParts.Build(enemy, new Vector3(0, 0, -6));
-        brain.view = view;
+        OnlineEnemyRoom.GroundAndEnemy(EnemyViewId, streamsHealth: false);
     }
 
     public OnlineActivationTests()
     {
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, Path.Combine(Path.GetTempPath(), "kavronik-online-enemy", Guid.NewGuid().ToString("N")));
-        ana = players.Add("Ana", Level);
-        budi = players.Add("Budi", Level);
-        players.JoinRoom("Kampung");
-        foreach (var rt in new[] { ana, budi })
-            using (rt.Enter()) OnlineFlag.GameOnline = true;
-        players.StepAll(30); // every sensor has looked at least once
+        (ana, budi) = OnlineEnemyRoom.JoinTwo(players, Level, "kavronik-online-enemy", 30); // every sensor has looked at least once
     }
 
     public void Dispose() => players.Dispose();
 
-    static En_Musuh_Movement EnemyOf(Runtime rt)
-    {
-        using var _ = rt.Enter();
-        return GameObject.FindObjectOfType<En_Musuh_Movement>()!;
-    }
+    static En_Musuh_Movement EnemyOf(Runtime rt) => OnlineEnemyRoom.EnemyOf(rt);
 
     [Fact]
     public void A_non_owner_activating_does_nothing_and_the_owners_activation_reaches_the_other_copy()

@@ -19,16 +19,7 @@ public sealed class OnlineEnemyHealthTests : IDisposable
 
     static void Level(Runtime rt)
     {
-        GameLayers.Define();
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
-        var enemy = new GameObject("Musuh");
-        var view = enemy.AddComponent<NetworkView>();
-        view.SceneViewId = EnemyViewId;
-        var brain = EnemyFixtureParts.Build(enemy, new Vector3(0, 0, -6));
-        brain.view = view;
-        view.Observed.Add(enemy.GetComponentInChildren<En_Dmg_Control>(includeInactive: true)!);
+        OnlineEnemyRoom.GroundAndEnemy(EnemyViewId, streamsHealth: true);
 
         // The same enemy as a template for networked creation: its creator owns it and streams its health.
         var template = Template.Create(TemplateName);
@@ -43,22 +34,12 @@ public sealed class OnlineEnemyHealthTests : IDisposable
 
     public OnlineEnemyHealthTests()
     {
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, Path.Combine(Path.GetTempPath(), "kavronik-online-health", Guid.NewGuid().ToString("N")));
-        ana = players.Add("Ana", Level);
-        budi = players.Add("Budi", Level);
-        players.JoinRoom("Kampung");
-        foreach (var rt in new[] { ana, budi })
-            using (rt.Enter()) OnlineFlag.GameOnline = true;
-        players.StepAll(10);
+        (ana, budi) = OnlineEnemyRoom.JoinTwo(players, Level, "kavronik-online-health", 10);
     }
 
     public void Dispose() => players.Dispose();
 
-    static En_Musuh_Movement EnemyOf(Runtime rt)
-    {
-        using var _ = rt.Enter();
-        return GameObject.FindObjectOfType<En_Musuh_Movement>()!;
-    }
+    static En_Musuh_Movement EnemyOf(Runtime rt) => OnlineEnemyRoom.EnemyOf(rt);
 
     [Fact]
     public void The_owners_health_streams_to_the_other_copy_and_leaves_its_brains_mirror_alone()

@@ -27,37 +27,17 @@ public sealed class EnemyRowsTests : IDisposable
 
     static void Level(Runtime rt)
     {
-        GameLayers.Define();
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
-        var enemy = new GameObject("Musuh");
-        var view = enemy.AddComponent<NetworkView>();
-        view.SceneViewId = EnemyViewId;
-        var brain = EnemyFixtureParts.Build(enemy, new Vector3(0, 0, -6));
-        brain.view = view;
-        view.Observed.Add(enemy.GetComponentInChildren<En_Dmg_Control>(includeInactive: true)!);
-        enemy.AddComponent<AnimationCallCounter>();
+        OnlineEnemyRoom.GroundAndEnemy(EnemyViewId, streamsHealth: true).AddComponent<AnimationCallCounter>();
     }
 
     public EnemyRowsTests()
     {
-        Environment.SetEnvironmentVariable(UserData.FolderVariable, Path.Combine(Path.GetTempPath(), "kavronik-enemy-rows", Guid.NewGuid().ToString("N")));
-        ana = players.Add("Ana", Level);
-        budi = players.Add("Budi", Level);
-        players.JoinRoom("Kampung");
-        foreach (var rt in new[] { ana, budi })
-            using (rt.Enter()) OnlineFlag.GameOnline = true;
-        players.StepAll(10);
+        (ana, budi) = OnlineEnemyRoom.JoinTwo(players, Level, "kavronik-enemy-rows", 10);
     }
 
     public void Dispose() => players.Dispose();
 
-    static En_Musuh_Movement EnemyOf(Runtime rt)
-    {
-        using var _ = rt.Enter();
-        return GameObject.FindObjectOfType<En_Musuh_Movement>()!;
-    }
+    static En_Musuh_Movement EnemyOf(Runtime rt) => OnlineEnemyRoom.EnemyOf(rt);
 
     [Fact]
     public void Two_hits_from_two_clients_in_one_frame_end_both_copies_on_the_same_health()
