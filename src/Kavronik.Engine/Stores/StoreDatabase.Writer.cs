@@ -1,0 +1,166 @@
+namespace Kavronik.Engine;
+
+public sealed partial class StoreDatabase
+{
+    /// <summary>
+    /// True when writes return once the cache and the writer's queue hold them, and a thread of the database's own
+    /// commits them (see <see cref="StoreWriting.Behind"/>); false when each write commits before it returns.
+    /// </summary>
+    public bool WritesBehind { get; }
+
+    /// <summary>
+    /// Held while the connection is in use. The writer thread holds it for a commit without holding
+    /// <see cref="gate"/>, so reads and queued writes on the game's thread never wait for the disk. Always taken
+    /// inside <see cref="gate"/> on the game's thread, and never together with it on the writer thread.
+    /// </summary>
+    readonly object connLock = new();
+
+    Thread? writerThread;
+    bool writerStop;
+
+    /// <summary>A batch is being committed by the writer thread.</summary>
+    bool writerBusy;
+
+    /// <summary>The batch the writer thread is committing (swapped with <see cref="pending"/>, so neither allocates).</summary>
+    Dictionary<(Table table, string key), Row?> inFlight = new();
+
+    /// <summary>Set by the writer after a fault that needs the file opened afresh; the game's thread does it at its next attempt.</summary>
+    bool reopenNeeded;
+
+    /// <summary>Number of the latest write accepted, and of the latest one known to be committed to the file.</summary>
+    long accepted, committed;
+
+    readonly List<(long upTo, TaskCompletionSource<bool> done)> waiters = new();
+
+    /// <summary>True when every write accepted so far is committed to the file (synchronous=FULL: on the disk).</summary>
+    public bool IsDurable
+    {
+        get { lock (gate) return committed >= accepted; }
+    }
+
+    /// <summary>
+    /// Completes with true once every write accepted before the call is committed to the file (on the disk); with
+    /// false when the file cannot be written now (the writes wait in memory, see <see cref="CannotSave"/>) or the
+    /// database closed with writes it could not make. Awaited where a loss would matter: quitting, a purchase.
+    /// </summary>
+    public Task<bool> WhenDurable()
+    {
+        lock (gate)
+        {
+            if (committed >= accepted) return Task.FromResult(true);
+            if (disposed || Status == StoreStatus.CannotSave) return Task.FromResult(false);
+            var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+            waiters.Add((accepted, done));
+            return done.Task;
+        }
+    }
+
+    /// <summary>
+    /// Waits until every write accepted so far is on the disk (at most <paramref name="timeoutMs"/>, default 10 s);
+    /// true when it is. A write-through database is always flushed unless it cannot save.
+    /// </summary>
+    public bool Flush(int timeoutMs = 10_000)
+    {
+        var task = WhenDurable();
+        return task.Wait(timeoutMs) && task.Result;
+    }
+
+    /// <summary>Counts a write accepted; under <see cref="gate"/>.</summary>
+    void Accepted()
+    {
+        accepted++;
+        if (writerThread != null) Monitor.Pulse(gate);
+    }
+
+    /// <summary>Every write accepted so far is committed; under <see cref="gate"/>.</summary>
+    void CommittedAll() => CommittedUpTo(accepted);
+
+    void CommittedUpTo(long upTo)
+    {
+        if (upTo > committed) committed = upTo;
+        for (int i = waiters.Count - 1; i >= 0; i--)
+        {
+            if (waiters[i].upTo > committed) continue;
+            waiters[i].done.TrySetResult(true);
+            waiters.RemoveAt(i);
+        }
+    }
+
+    /// <summary>Writes cannot reach the file now: whoever waits for them is told so; under <see cref="gate"/>.</summary>
+    void RefuseWaiters()
+    {
+        foreach (var (_, done) in waiters) done.TrySetResult(false);
+        waiters.Clear();
+    }
+
+    void StartWriter()
+    {
+        if (!WritesBehind || writerThread != null) return;
+        writerThread = new Thread(WriterLoop) { IsBackground = true, Name = "Store writes" };
+        writerThread.Start();
+    }
+
+    /// <summary>Lets the writer commit what is queued, then stops it; called without <see cref="gate"/> held.</summary>
+    void StopWriter()
+    {
+        Thread? t;
+        lock (gate)
+        {
+            writerStop = true;
+            Monitor.PulseAll(gate);
+            t = writerThread;
+        }
+        t?.Join();
+        lock (gate) writerThread = null;
+    }
+
+    bool WriterHasWork => pending.Count > 0 && Status == StoreStatus.Ok && connection != null && !reopenNeeded;
+
+    /// <summary>
+    /// Commits whatever is queued in one transaction, again and again: writes made during a commit form the next
+    /// batch (one sync for all of them). A batch the file refuses goes back to the queue under any newer writes of
+    /// the same keys, and the database says it cannot save; the game's thread then retries on its interval.
+    /// </summary>
+    void WriterLoop()
+    {
+        while (true)
+        {
+            long upTo;
+            lock (gate)
+            {
+                while (!writerStop && !WriterHasWork) Monitor.Wait(gate);
+                if (!WriterHasWork) return;
+                (inFlight, pending) = (pending, inFlight);
+                upTo = accepted;
+                writerBusy = true;
+            }
+
+            bool ok;
+            string why;
+            bool reopen;
+            lock (connLock) ok = WriteRows(inFlight, out why, out reopen);
+
+            lock (gate)
+            {
+                writerBusy = false;
+                if (ok)
+                {
+                    inFlight.Clear();
+                    CommittedUpTo(upTo);
+                    AfterWrite();
+                }
+                else
+                {
+                    // Newer writes of the same keys stay; the rest go back to wait in memory.
+                    foreach (var (k, row) in inFlight) pending.TryAdd(k, row);
+                    inFlight.Clear();
+                    reopenNeeded |= reopen;
+                    // The game's thread starts the retry interval at its next look (this thread has no runtime clock).
+                    lastAttempt = double.NaN;
+                    StillCannot(why);
+                }
+                Monitor.PulseAll(gate);
+            }
+        }
+    }
+}
