@@ -43,14 +43,15 @@ public sealed class CloudSaveBenchmark : IBenchmark
             var restoreMain = new List<double>();
             var restoreAll = new List<double>();
             var restoreDisk = new List<double>();
+            var backup = new List<double>();
             for (int round = 0; round < 120; round++)
             {
                 Stores.Save.Save("DataCoin", round);
                 // Save: the store is read on the game's thread; encrypting and the wire are off it.
                 long t0 = Stopwatch.GetTimestamp();
-                var doc = Stores.Save.Export(++total);
+                var local = Stores.Save.Capture();
                 long t1 = Stopwatch.GetTimestamp();
-                var blob = CloudCopy.Encode(doc, Phrase)!;
+                var blob = CloudCopy.Encode(local.Export(++total), Phrase)!;
                 var put = client.PutAsync("saves/KavronikSave", new StringContent(blob, Encoding.ASCII, "text/plain")).GetAwaiter().GetResult();
                 long t2 = Stopwatch.GetTimestamp();
                 if (!put.IsSuccessStatusCode) throw new InvalidOperationException("commit refused: " + put.StatusCode);
@@ -62,14 +63,19 @@ public sealed class CloudSaveBenchmark : IBenchmark
                 var copy = CloudCopy.ReadWithText(text, Phrase);
                 long r1 = Stopwatch.GetTimestamp();
                 CloudCopy.LocalHasProgress();
-                CloudCopy.Import(copy.Document!);
+                var import = CloudCopy.PrepareImport(copy.Document!);
+                long b0 = Stopwatch.GetTimestamp();
+                CloudCopy.WriteBackup(import);
+                long b1 = Stopwatch.GetTimestamp();
+                if (!CloudCopy.Apply(import)) throw new InvalidOperationException("the save changed during the backup");
                 long r2 = Stopwatch.GetTimestamp();
                 if (!Stores.Database.Flush()) throw new InvalidOperationException("the import did not reach the disk");
                 long r3 = Stopwatch.GetTimestamp();
                 if (round < 20) continue; // warm-up
                 saveMain.Add(Ms(t0, t1));
                 saveAll.Add(Ms(t0, t2));
-                restoreMain.Add(Ms(r1, r2));
+                restoreMain.Add(Ms(r1, b0) + Ms(b1, r2));
+                backup.Add(Ms(b0, b1));
                 restoreAll.Add(Ms(r0, r3));
                 restoreDisk.Add(Ms(r1, r3));
             }
@@ -99,11 +105,13 @@ public sealed class CloudSaveBenchmark : IBenchmark
             report.Figure("save, p99", Pct(saveAll, 0.99), "ms", "< 100 ms", Pct(saveAll, 0.99) < 100);
             report.Figure("restore (read, decrypt, check, back up, import), median", Pct(restoreAll, 0.5), "ms");
             report.Figure("restore, p99", Pct(restoreAll, 0.99), "ms", "< 150 ms", Pct(restoreAll, 0.99) < 150);
-            report.Figure("save on the game thread (reading the store), median", Pct(saveMain, 0.5), "ms");
+            report.Figure("save on the game thread (copying the store), median", Pct(saveMain, 0.5), "ms");
             report.Figure("save on the game thread, p99", Pct(saveMain, 0.99), "ms", "<= 8 ms", Pct(saveMain, 0.99) <= 8);
-            report.Figure("restore on the game thread (checks, backup, import queued), median", Pct(restoreMain, 0.5), "ms");
+            report.Figure("restore on the game thread (checks, copy of the save, import queued), median", Pct(restoreMain, 0.5), "ms");
             report.Figure("restore on the game thread, p99", Pct(restoreMain, 0.99), "ms", "<= 8 ms", Pct(restoreMain, 0.99) <= 8);
             report.Figure("restore on the game thread, longest", restoreMain.Max(), "ms");
+            report.Figure("restore's backup on a worker (sort, write, sync), median", Pct(backup, 0.5), "ms");
+            report.Figure("restore's backup on a worker, p99", Pct(backup, 0.99), "ms");
             report.Figure("restore after decrypting until the import is on the disk, median", Pct(restoreDisk, 0.5), "ms");
             report.Figure("restore after decrypting until the import is on the disk, p99", Pct(restoreDisk, 0.99), "ms");
             report.Figure("import of 5,000 rows queued behind (game thread), median", Pct(queued, 0.5), "ms");

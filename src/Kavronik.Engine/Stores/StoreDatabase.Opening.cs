@@ -99,6 +99,7 @@ public sealed partial class StoreDatabase
             committed = accepted;
             for (int t = 0; t < cache.Length; t++)
             {
+                changes[t]++;
                 cache[t].Clear();
                 foreach (var (k, row) in rows.Tables[t]) cache[t][k] = row;
             }

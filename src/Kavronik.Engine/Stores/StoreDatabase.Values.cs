@@ -55,6 +55,7 @@ public sealed partial class StoreDatabase
                         cmd.Parameters[2].Value = value ?? DBNull.Value;
                         cmd.ExecuteNonQuery();
                         cache[(int)table][key] = row;
+                        changes[(int)table]++;
                         CommittedAll();
                         AfterWrite();
                         return;
@@ -131,6 +132,7 @@ public sealed partial class StoreDatabase
                         cmd.Parameters[0].Value = key;
                         cmd.ExecuteNonQuery();
                         cache[(int)table].Remove(key);
+                        changes[(int)table]++;
                         CommittedAll();
                         AfterWrite();
                         return;
@@ -154,8 +156,39 @@ public sealed partial class StoreDatabase
 
     static string DeleteSql(Table table) => $"DELETE FROM {Name(table)} WHERE key = $k;";
 
+    /// <summary>Changes made to each table's values in memory since the database opened (a copy taken earlier is stale once this moves).</summary>
+    readonly long[] changes = new long[2];
+
+    internal long Changes(Table table)
+    {
+        lock (gate) return changes[(int)table];
+    }
+
+    /// <summary>The rows of a table as they are now, unsorted: a quick copy, so the game's thread can hand the rest to a worker.</summary>
+    internal (KeyValuePair<string, Row>[] rows, long changes) Copy(Table table)
+    {
+        lock (gate)
+        {
+            var rows = new KeyValuePair<string, Row>[cache[(int)table].Count];
+            ((ICollection<KeyValuePair<string, Row>>)cache[(int)table]).CopyTo(rows, 0);
+            return (rows, changes[(int)table]);
+        }
+    }
+
+    /// <summary>True when some key of the table passes <paramref name="test"/> (no copy, no sort).</summary>
+    internal bool AnyKey(Table table, Func<string, bool> test)
+    {
+        lock (gate)
+        {
+            foreach (var key in cache[(int)table].Keys)
+                if (test(key)) return true;
+            return false;
+        }
+    }
+
     void Keep(Table table, string key, Row? row)
     {
+        changes[(int)table]++;
         if (row is { } r) cache[(int)table][key] = r;
         else cache[(int)table].Remove(key);
         pending[(table, key)] = row;

@@ -46,7 +46,7 @@ public sealed partial class v_SystemSaveOnline : Component, ICloudSave
     public bool IsSignedIn => SignedIn;
 
     /// <summary>True while a cloud copy waits for the menu to be imported.</summary>
-    public bool ImportWaiting => waitingImport != null;
+    public bool ImportWaiting => waitingImport != null || importing != null;
 
     static IGameServices? Services => ServiceLookup.Get<IGameServices>("cloud save: no game services on this runtime");
 
