@@ -123,11 +123,12 @@ public sealed partial class StoreDatabase
 
     void StillCannot(string reason)
     {
-        RefuseWaiters();
         if (Status == StoreStatus.Ok)
             Log.Error($"the save database at {Path} cannot be written now ({reason}); it is kept as it is, the game goes on " +
                       $"from what could be read and tries again every {retryInterval:0.#} s");
         SetStatus(StoreStatus.CannotSave, reason);
+        // After the status: whoever hears the writes are not on the disk finds the database saying so.
+        RefuseWaiters();
     }
 
     /// <summary>Writes every kept change in one transaction; false (nothing written) when the file refuses.</summary>

@@ -32,6 +32,12 @@ public sealed partial class StoreDatabase
 
     readonly List<(long upTo, TaskCompletionSource<bool> done)> waiters = new();
 
+    /// <summary>True while the writer thread is committing a batch (tests time a write to land during one).</summary>
+    internal bool CommitUnderWay
+    {
+        get { lock (gate) return writerBusy; }
+    }
+
     /// <summary>True when every write accepted so far is committed to the file (synchronous=FULL: on the disk).</summary>
     public bool IsDurable
     {
