@@ -86,19 +86,23 @@ public sealed class CloudSaveBenchmark : IBenchmark
             var queued = new List<double>();
             var committed = new List<double>();
             var inline = new List<double>();
+            var staging = new List<double>();
             for (int i = 0; i < 60; i++)
             {
                 long x0 = Stopwatch.GetTimestamp();
-                Stores.Save.Import(last);
+                var staged = Stores.Save.StageImport(last);
                 long x1 = Stopwatch.GetTimestamp();
-                Stores.Database.Flush();
+                if (!Stores.Save.TryImport(staged)) throw new InvalidOperationException("the save changed while staging");
                 long x2 = Stopwatch.GetTimestamp();
-                throughSave.Import(last);
+                Stores.Database.Flush();
                 long x3 = Stopwatch.GetTimestamp();
+                throughSave.Import(last);
+                long x4 = Stopwatch.GetTimestamp();
                 if (i < 10) continue;
-                queued.Add(Ms(x0, x1));
-                committed.Add(Ms(x0, x2));
-                inline.Add(Ms(x2, x3));
+                staging.Add(Ms(x0, x1));
+                queued.Add(Ms(x1, x2));
+                committed.Add(Ms(x1, x3));
+                inline.Add(Ms(x3, x4));
             }
             report.Note($"{Entries} entries (ints, floats, strings), blob {CloudCopy.Export(total, Phrase)!.Length / 1024} KiB, 100 rounds after 20 of warm-up, loopback; load average {LoadAverage()}");
             report.Figure("save (export, encrypt, commit), median", Pct(saveAll, 0.5), "ms");
@@ -107,16 +111,18 @@ public sealed class CloudSaveBenchmark : IBenchmark
             report.Figure("restore, p99", Pct(restoreAll, 0.99), "ms", "< 150 ms", Pct(restoreAll, 0.99) < 150);
             report.Figure("save on the game thread (copying the store), median", Pct(saveMain, 0.5), "ms");
             report.Figure("save on the game thread, p99", Pct(saveMain, 0.99), "ms", "<= 8 ms", Pct(saveMain, 0.99) <= 8);
-            report.Figure("restore on the game thread (checks, copy of the save, import queued), median", Pct(restoreMain, 0.5), "ms");
+            report.Figure("restore on the game thread (worth importing?, swap and queue), median", Pct(restoreMain, 0.5), "ms");
             report.Figure("restore on the game thread, p99", Pct(restoreMain, 0.99), "ms", "<= 8 ms", Pct(restoreMain, 0.99) <= 8);
             report.Figure("restore on the game thread, longest", restoreMain.Max(), "ms");
-            report.Figure("restore's backup on a worker (sort, write, sync), median", Pct(backup, 0.5), "ms");
-            report.Figure("restore's backup on a worker, p99", Pct(backup, 0.99), "ms");
+            report.Figure("restore's staging and backup on a worker (copy, sort, write, sync), median", Pct(backup, 0.5), "ms");
+            report.Figure("restore's staging and backup on a worker, p99", Pct(backup, 0.99), "ms");
             report.Figure("restore after decrypting until the import is on the disk, median", Pct(restoreDisk, 0.5), "ms");
             report.Figure("restore after decrypting until the import is on the disk, p99", Pct(restoreDisk, 0.99), "ms");
-            report.Figure("import of 5,000 rows queued behind (game thread), median", Pct(queued, 0.5), "ms");
-            report.Figure("import of 5,000 rows queued behind (game thread), p99", Pct(queued, 0.99), "ms");
-            report.Figure("import of 5,000 rows until committed by the writer thread, median", Pct(committed, 0.5), "ms");
+            report.Figure("import of 5,000 rows staged (worker), median", Pct(staging, 0.5), "ms");
+            report.Figure("import of 5,000 rows staged (worker), p99", Pct(staging, 0.99), "ms");
+            report.Figure("import of 5,000 rows swapped in and queued (game thread), median", Pct(queued, 0.5), "ms");
+            report.Figure("import of 5,000 rows swapped in and queued (game thread), p99", Pct(queued, 0.99), "ms");
+            report.Figure("import of 5,000 rows from the swap until committed by the writer thread, median", Pct(committed, 0.5), "ms");
             report.Figure("import of 5,000 rows until committed by the writer thread, p99", Pct(committed, 0.99), "ms");
             report.Figure("import of 5,000 rows written through (as restores ran before), median", Pct(inline, 0.5), "ms");
             report.Figure("import of 5,000 rows written through, p99", Pct(inline, 0.99), "ms");

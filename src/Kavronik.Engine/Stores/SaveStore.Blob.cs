@@ -16,6 +16,10 @@ public sealed partial class SaveStore
     /// </summary>
     public void Import(SaveBlobDocument doc)
     {
+        // On one thread nothing changes between the two steps; another thread's write makes it stage again, and
+        // one that keeps writing leaves it to the plain way (all rows under the lock).
+        for (int attempt = 0; attempt < 3; attempt++)
+            if (TryImport(StageImport(doc))) return;
         var rows = new (StoreDatabase.Table, string, string, object?)[doc.Entries.Count];
         for (int i = 0; i < rows.Length; i++)
         {
@@ -24,6 +28,28 @@ public sealed partial class SaveStore
         }
         db.WriteAll(rows);
     }
+
+    /// <summary>
+    /// First step of <see cref="Import"/>, on any thread: converts the entries and builds the store's contents as
+    /// they will be with them, from a copy. <see cref="SaveStoreImport.Before"/> is the store as it was at that copy.
+    /// </summary>
+    public SaveStoreImport StageImport(SaveBlobDocument doc)
+    {
+        var rows = new (string, StoreDatabase.Row)[doc.Entries.Count];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var e = doc.Entries[i];
+            rows[i] = (e.Key, new StoreDatabase.Row(e.Kind, ToRaw(e.Kind, e.Value)));
+        }
+        return new SaveStoreImport(db, db.Stage(StoreDatabase.Table.Save, rows));
+    }
+
+    /// <summary>
+    /// Last step, on the game's thread: when the store has not changed since <paramref name="staged"/> was made, its
+    /// contents become the staged ones at once and the entries are queued to be committed in one transaction (true);
+    /// otherwise nothing changes (false: stage again). Its cost does not grow with the number of entries.
+    /// </summary>
+    public bool TryImport(SaveStoreImport staged) => db.TryCommitStaged(staged.Rows);
 
     internal static object? ToRaw(string kind, object value) => value switch
     {

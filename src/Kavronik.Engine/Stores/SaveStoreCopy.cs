@@ -17,6 +17,13 @@ public sealed class SaveStoreCopy
         (rows, changes) = db.Copy(StoreDatabase.Table.Save);
     }
 
+    internal SaveStoreCopy(StoreDatabase db, KeyValuePair<string, StoreDatabase.Row>[] rows, long changes)
+    {
+        this.db = db;
+        this.rows = rows;
+        this.changes = changes;
+    }
+
     /// <summary>Entries in the copy.</summary>
     public int Count => rows.Length;
 
@@ -67,6 +74,14 @@ public sealed class SaveStoreCopy
             if (Value(r) is { } old) replaced.Add(new SaveBlobEntry(e.Key, r.Kind, old));
         }
         return replaced;
+    }
+
+    /// <summary>The integer under <paramref name="key"/> in the copy, or <paramref name="otherwise"/> when there is none.</summary>
+    public int IntOr(string key, int otherwise)
+    {
+        foreach (var (k, row) in rows)
+            if (k == key) return row.Kind == "int" && StoredValue.AsInt32(row.Value) is { } v ? v : otherwise;
+        return otherwise;
     }
 
     /// <summary>A stored row's value as its kind reads it, or null when it does not fit.</summary>

@@ -44,7 +44,7 @@ public sealed partial class StoreDatabase
         if (connection != null)
         {
             // The file is open but writes failed: write what is waiting.
-            int waiting = pending.Count;
+            int waiting = WaitingCount;
             if (FlushPending(out var why)) BecomeOk(waiting);
             else StillCannot(why);
             return;
@@ -78,7 +78,7 @@ public sealed partial class StoreDatabase
             connection = conn;
             TakeFileContents(rows!, fresh);
             StartCheckpointer();
-            int waiting = pending.Count;
+            int waiting = WaitingCount;
             if (FlushPending(out var why)) BecomeOk(waiting);
             else StillCannot(why);
             return;
@@ -91,9 +91,10 @@ public sealed partial class StoreDatabase
     {
         if (!cacheIsTheFile)
         {
-            if (pending.Count > 0)
-                Log.Warn($"{pending.Count} change(s) made while the save database could not be read were dropped; its own values are kept");
+            if (HasWaiting)
+                Log.Warn($"{WaitingCount} change(s) made while the save database could not be read were dropped; its own values are kept");
             pending.Clear();
+            staged.Clear();
             // Settled: none of them will be written, and whoever waits for them hears so.
             RefuseWaiters();
             committed = accepted;
@@ -134,30 +135,43 @@ public sealed partial class StoreDatabase
     /// <summary>Writes every kept change in one transaction; false (nothing written) when the file refuses.</summary>
     bool FlushPending(out string why)
     {
-        if (!WriteRows(pending, out why, out bool reopen))
+        if (!WriteRows(staged, pending, out why, out bool reopen))
         {
             if (reopen) CloseConnection();
             return false;
         }
+        staged.Clear();
         pending.Clear();
         return true;
     }
 
     /// <summary>
-    /// Writes <paramref name="rows"/> in one transaction on the open connection (under <see cref="connLock"/>);
-    /// false when the file refuses, nothing written then. <paramref name="reopen"/> is set after a fault that a full
+    /// Writes the staged batches (oldest first), then <paramref name="rows"/> (newer than all of them), in one
+    /// transaction on the open connection (under <see cref="connLock"/>); false when the file refuses, nothing written then. <paramref name="reopen"/> is set after a fault that a full
     /// disk or a lock does not explain: the file is then opened afresh before the next try.
     /// </summary>
-    bool WriteRows(Dictionary<(Table table, string key), Row?> rows, out string why, out bool reopen)
+    bool WriteRows(List<StagedRows> batches, Dictionary<(Table table, string key), Row?> rows, out string why, out bool reopen)
     {
         why = "";
         reopen = false;
-        if (rows.Count == 0) return true;
+        if (rows.Count == 0 && batches.Count == 0) return true;
         var conn = connection!;
         SqliteTransaction? tx = null;
         try
         {
             tx = conn.BeginTransaction();
+            foreach (var batch in batches)
+            {
+                var cmd = upserts[(int)batch.Table] ??= Prepare(UpsertSql(batch.Table), "$k", "$t", "$v");
+                cmd.Transaction = tx;
+                foreach (var (key, w) in batch.Rows)
+                {
+                    cmd.Parameters[0].Value = key;
+                    cmd.Parameters[1].Value = w.Kind;
+                    cmd.Parameters[2].Value = w.Value ?? DBNull.Value;
+                    cmd.ExecuteNonQuery();
+                }
+            }
             foreach (var ((table, key), row) in rows)
             {
                 SqliteCommand cmd;

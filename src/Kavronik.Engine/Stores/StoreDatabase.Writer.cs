@@ -57,6 +57,7 @@ public sealed partial class StoreDatabase
             if (disposed || Status == StoreStatus.CannotSave) return Task.FromResult(false);
             var done = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
             waiters.Add((accepted, done));
+            Hurry();
             return done.Task;
         }
     }
@@ -71,11 +72,31 @@ public sealed partial class StoreDatabase
         return task.Wait(timeoutMs) && task.Result;
     }
 
+    /// <summary>
+    /// Milliseconds between the writer thread's looks for queued writes while the game writes. Waking a thread from
+    /// the writing one is what costs: on a busy machine the woken thread can take the writer's processor for a whole
+    /// time slice (measured 4 to 30 ms at a load of 40 on 15 cores), so a write never wakes the writer while it is
+    /// looking on its own. 2 ms adds at most that much to the time a write takes to reach the disk.
+    /// </summary>
+    const int LookMs = 2;
+
+    /// <summary>Milliseconds without a write after which the writer stops looking and sleeps until a write wakes it (once).</summary>
+    const int LookForMs = 1000;
+
+    /// <summary>The writer sleeps until woken (it has stopped looking on its own).</summary>
+    bool writerAsleep;
+
     /// <summary>Counts a write accepted; under <see cref="gate"/>.</summary>
     void Accepted()
     {
         accepted++;
-        if (writerThread != null) Monitor.Pulse(gate);
+        if (writerThread != null && writerAsleep) Monitor.Pulse(gate);
+    }
+
+    /// <summary>Wakes the writer at once (someone waits for the disk).</summary>
+    void Hurry()
+    {
+        if (writerThread != null) Monitor.PulseAll(gate);
     }
 
     /// <summary>Every write accepted so far is committed; under <see cref="gate"/>.</summary>
@@ -120,7 +141,7 @@ public sealed partial class StoreDatabase
         lock (gate) writerThread = null;
     }
 
-    bool WriterHasWork => pending.Count > 0 && Status == StoreStatus.Ok && connection != null && !reopenNeeded;
+    bool WriterHasWork => HasWaiting && Status == StoreStatus.Ok && connection != null && !reopenNeeded;
 
     /// <summary>
     /// Commits whatever is queued in one transaction, again and again: writes made during a commit form the next
@@ -134,9 +155,17 @@ public sealed partial class StoreDatabase
             long upTo;
             lock (gate)
             {
-                while (!writerStop && !WriterHasWork) Monitor.Wait(gate);
+                long idleSince = Environment.TickCount64;
+                while (!writerStop && !WriterHasWork)
+                {
+                    writerAsleep = Environment.TickCount64 - idleSince >= LookForMs;
+                    if (writerAsleep) Monitor.Wait(gate);
+                    else Monitor.Wait(gate, LookMs);
+                }
+                writerAsleep = false;
                 if (!WriterHasWork) return;
                 (inFlight, pending) = (pending, inFlight);
+                (stagedInFlight, staged) = (staged, stagedInFlight);
                 upTo = accepted;
                 writerBusy = true;
             }
@@ -144,7 +173,7 @@ public sealed partial class StoreDatabase
             bool ok;
             string why;
             bool reopen;
-            lock (connLock) ok = WriteRows(inFlight, out why, out reopen);
+            lock (connLock) ok = WriteRows(stagedInFlight, inFlight, out why, out reopen);
 
             lock (gate)
             {
@@ -152,14 +181,19 @@ public sealed partial class StoreDatabase
                 if (ok)
                 {
                     inFlight.Clear();
+                    stagedInFlight.Clear();
                     CommittedUpTo(upTo);
                     AfterWrite();
                 }
                 else
                 {
-                    // Newer writes of the same keys stay; the rest go back to wait in memory.
-                    foreach (var (k, row) in inFlight) pending.TryAdd(k, row);
+                    // Back to wait in memory, behind anything newer: staged batches before the ones queued since,
+                    // single writes unless a newer write or a batch queued since holds their key.
+                    foreach (var (k, row) in inFlight)
+                        if (!StagedSinceHolds(k.table, k.key)) pending.TryAdd(k, row);
                     inFlight.Clear();
+                    staged.InsertRange(0, stagedInFlight);
+                    stagedInFlight.Clear();
                     reopenNeeded |= reopen;
                     // The game's thread starts the retry interval at its next look (this thread has no runtime clock).
                     lastAttempt = double.NaN;

@@ -114,7 +114,7 @@ public sealed partial class StoreDatabase : IDisposable
         {
             if (disposed) return;
             // One last try for what waits in memory.
-            if (pending.Count > 0) Reach();
+            if (HasWaiting) Reach();
             disposed = true;
             StopCheckpointer();
             lock (connLock)
@@ -126,8 +126,8 @@ public sealed partial class StoreDatabase : IDisposable
                     CloseConnection();
                 }
             }
-            if (pending.Count > 0)
-                Log.Error($"the save database at {Path} closed with {pending.Count} change(s) that could not be written");
+            if (HasWaiting)
+                Log.Error($"the save database at {Path} closed with {WaitingCount} change(s) that could not be written");
             else CommittedAll();
             RefuseWaiters();
         }

@@ -86,27 +86,28 @@ public static class CloudCopy
     }
 
     /// <summary>
-    /// First step of a restore, on the game's thread: the copy with "DataTotalScoreOffline" = its total, and a quick
-    /// copy of the local save to back up (sorting and writing it are left to <see cref="WriteBackup"/>).
+    /// First step of a restore, on the game's thread: notes the store it goes into and where its backup goes. Nothing
+    /// is read from the store or copied yet.
     /// </summary>
-    public static CloudImport PrepareImport(SaveBlobDocument doc)
-    {
-        var withTotal = new SaveBlobDocument { Total = doc.Total };
-        withTotal.Entries.AddRange(doc.Entries.Where(e => e.Key != SaveKeys.DataTotalScoreOffline));
-        withTotal.Entries.Add(new SaveBlobEntry(SaveKeys.DataTotalScoreOffline, "int", doc.Total));
-        int localTotal = Stores.Save.KindOf(SaveKeys.DataTotalScoreOffline) == "int" ? Stores.Save.LoadInt(SaveKeys.DataTotalScoreOffline) : 0;
-        return new CloudImport(withTotal, Stores.Save.Capture(), localTotal, Path.Combine(Stores.Folder, BackupFolder));
-    }
+    public static CloudImport PrepareImport(SaveBlobDocument doc) => new(doc, Stores.Save, Path.Combine(Stores.Folder, BackupFolder));
 
     /// <summary>
-    /// Second step, on any thread: writes what the import would replace to a new file of the backup folder (user-only)
-    /// and syncs it, so it is on the disk before the import can be. Throws <see cref="IOException"/> or
-    /// <see cref="UnauthorizedAccessException"/> when it cannot; nothing is imported then.
+    /// Second step, on any thread: stages the import from a copy of the local save, writes what it would replace to
+    /// a new file of the backup folder (user-only) and syncs it, so it is on the disk before the import can be.
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot; nothing is
+    /// imported then.
     /// </summary>
     public static void WriteBackup(CloudImport import)
     {
-        var replaced = new SaveBlobDocument { Total = import.LocalTotal };
-        replaced.Entries.AddRange(import.Local.EntriesReplacedBy(import.Document));
+        // The copy's entries, with "DataTotalScoreOffline" = its total.
+        var doc = import.Copy;
+        var withTotal = new SaveBlobDocument { Total = doc.Total };
+        withTotal.Entries.AddRange(doc.Entries.Where(e => e.Key != SaveKeys.DataTotalScoreOffline));
+        withTotal.Entries.Add(new SaveBlobEntry(SaveKeys.DataTotalScoreOffline, "int", doc.Total));
+        import.Document = withTotal;
+        var staged = import.Store.StageImport(withTotal);
+        var replaced = new SaveBlobDocument { Total = staged.Before.IntOr(SaveKeys.DataTotalScoreOffline, 0) };
+        replaced.Entries.AddRange(staged.Before.EntriesReplacedBy(import.Document));
         Directory.CreateDirectory(import.Folder);
         var stamp = "save-before-import-" + DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         var path = Path.Combine(import.Folder, stamp + ".json");
@@ -118,21 +119,21 @@ public static class CloudCopy
             file.Write(System.Text.Encoding.UTF8.GetBytes(replaced.ToJson()));
             file.Flush(flushToDisk: true);
         }
+        import.Staged = staged;
         import.BackupPath = path;
         import.Replaced = replaced.Entries.Count;
     }
 
     /// <summary>
-    /// Last step, on the game's thread: imports the copy when the local save is still the one backed up (true), in
-    /// one transaction that the store's writer commits; false, nothing imported, when the save changed since
-    /// <see cref="PrepareImport"/> (prepare again: the backup must hold what is replaced).
+    /// Last step, on the game's thread: imports the copy when the local save is still the one backed up (true): the
+    /// store's contents become the staged ones at once and its writer commits them in one transaction; false, nothing
+    /// imported, when the save changed since the backup (prepare again: the backup must hold what is replaced).
     /// </summary>
     public static bool Apply(CloudImport import)
     {
-        if (import.BackupPath == null) throw new InvalidOperationException("the import's backup has not been written");
-        if (!import.Local.IsCurrent) return false;
-        Log.Info($"cloud copy imported: {import.Document.Entries.Count} entries, {import.Replaced} replaced (kept in {import.BackupPath})");
-        Stores.Save.Import(import.Document);
+        if (import.Staged == null || import.BackupPath == null) throw new InvalidOperationException("the import's backup has not been written");
+        if (!import.Store.TryImport(import.Staged)) return false;
+        Log.Info($"cloud copy imported: {import.Document!.Entries.Count} entries, {import.Replaced} replaced (kept in {import.BackupPath})");
         return true;
     }
 }

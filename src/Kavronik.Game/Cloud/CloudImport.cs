@@ -5,22 +5,24 @@ namespace Kavronik.Game.Cloud;
 /// <summary>A restore under way (see <see cref="CloudCopy.PrepareImport"/>): the copy to import and the local save it replaces.</summary>
 public sealed class CloudImport
 {
-    internal CloudImport(SaveBlobDocument document, SaveStoreCopy local, int localTotal, string folder)
+    internal CloudImport(SaveBlobDocument copy, SaveStore store, string folder)
     {
-        Document = document;
-        Local = local;
-        LocalTotal = localTotal;
+        Copy = copy;
+        Store = store;
         Folder = folder;
     }
 
-    /// <summary>The checked copy, its total also as "DataTotalScoreOffline".</summary>
-    public SaveBlobDocument Document { get; }
+    /// <summary>The checked cloud copy.</summary>
+    public SaveBlobDocument Copy { get; }
 
-    /// <summary>The local save as it was when the restore was prepared.</summary>
-    public SaveStoreCopy Local { get; }
+    /// <summary>What is imported once the backup is written: the copy, its total also as "DataTotalScoreOffline".</summary>
+    public SaveBlobDocument? Document { get; internal set; }
 
-    /// <summary>The local score total then, carried by the backup.</summary>
-    public int LocalTotal { get; }
+    /// <summary>The save store it goes into (held here: a worker has no runtime to find it by).</summary>
+    public SaveStore Store { get; }
+
+    /// <summary>The import made ready with the backup, from the local save the backup holds.</summary>
+    public SaveStoreImport? Staged { get; internal set; }
 
     /// <summary>The backup folder.</summary>
     public string Folder { get; }

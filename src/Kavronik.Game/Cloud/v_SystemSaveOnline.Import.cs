@@ -72,7 +72,7 @@ public sealed partial class v_SystemSaveOnline
             Log.Warn("the cloud copy was not imported: its backup could not be written (" + failure + ")");
             return;
         }
-        var doc = import.Document;
+        var doc = import.Copy;
         // The player may have left the menu, or made progress, while the backup was written.
         if (GameSystemAlive() || SceneManager.ActiveSceneName != MenuScene)
         {

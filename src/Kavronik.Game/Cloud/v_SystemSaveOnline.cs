@@ -48,6 +48,9 @@ public sealed partial class v_SystemSaveOnline : Component, ICloudSave
     /// <summary>True while a cloud copy waits for the menu to be imported.</summary>
     public bool ImportWaiting => waitingImport != null || importing != null;
 
+    /// <summary>True while the backup of an import is being written on a worker (the import follows on the game's thread).</summary>
+    public bool BackupUnderWay => importing != null;
+
     static IGameServices? Services => ServiceLookup.Get<IGameServices>("cloud save: no game services on this runtime");
 
     bool SignedIn => Services is { IsSignedIn: true };
