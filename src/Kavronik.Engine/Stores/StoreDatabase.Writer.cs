@@ -80,8 +80,8 @@ public sealed partial class StoreDatabase
     /// </summary>
     const int LookMs = 2;
 
-    /// <summary>Milliseconds without a write after which the writer stops looking and sleeps until a write wakes it (once).</summary>
-    const int LookForMs = 1000;
+    /// <summary>Looks that find nothing (about a second's worth) after which the writer sleeps until a write wakes it (once).</summary>
+    const int IdleLooks = 1000 / LookMs;
 
     /// <summary>The writer sleeps until woken (it has stopped looking on its own).</summary>
     bool writerAsleep;
@@ -155,12 +155,12 @@ public sealed partial class StoreDatabase
             long upTo;
             lock (gate)
             {
-                long idleSince = Environment.TickCount64;
+                int looks = 0;
                 while (!writerStop && !WriterHasWork)
                 {
-                    writerAsleep = Environment.TickCount64 - idleSince >= LookForMs;
+                    writerAsleep = looks >= IdleLooks;
                     if (writerAsleep) Monitor.Wait(gate);
-                    else Monitor.Wait(gate, LookMs);
+                    else if (!Monitor.Wait(gate, LookMs)) looks++;
                 }
                 writerAsleep = false;
                 if (!WriterHasWork) return;
