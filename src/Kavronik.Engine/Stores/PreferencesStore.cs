@@ -33,6 +33,6 @@ public sealed class PreferencesStore
 
     public void DeleteKey(string key) => db.Delete(StoreDatabase.Table.Prefs, key);
 
-    /// <summary>Every change is already on disk; this also folds the write-ahead log into the main file and cuts it.</summary>
+    /// <summary>Puts every change on the disk (written behind, it waits for them), then folds the write-ahead log into the main file and cuts it.</summary>
     public void Save() => db.CheckpointNow();
 }

@@ -3,8 +3,8 @@ using System.Text.Json;
 namespace Kavronik.Engine;
 
 /// <summary>
-/// The typed save store: 32-bit integers, 32-bit floats, strings and records (as JSON), each written through to the
-/// database at once. Floats are kept as their exact bit pattern, so every value round-trips unchanged.
+/// The typed save store: 32-bit integers, 32-bit floats, strings and records (as JSON), each read back at once and
+/// committed by the database as it writes (through, or behind on its writer thread: see <see cref="StoreDatabase.WhenDurable"/>). Floats are kept as their exact bit pattern, so every value round-trips unchanged.
 /// Loading a missing key, a key of another type, or one whose stored value does not fit its kind (a file edited by
 /// hand), is an error of the store for that key (<see cref="StoreKeyException"/>): callers test
 /// <see cref="KeyExists"/> first. The other keys stay usable.

@@ -3,7 +3,9 @@ namespace Kavronik.Engine;
 /// <summary>
 /// The game's two stores on the database file in the current runtime's data folder (kavronik.db), opened on first
 /// use. Each runtime has its own: a new runtime opens the file afresh, as a new start of the application would, and
-/// two runtimes on different data folders never see each other's saves.
+/// two runtimes on different data folders never see each other's saves. The file is written behind: a save call
+/// returns once the value is in memory, and the database's writer thread puts it on the disk within a few
+/// milliseconds (<see cref="StoreDatabase.WhenDurable"/> and <see cref="StoreDatabase.Flush"/> wait for it).
 /// </summary>
 public static class Stores
 {

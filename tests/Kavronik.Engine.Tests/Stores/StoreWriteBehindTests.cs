@@ -152,4 +152,23 @@ public sealed class StoreWriteBehindTests
         using var _ = rt.Enter();
         Assert.True(Kavronik.Engine.Stores.Database.WritesBehind);
     }
+
+    [Fact]
+    public void Losing_the_foreground_waits_until_every_write_is_on_the_disk()
+    {
+        var path = Path.Combine(StoreFiles.NewFolder("behind-pause"), "k.db");
+        using var scene = new Kavronik.Engine.Testing.HeadlessScene();
+        using var _ = scene.Runtime.Enter();
+        using var db = StoreDatabase.Open(path, writing: StoreWriting.Behind);
+        var save = new SaveStore(db);
+        for (int round = 0; round < 10; round++)
+        {
+            save.Import(Import(500, round));
+            save.Save("DataCoin", round);
+            scene.Runtime.SetApplicationPaused(true);
+            // The player may never come back (the system may end the process): nothing may wait in memory now.
+            Assert.True(db.IsDurable, $"round {round}: writes were still queued when the game left the foreground");
+            scene.Runtime.SetApplicationPaused(false);
+        }
+    }
 }
