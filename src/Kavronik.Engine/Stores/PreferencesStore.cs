@@ -1,9 +1,9 @@
 namespace Kavronik.Engine;
 
 /// <summary>
-/// The small settings store: integers, floats and strings, each written through at once. A missing key, one stored
-/// as another type, or one whose stored value does not fit its kind (a file edited by hand), reads as the default
-/// (0, 0, or the given string, "" when none).
+/// The small settings store: integers, floats and strings, each read back at once and committed as the database writes.
+/// A missing key, one stored as another type, or one whose stored value does not fit its kind (a file edited by
+/// hand), reads as the default (0, 0, or the given string, "" when none).
 /// </summary>
 public sealed class PreferencesStore
 {
