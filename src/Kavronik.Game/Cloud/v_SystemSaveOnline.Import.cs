@@ -67,6 +67,8 @@ public sealed partial class v_SystemSaveOnline
     void AfterBackup(CloudImport import, string? failure)
     {
         importing = null;
+        // A worker that failed outright (its error is logged) left no staged import.
+        if (failure == null && import.Staged == null) failure = "the backup did not finish";
         if (failure != null)
         {
             Log.Warn("the cloud copy was not imported: its backup could not be written (" + failure + ")");
@@ -80,6 +82,12 @@ public sealed partial class v_SystemSaveOnline
             return;
         }
         if (!WorthImporting(doc)) return;
+        // The save file was closed and opened again meanwhile: the staged import belongs to the old one.
+        if (!ReferenceEquals(import.Store, Stores.Save))
+        {
+            waitingImport = doc;
+            return;
+        }
         if (!CloudCopy.Apply(import))
         {
             // The save changed meanwhile: the backup must hold what is replaced, so it is taken again.
