@@ -9,9 +9,9 @@ public sealed partial class StoreDatabase
     public bool WritesBehind { get; }
 
     /// <summary>
-    /// Held while the connection is in use. The writer thread holds it for a commit without holding
-    /// <see cref="gate"/>, so reads and queued writes on the game's thread never wait for the disk. Always taken
-    /// inside <see cref="gate"/> on the game's thread, and never together with it on the writer thread.
+    /// Held while the connection is in use. A batch is committed under it without <see cref="gate"/> (by the writer
+    /// thread, or by a flush on the thread that waits), so reads and queued writes never wait for the disk; every
+    /// other use takes it inside <see cref="gate"/>. A committing thread never holds both.
     /// </summary>
     readonly object connLock = new();
 
