@@ -77,10 +77,30 @@ public sealed partial class StoreDatabase
     /// </summary>
     public bool Flush(int timeoutMs = 10_000)
     {
-        if (WritesBehind) CommitHere();
-        var task = WhenDurable();
-        return task.Wait(timeoutMs) && task.Result;
+        if (!WritesBehind)
+        {
+            lock (gate) return committed >= accepted;
+        }
+        long target;
+        lock (gate) target = accepted;
+        // Waited for in slices of 10 ms, woken at once by each commit (no hand-over through a thread pool).
+        for (int waited = 0; ; waited += 10)
+        {
+            batchDone.Reset();
+            CommitHere();
+            lock (gate)
+            {
+                if (committed >= target) return true;
+                if (disposed || Status == StoreStatus.CannotSave) return false;
+                if (!writerBusy && !WriterHasWork) return false;
+            }
+            if (waited >= timeoutMs) return false;
+            batchDone.Wait(10);
+        }
     }
+
+    /// <summary>Set after each batch is committed or refused, for the threads that flush.</summary>
+    readonly ManualResetEventSlim batchDone = new(false);
 
     /// <summary>
     /// Milliseconds between the writer thread's looks for queued writes while the game writes. Waking a thread from
@@ -262,5 +282,6 @@ public sealed partial class StoreDatabase
                 StillCannot(why);
             }
         }
+        batchDone.Set();
     }
 }
