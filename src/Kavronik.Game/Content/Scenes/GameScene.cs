@@ -134,6 +134,9 @@ public static class GameScene
         WheelScreen.AddToPlay(hud, events);
         // The arrival: offline the level's player, online that player on the network with the room's parts.
         GameOnlineScene.AddTo(scene, player, hud);
+        yield return 0.995f;
+        // The fight's first blows, hits and deaths compiled and looked up on workers, not in their frames of play.
+        FightWarmUp.Begin(scene);
         yield return 1f;
     }
 }
