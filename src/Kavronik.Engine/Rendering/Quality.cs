@@ -60,7 +60,7 @@ public static class Quality
     };
     static readonly QualityLevel high = new()
     {
-        Name = "High", Shadows = true, DrawDistance = 1f, FarPropDistance = 0f, ParticleShare = 1f,
+        Name = "High", Shadows = true, ShadowMapSize = 2048, DrawDistance = 1f, FarPropDistance = 0f, ParticleShare = 1f,
         TextureScale = 1f, RenderScale = 1f, DetailBias = 1f,
     };
 }
