@@ -58,8 +58,8 @@ public static partial class EquipmentScreen
         return parts;
     }
 
-    /// <summary>The level's backdrop: the HUD and the world dimmed to about a quarter, so the screen's panels and title read over them.</summary>
-    static readonly Color Backdrop = new(0.02f, 0.02f, 0.05f, 0.72f);
+    /// <summary>The level's backdrop: the HUD and the world dimmed to under a fifth, so the screen's panels and title read over them.</summary>
+    static readonly Color Backdrop = new(0.02f, 0.02f, 0.05f, 0.82f);
 
     /// <param name="backdrop">
     /// In the level a full-screen dimmed backdrop lies under the panels and over the HUD (taking the pointer from it);
