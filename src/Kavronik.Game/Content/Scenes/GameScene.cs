@@ -118,6 +118,7 @@ public static class GameScene
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
         // The equipment screen (the event "Item", and from the pause menu).
         EquipmentScreen.AddToGame(hud, player.GameObject, events);
+        Items.RoomSkinRefresh.AddTo();
         yield return 0.984f;
         Quests.QuestGivers.AddTo(scene, Town, player, hud, events);
         yield return 0.986f;
