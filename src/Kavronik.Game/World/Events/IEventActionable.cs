@@ -8,6 +8,8 @@ public interface IEventActionable
 {
     /// <summary>An action is offered now (the button shows while the system is on).</summary>
     bool IsActive { get; }
+    /// <summary>The action offered last.</summary>
+    _EventAction Action { get; }
     void v_SetSystemActive(bool set);
     void v_SetEvent(_EventAction action);
     void v_UnSetEvent();

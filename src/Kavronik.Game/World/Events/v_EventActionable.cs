@@ -26,6 +26,7 @@ public sealed class v_EventActionable : Component, IEventActionable
     public SceneEvent OnInActive = new();
 
     bool IEventActionable.IsActive => IsActive;
+    _EventAction IEventActionable.Action => Action;
 
     protected override void OnEnable() => instance = this;
 

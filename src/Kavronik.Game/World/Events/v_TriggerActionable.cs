@@ -49,7 +49,7 @@ public sealed class v_TriggerActionable : Component
         if (_TipeTrigger == TipeTrigger.BeliMobil || k!.IsBisaGacha)
         {
             inside = true;
-            userButton = k.IsOwned ? k.EventAction : null;
+            userButton = k.IsOwned ? ContextButtons.Of(k) : null;
             OnEnter.Invoke();
             SudahTerisi(true);
             return;
