@@ -120,6 +120,8 @@ public static class GameScene
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
         // The equipment screen (the event "Item", and from the pause menu).
         EquipmentScreen.AddToGame(hud, player.GameObject, events);
+        // The emote menu (the event "Emote") and its HUD button.
+        Emotes.EmoteMenu.AddTo(hud, player, events);
         yield return 0.984f;
         Quests.QuestGivers.AddTo(scene, Town, player, hud, events, context);
         yield return 0.986f;
