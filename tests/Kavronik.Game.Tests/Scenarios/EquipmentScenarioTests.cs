@@ -52,7 +52,10 @@ public sealed class EquipmentScenarioTests : ScenarioFixture
     }
 
     /// <summary>One J blow on the enemy held in front of the player; the health it took.</summary>
-    int Strike(HeadlessScene game, KavronikKontrol3D player, En_Musuh_Movement e)
+    int Strike(HeadlessScene game, KavronikKontrol3D player, En_Musuh_Movement e) => Strike(game, input, player, e);
+
+    /// <summary>One J blow on the enemy held in front of the player; the health it took.</summary>
+    internal static int Strike(HeadlessScene game, ScriptedInput input, KavronikKontrol3D player, En_Musuh_Movement e)
     {
         var combo = (KavronikComboAttack)player.Combo!;
         game.StepUntil(() => !combo.IsATK && !player.AnimasiCustom, 120);
