@@ -48,6 +48,8 @@ internal sealed class PeerClient(RoomServer server, NetPeer peer) : IRoomClient
         foreach (var page in server.EncodeListShared(list)) Enqueue(list, page);
     }
 
+    public void Ended(string reason) => server.EndLater(this);
+
     public void Deliver(RoomEvent e, bool reliable)
     {
         if (e is JoinedRoomEvent { Log.Length: > 0 } joined)

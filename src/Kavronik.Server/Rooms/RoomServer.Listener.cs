@@ -130,6 +130,7 @@ public sealed partial class RoomServer
         lock (gate)
         {
             long now = NowMs;
+            authority.ExpireSeats();
             if (listsWaiting.Count > 0)
             {
                 sent = true;
@@ -162,7 +163,10 @@ public sealed partial class RoomServer
             else if (peer.Tag is PeerState state)
             {
                 notes.Peer(state.Session.NoteKey, "disconnection", LogLevel.Info, $"room server: {state.Session} disconnected ({info.Reason})");
-                authority.Close(state.Session);
+                // A goodbye (or our own disconnect) is a leave; anything else (a timeout above all) is a drop,
+                // and a member's seat is held for it to come back.
+                if (info.Reason is DisconnectReason.RemoteConnectionClose or DisconnectReason.DisconnectPeerCalled) authority.Close(state.Session);
+                else authority.Drop(state.Session);
                 listsWaiting.Remove((PeerClient)state.Session.Client);
                 outboxes.Remove((PeerClient)state.Session.Client);
             }
@@ -215,6 +219,7 @@ public sealed partial class RoomServer
             if (SendDue()) wake = true;
         }
         if (refusal != null) manager.DisconnectPeer(peer, refusal);
+        DisconnectEnded();
         if (notes.HasPending) notes.Flush();
         if (wake) manager.TriggerUpdate();
     }

@@ -9,7 +9,7 @@ namespace Kavronik.Engine.Multiplayer;
 /// </summary>
 public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSystem
 {
-    enum State { Disconnected, Connecting, Connected }
+    enum State { Disconnected, Connecting, Connected, Reconnecting }
 
     readonly Runtime runtime;
     readonly IRoomTransport? transport;
@@ -38,6 +38,9 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
     }
 
     public Runtime Runtime => runtime;
+
+    /// <summary>The connection in use now (null between connections); tests cut it to drop this client.</summary>
+    public IRoomConnection? Connection => connection;
     public int Order => SystemOrder.Multiplayer;
 
     public bool IsConnected => state == State.Connected;
@@ -86,6 +89,7 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
 
     void IRuntimeSystem.LateUpdate(Runtime rt, float dt)
     {
+        if (state == State.Reconnecting) ReconnectTick(rt.Clock.UnscaledDeltaTime);
         SendStreams(rt.Clock.UnscaledDeltaTime);
         // The frame's calls, creations and stream updates leave together.
         connection?.Flush();
