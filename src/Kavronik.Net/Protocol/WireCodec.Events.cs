@@ -28,7 +28,7 @@ public static partial class WireCodec
                 foreach (var p in j.Players) Player(w, p);
                 w.Int(j.Log.Length);
                 foreach (var h in j.Log) Write(w, h);
-                w.Text(j.RejoinToken); w.Int(j.GraceSeconds); w.Bool(j.Rejoined);
+                w.Text(j.RejoinToken); w.Int(j.GraceSeconds); w.Bool(j.Rejoined); w.Int(j.Following);
                 break;
             case JoinFailedEvent f: w.Byte((byte)WireCode.JoinFailed); w.Text(f.Reason); break;
             case CreateFailedEvent f: w.Byte((byte)WireCode.CreateFailed); w.Text(f.Reason); break;
@@ -91,7 +91,7 @@ public static partial class WireCodec
                 for (int i = 0; i < players.Length; i++) players[i] = ReadPlayer(ref r);
                 var log = new RoomEvent[Count(ref r)];
                 for (int i = 0; i < log.Length; i++) log[i] = ReadEvent(ref r);
-                return new JoinedRoomEvent(room, local, master, players, log, r.Text(), r.Int(), r.Bool());
+                return new JoinedRoomEvent(room, local, master, players, log, r.Text(), r.Int(), r.Bool(), r.Int());
             }
             case WireCode.JoinFailed: return new JoinFailedEvent(r.Text());
             case WireCode.CreateFailed: return new CreateFailedEvent(r.Text());

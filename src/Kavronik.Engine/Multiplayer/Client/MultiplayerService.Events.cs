@@ -4,6 +4,17 @@ public sealed partial class MultiplayerService
 {
     void Handle(RoomEvent e)
     {
+        if (rejoinLog != null && e is not DisconnectedEvent)
+        {
+            // The entries of a rejoin's log that came behind it: reconciled all together once complete.
+            rejoinLog.Add(e);
+            if (rejoinLog.Count < rejoinAnswer!.Following) return;
+            var answer = rejoinAnswer with { Log = rejoinAnswer.Log.Concat(rejoinLog).ToArray(), Following = 0 };
+            rejoinLog = null;
+            rejoinAnswer = null;
+            OnRejoined(answer);
+            return;
+        }
         switch (e)
         {
             case ConnectedEvent:
@@ -14,6 +25,8 @@ public sealed partial class MultiplayerService
                 // One attempt failed; the next starts at its time.
                 connection = null;
                 attemptConnected = false;
+                rejoinAnswer = null;
+                rejoinLog = null;
                 break;
             case DisconnectedEvent d when CanRejoin(d.Cause):
                 BeginReconnect(d);
@@ -31,6 +44,10 @@ public sealed partial class MultiplayerService
             case RoomListEvent list:
                 roomList = list.Rooms;
                 RoomListUpdated?.Invoke(roomList);
+                break;
+            case JoinedRoomEvent { Rejoined: true, Following: > 0 } seatBack:
+                rejoinAnswer = seatBack;
+                rejoinLog = new List<RoomEvent>(seatBack.Following);
                 break;
             case JoinedRoomEvent { Rejoined: true } seatBack: OnRejoined(seatBack); break;
             case JoinedRoomEvent joined: OnJoined(joined); break;

@@ -19,6 +19,8 @@ public sealed partial class MultiplayerService
     float reconnectLeft;
     float retryClock;
     bool attemptConnected;
+    JoinedRoomEvent? rejoinAnswer;
+    List<RoomEvent>? rejoinLog;
 
     public bool IsReconnecting => state == State.Reconnecting;
     public float ReconnectSecondsLeft => state == State.Reconnecting ? Math.Max(0f, reconnectLeft) : 0f;
@@ -46,6 +48,7 @@ public sealed partial class MultiplayerService
 
     void ReconnectTick(float unscaledDt)
     {
+        if (rejoinAnswer != null) return; // the answer is coming in
         reconnectLeft -= unscaledDt;
         if (reconnectLeft <= 0)
         {
@@ -75,6 +78,8 @@ public sealed partial class MultiplayerService
     /// <summary>The seat could not be taken back: the service ends as on any disconnection.</summary>
     void GiveUp(DisconnectCause cause, string detail)
     {
+        rejoinAnswer = null;
+        rejoinLog = null;
         connection?.Close();
         connection = null;
         ClearRoom();

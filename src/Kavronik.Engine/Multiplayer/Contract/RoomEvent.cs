@@ -19,9 +19,11 @@ public sealed record RoomListEvent(RoomInfo[] Rooms) : RoomEvent;
 /// scene objects (<see cref="ObjectDestroyedEvent"/>). <paramref name="RejoinToken"/> is this seat's secret for
 /// taking it back after a drop (empty: the room holds no seats), for <paramref name="GraceSeconds"/> seconds;
 /// <paramref name="Rejoined"/>: this is the answer to a <see cref="RejoinRoomOp"/>, the seat taken back.
+/// <paramref name="Following"/>: the log did not come inside this event but as that many events right behind it (a
+/// transport does so to keep every message small); they belong to it all the same.
 /// </summary>
 public sealed record JoinedRoomEvent(RoomInfo Room, int LocalActor, int MasterActor, PlayerInfo[] Players, RoomEvent[] Log,
-    string RejoinToken = "", int GraceSeconds = 0, bool Rejoined = false) : RoomEvent;
+    string RejoinToken = "", int GraceSeconds = 0, bool Rejoined = false, int Following = 0) : RoomEvent;
 
 public sealed record JoinFailedEvent(string Reason) : RoomEvent;
 public sealed record CreateFailedEvent(string Reason) : RoomEvent;
