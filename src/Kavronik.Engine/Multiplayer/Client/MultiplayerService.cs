@@ -34,6 +34,8 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
         var service = new MultiplayerService(runtime, transport);
         runtime.AddSystem(service);
         runtime.SetService<IMultiplayerService>(service);
+        // Scene views that woke before the service (a level built first) go on the network now, so they stream too.
+        if (runtime.ActiveScene != null) service.RegisterSceneViews();
         return service;
     }
 
