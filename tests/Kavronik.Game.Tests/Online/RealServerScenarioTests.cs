@@ -147,10 +147,16 @@ public sealed class RealServerScenarioTests : ScenarioFixture, IDisposable
 
         foreach (var (mover, watcher, copy) in new[] { (ana, budi, anaAtBudi), (budi, ana, budiAtAna) })
         {
-            mover.Act(() => { mover.Own!.Transform.Position += new Vector3(2, 0, 1); mover.Own.PlayAnimation("Jalan"); });
-            var there = mover.Act(() => mover.Own!.Transform.Position);
-            Until(() => Vector3.Distance(there, watcher.Act(() => copy.Transform.Position)) < 0.5f && State(watcher, copy) == "Jalan",
-                $"{watcher.Nick} to see {mover.Nick} walk there");
+            // The mover walks for a while: the copy plays the walk and follows, then stands where he stopped.
+            var from = mover.Act(() => mover.Own!.Transform.Position);
+            mover.Keys.Hold(KeyCode.D);
+            Until(() => State(mover, mover.Own!) == "Jalan" && State(watcher, copy) == "Jalan", $"{watcher.Nick} to see {mover.Nick} walk");
+            for (int i = 0; i < 20; i++) StepAll();
+            mover.Keys.Release(KeyCode.D);
+            Vector3 Gap() => mover.Act(() => mover.Own!.Transform.Position) - watcher.Act(() => copy.Transform.Position);
+            Until(() => State(mover, mover.Own!) != "Jalan" && State(watcher, copy) == State(mover, mover.Own!) && Gap().Length() < 0.5f,
+                $"{watcher.Nick}'s copy to stop where {mover.Nick} did (apart by {Gap().Length():0.00})");
+            Assert.True(Vector3.Distance(from, mover.Act(() => mover.Own!.Transform.Position)) > 1f, $"{mover.Nick} did not walk");
         }
 
         // ----- A shared enemy: Budi (not the master) hits it; both agree within 0.3 s of the last hit; the master
