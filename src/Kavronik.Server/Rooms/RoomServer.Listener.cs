@@ -182,6 +182,7 @@ public sealed partial class RoomServer
         var data = reader.GetRemainingBytesSpan();
         byte[]? refusal = null;
         bool wake = false;
+        NetPeer[]? endedPeers;
         lock (gate)
         {
             if (peer.Tag is PendingPeer waiting)
@@ -217,9 +218,10 @@ public sealed partial class RoomServer
             // Replies go out at once to clients whose tick allows; a refused message has none, and waking the
             // library for nothing costs a flood dearly.
             if (SendDue()) wake = true;
+            endedPeers = TakeEnded();
         }
         if (refusal != null) manager.DisconnectPeer(peer, refusal);
-        DisconnectEnded();
+        DisconnectEnded(endedPeers);
         if (notes.HasPending) notes.Flush();
         if (wake) manager.TriggerUpdate();
     }

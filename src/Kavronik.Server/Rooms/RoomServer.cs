@@ -115,16 +115,19 @@ public sealed partial class RoomServer : IDisposable
         ended.Add(client.Peer);
     }
 
-    /// <summary>Disconnects the peers the rooms ended (without the lock: the library calls back).</summary>
-    void DisconnectEnded()
+    /// <summary>Under the lock: the peers the rooms ended since the last look, or null (the usual case, without allocating).</summary>
+    NetPeer[]? TakeEnded()
     {
-        NetPeer[] peers;
-        lock (gate)
-        {
-            if (ended.Count == 0) return;
-            peers = ended.ToArray();
-            ended.Clear();
-        }
+        if (ended.Count == 0) return null;
+        var peers = ended.ToArray();
+        ended.Clear();
+        return peers;
+    }
+
+    /// <summary>Disconnects the peers the rooms ended (without the lock: the library calls back).</summary>
+    void DisconnectEnded(NetPeer[]? peers)
+    {
+        if (peers == null) return;
         foreach (var p in peers) manager.DisconnectPeer(p, ConnectRequest.EncodeRefusal(DisconnectCause.Refused, "the seat was taken back over a newer connection"));
     }
 

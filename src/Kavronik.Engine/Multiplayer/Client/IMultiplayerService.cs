@@ -37,6 +37,8 @@ public interface IMultiplayerService
     /// <summary>Connects to the application; false when already connected or offline (the outcome arrives as a callback).</summary>
     bool Connect(string applicationId);
     void Disconnect();
+    /// <summary>Reaches another room service from the next connection on; only while disconnected (false otherwise).</summary>
+    bool UseTransport(IRoomTransport transport);
     bool JoinLobby();
     bool LeaveLobby();
     bool CreateRoom(string name, RoomOptions options);

@@ -12,7 +12,7 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
     enum State { Disconnected, Connecting, Connected, Reconnecting }
 
     readonly Runtime runtime;
-    readonly IRoomTransport? transport;
+    IRoomTransport? transport;
     readonly ConcurrentQueue<(int generation, RoomEvent e)> incoming = new();
     readonly Queue<RoomEvent> replay = new();
     IRoomConnection? connection;
@@ -83,6 +83,21 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
                 generation++;
             }
         }
+    }
+
+    /// <summary>
+    /// Reaches another room service from the next connection on (a server the player named). Only while disconnected
+    /// and not offline; false, and nothing changed, otherwise.
+    /// </summary>
+    public bool UseTransport(IRoomTransport next)
+    {
+        if (state != State.Disconnected || offline)
+        {
+            Log.Warn("the room service cannot change while connected; disconnect first");
+            return false;
+        }
+        transport = next;
+        return true;
     }
 
     void Enqueue(RoomEvent e) => incoming.Enqueue((generation, e));
