@@ -67,6 +67,8 @@ public sealed class NpcFollow : Component
         if (hasTarget) DistanceToPlayer = Vector3.Distance(Transform.Position, Pos_Target!.Position);
         if (!IsFollow)
         {
+            // The free fight plays states of its own: following again must cross-fade anew.
+            playing = "";
             OnActiveAttack.Invoke();
             return;
         }
