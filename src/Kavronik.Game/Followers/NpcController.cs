@@ -34,7 +34,8 @@ public sealed class NpcController : Component
 
     protected override void Update()
     {
-        bool show = Npc.Count > 0;
+        // The world map covers the play, and its buttons with it.
+        bool show = Npc.Count > 0 && !World.MapKameraGerak.MapOpen;
         if (TombolAktif && TombolAktif!.ActiveSelf != show) TombolAktif.SetActive(show);
     }
 

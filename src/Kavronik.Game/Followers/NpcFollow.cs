@@ -118,6 +118,16 @@ public sealed class NpcFollow : Component
         return Pos_Target!.Position + Rand.InsideUnitSphere * data;
     }
 
+    /// <summary>Puts the follower beside the player at once (after a teleport): a random point within its radius, on the walkable ground.</summary>
+    public void v_PindahKePlayer()
+    {
+        if (!IsActiveAndEnabled || !Pos_Target) return;
+        var to = GetRandomNearTargetPosition(PosAcak + 1f);
+        to.Y = Pos_Target!.Position.Y;
+        if (Nav && Nav!.IsActiveAndEnabled && Nav.Warp(to)) return;
+        Transform.Position = to;
+    }
+
     /// <summary>Turns to the player (a 0.2 s look-at, kept upright: only the yaw remains).</summary>
     public void v_FaceToPlayer()
     {
