@@ -136,7 +136,7 @@ public static class GameScene
         foreach (var (name, id) in new[] { ("Serang", 0), ("Lempar", 1), ("Kejar", 2) })
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.Btn_Attack), id) });
         // The town's scripted places: the pos ronda, the fireworks, the cemetery, the breakables, the decorations.
-        foreach (var f in Content.Town.TownScripted.AddToStages(scene, hud, player, events, posts)) yield return 0.99f + 0.009f * f;
+        foreach (var f in Content.Town.TownScripted.AddToStages(scene, hud, player, events, posts, pickups)) yield return 0.99f + 0.009f * f;
         WheelScreen.AddToPlay(hud, events);
         // The arrival: offline the level's player, online that player on the network with the room's parts.
         GameOnlineScene.AddTo(scene, player, hud);
