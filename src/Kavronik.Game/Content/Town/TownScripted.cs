@@ -19,6 +19,8 @@ public static class TownScripted
         Fireworks.AddTo(player, events, moments, pickups);
         yield return 0.6f;
         TownBreakables.AddTo(pickups);
+        yield return 0.75f;
+        Makam.AddTo(player, events, moments, pickups);
         yield return 1f;
     }
 }
