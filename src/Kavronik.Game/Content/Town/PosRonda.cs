@@ -122,12 +122,12 @@ public static class PosRonda
         follow.Enabled = false;
 
         // The stick's reach in front of him, off between blows.
+        // On the default layer: the enemies' sensors look for the player's layer, and a follower is nobody's target.
         var hit = new GameObject("TongkatRonda", root.Transform) { Tag = PlayerAttacks.HitboxTag };
         hit.Transform.LocalPosition = new Vector3(0, 1f, 0.8f);
         var box = hit.AddComponent<BoxCollider>();
         box.Size = new Vector3(0.9f, 1.2f, 1.1f);
         box.IsTrigger = true;
-        hit.AddComponent<Rigidbody>().IsKinematic = true;
         var atk = hit.AddComponent<AttackType>();
         atk.ATKTag = PlayerAttacks.Pukul2;
         atk.AtkBaseDMG = StickDamage;

@@ -11,7 +11,7 @@ namespace Kavronik.Game.Content.Town;
 
 /// <summary>
 /// The town's breakables that take the player's blows and the vehicles' bumpers (<see cref="KavronikObjectSystem"/>):
-/// a bamboo fence in front of the pos ronda across the track to the road (one blow or one car each panel),
+/// a bamboo fence along the pos ronda's south side (one blow or one car each panel),
 /// haystacks behind the hut (two), and market crates in the first gaps between the night market's stalls (three).
 /// Each knocks along the player's facing, breaks into a spray of its colour, and may drop a coin.
 /// </summary>
@@ -34,9 +34,9 @@ public static class TownBreakables
     public static IReadOnlyList<Place> Places()
     {
         var list = new List<Place>();
-        // The fence: four panels across the track from the hut's front toward the road, 7.5 to 9 units east of it.
+        // The fence: four panels along the hut's south side, clear of the way in from the road.
         var site = PosRonda.Site;
-        for (int i = 0; i < 4; i++) list.Add(new Place(Kind.Pagar, site.X + 8.5f, site.Y - 3f + 2f * i, 90f));
+        for (int i = 0; i < 4; i++) list.Add(new Place(Kind.Pagar, site.X - 3f + 2.05f * i, site.Y - 6f, 0f));
         // Haystacks behind the hut.
         list.Add(new Place(Kind.Jerami, site.X - 4.5f, site.Y - 2.5f, 0f));
         list.Add(new Place(Kind.Jerami, site.X - 5f, site.Y + 2.2f, 30f));
