@@ -30,8 +30,8 @@ public static class Fireworks
     public const int Coins = 3;
 
     static readonly Color Paper = Color.Hex("#D8433A"), PaperGold = Color.Hex("#F2C94C"), Crate = Color.Hex("#A8713A");
-    static readonly Color[] Bursts = { Color.Hex("#F2C94C"), Color.Hex("#5FD3C4"), Color.Hex("#E86A9A") };
-    static readonly (Vector3 target, float start)[] Flights =
+    static IReadOnlyList<Color> Bursts { get; } = new[] { Color.Hex("#F2C94C"), Color.Hex("#5FD3C4"), Color.Hex("#E86A9A") };
+    static IReadOnlyList<(Vector3 target, float start)> Flights { get; } = new[]
     {
         (new Vector3(-6f, 26f, 2f), 0.4f),
         (new Vector3(5f, 30f, -3f), 1.1f),
@@ -57,7 +57,7 @@ public static class Fireworks
         var show = showGo.AddComponent<v_WaitEvent>();
         var reward = showGo.AddComponent<DapatHadiah>();
         var rockets = new List<v_WaitEvent>();
-        for (int i = 0; i < Flights.Length; i++) rockets.Add(Rocket(root.Transform, i));
+        for (int i = 0; i < Flights.Count; i++) rockets.Add(Rocket(root.Transform, i));
         var coins = new List<GameObject?>();
         for (int i = 0; i < Coins && pickups != null; i++)
         {
@@ -77,7 +77,7 @@ public static class Fireworks
             show.events.Add(Step(start - t, new SceneEvent().Add(rocket.GameObject, nameof(GameObject.SetActive), true)));
             t = start;
         }
-        float landed = Flights[^1].start + Climb + 0.4f;
+        float landed = Flights[Flights.Count - 1].start + Climb + 0.4f;
         var drop = new SceneEvent();
         for (int i = 0; i < coins.Count; i++) drop.Add(show, nameof(v_WaitEvent.v_MunculItem), i);
         drop.Add(reward, nameof(DapatHadiah.TambahScore), Score);
@@ -136,7 +136,7 @@ public static class Fireworks
         flight.ObjRoket = body;
         flight.TargetPos = target;
         flight.SpeedRoket = Climb;
-        var burst = Burst(holder.Transform, Bursts[i % Bursts.Length]);
+        var burst = Burst(holder.Transform, Bursts[i % Bursts.Count]);
         flight.events.Add(Step(0f, new SceneEvent().Add(flight, nameof(v_WaitEvent.v_RoketTerbang))));
         // At the top: the burst where the rocket is, the rocket gone.
         flight.events.Add(Step(Climb, new SceneEvent().Add(flight, nameof(v_WaitEvent.v_MunculItem), 0).Add(body, nameof(GameObject.SetActive), false)));
