@@ -257,15 +257,27 @@ public sealed partial class StoreDatabase
         bool reopen;
         lock (connLock) ok = WriteRows(stagedInFlight, inFlight, out why, out reopen);
 
+        if (ok)
+        {
+            // Cleared before the lock (nobody takes a batch while this one is busy): the game's thread may be
+            // waiting for it, and a thread holding it must not be the one a busy machine sets aside.
+            inFlight.Clear();
+            stagedInFlight.Clear();
+        }
+        List<TaskCompletionSource<bool>>? done = null;
         lock (gate)
         {
             writerBusy = false;
             if (ok)
             {
-                inFlight.Clear();
-                stagedInFlight.Clear();
-                CommittedUpTo(upTo);
-                AfterWrite();
+                if (upTo > committed) committed = upTo;
+                // Waiters are told after the lock is let go.
+                for (int i = waiters.Count - 1; i >= 0; i--)
+                {
+                    if (waiters[i].upTo > committed) continue;
+                    (done ??= new()).Add(waiters[i].done);
+                    waiters.RemoveAt(i);
+                }
             }
             else
             {
@@ -282,6 +294,8 @@ public sealed partial class StoreDatabase
                 StillCannot(why);
             }
         }
+        if (ok) AfterWrite();
+        if (done != null) foreach (var d in done) d.TrySetResult(true);
         batchDone.Set();
     }
 }
