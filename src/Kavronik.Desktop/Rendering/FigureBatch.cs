@@ -184,8 +184,6 @@ internal sealed class FigureBatch : IDisposable
         return true;
     }
 
-    // Optimised from the first call: a mesh's loops over its vertices, left to be recompiled when they run hot, held a frame of play for 3 to 10 ms.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static unsafe Joined Join(ReadOnlySpan<Part> span)
     {
         var j = new Joined { Meshes = new EngineMesh[span.Length], Revisions = new int[span.Length] };

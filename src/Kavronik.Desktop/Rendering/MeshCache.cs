@@ -39,8 +39,6 @@ internal sealed class MeshCache : IDisposable
         return e.Chunks;
     }
 
-    // Optimised from the first call: a mesh's loops over its vertices, left to be recompiled when they run hot, held a frame of play for 3 to 10 ms.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static unsafe Mesh[] Upload(EngineMesh src)
     {
         var shared = ProvokingIndexer.Build(src);

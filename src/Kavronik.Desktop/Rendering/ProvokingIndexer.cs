@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using EngineMesh = Kavronik.Engine.Mesh;
 using EngineColor = Kavronik.Engine.Color;
 
@@ -22,8 +21,6 @@ internal static class ProvokingIndexer
     /// The shared form of <paramref name="src"/>, each triangle's winding reversed (the Z mirror into raylib's space
     /// flips it) and turned so its provoking corner comes last.
     /// </summary>
-    // Optimised from the first call: a mesh's loops over its vertices, left to be recompiled when they run hot, held a frame of play for 3 to 10 ms.
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Result Build(EngineMesh src)
     {
         var idx = src.Indices;
