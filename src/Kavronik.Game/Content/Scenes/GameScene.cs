@@ -96,6 +96,9 @@ public static class GameScene
         var pickups = Loot.LootPickups.AddTo(player);
         yield return 0.973f;
         Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
+        yield return 0.975f;
+        // The village kids round the football field and by the night market: a loader frame of their own.
+        Enemies.Kids.KidGroups.AddTo(scene, player);
         yield return 0.976f;
         Loot.BreakableProps.AddTo(scene, pickups);
         yield return 0.98f;

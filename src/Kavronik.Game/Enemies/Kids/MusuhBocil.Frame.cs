@@ -12,7 +12,8 @@ public sealed partial class MusuhBocil
 
         if (Ngejar && !Attack && !Meninggoy && AgentReady && p) Nav!.Destination = p!.Transform.Position;
 
-        if (Nav && Nav!.IsOnNavMesh && Nav.IsStopped && !Attack)
+        // Not while dead: the fall would give way to the idle set every frame and never reach its end (the defeat).
+        if (Nav && Nav!.IsOnNavMesh && Nav.IsStopped && !Attack && !Meninggoy)
         {
             PanggilAnimasi(SetIdle);
             if (!IsDalamAreaSerang && !Ngejar)
@@ -59,10 +60,11 @@ public sealed partial class MusuhBocil
         Transform.LocalEulerAngles = new Vector3(0f, e.Y, 0f);
     }
 
-    /// <summary>The chase resumes: <see cref="Ngejar"/> and the agent moving again.</summary>
+    /// <summary>The chase resumes: <see cref="Ngejar"/>, the agent moving again, and the chase set (11) so it runs, not glides.</summary>
     public void v_CheckJauhDariPlayer()
     {
         Ngejar = true;
         ResumeAgent();
+        PanggilAnimasi(SetNgejarLagi);
     }
 }
