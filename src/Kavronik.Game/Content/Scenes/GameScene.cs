@@ -98,7 +98,7 @@ public static class GameScene
         Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
         yield return 0.975f;
         // The village kids round the football field and by the night market: a loader frame of their own.
-        Enemies.Kids.KidGroups.AddTo(scene, player);
+        Enemies.Kids.KidGroups.AddTo(scene, player, events);
         yield return 0.976f;
         Loot.BreakableProps.AddTo(scene, pickups);
         yield return 0.98f;

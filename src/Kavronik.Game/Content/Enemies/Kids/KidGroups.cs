@@ -3,6 +3,7 @@ using Kavronik.Engine;
 using Kavronik.Game.Content.World;
 using Kavronik.Game.Enemies;
 using Kavronik.Game.Player;
+using Kavronik.Game.World;
 using static Kavronik.Game.Enemies.MusuhBocil;
 
 namespace Kavronik.Game.Content.Enemies.Kids;
@@ -49,8 +50,8 @@ public static class KidGroups
             new Member(K(KidLooks.Rina, brave: false, start: data.Duduk), 150f),
             new Member(K(KidLooks.Ucok, brave: true, DataTipe.Penendang), 270f),
         }),
-        // On the south touchline: a stone thrower and a timid one.
-        new Group("BocilLapanganSelatan", new Vector2(Field.X - 10f, Field.Y - FieldHalf.Y - 2.5f), 0.9f, new[]
+        // Further west along the north touchline: a stone thrower and a timid one.
+        new Group("BocilLapanganBaratLaut", new Vector2(Field.X - 14f, Field.Y + FieldHalf.Y + 2.5f), 0.9f, new[]
         {
             new Member(K(KidLooks.Ucok, brave: true, DataTipe.Pelempar), 90f),
             new Member(K(KidLooks.Udin, brave: false), 270f),
@@ -80,6 +81,26 @@ public static class KidGroups
         return (TownMap.OnGround(flat.X, flat.Y), yaw);
     }
 
+    /// <summary>The level's events that take the player to the kids (the window's --open raises them too).</summary>
+    public const string VisitEvent = "Bocil", ThrowEvent = "BocilLempar";
+
+    /// <summary>
+    /// "Bocil" puts the player a few steps south of the field's north group (close enough to startle it);
+    /// "BocilLempar" puts him four and a half units south of the stone thrower's group, inside its throwing range.
+    /// </summary>
+    static void AddEvents(v_EventGlobal events, KavronikKontrol3D player)
+    {
+        void Add(string name, Group g, float north, float east)
+        {
+            var point = new GameObject("Titik" + name).Transform;
+            point.Position = TownMap.OnGround(g.Middle.X + east, g.Middle.Y + north, 0.1f);
+            events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.v_KarakterPindahTransisi), point) });
+        }
+        // South of each, so the camera (behind him, looking north as the level starts) frames him and the kids.
+        Add(VisitEvent, Groups[0], -4.4f, 2f);
+        Add(ThrowEvent, Groups[2], -4.4f, 0.3f);
+    }
+
     /// <summary>A placed group: its root and each member's spawn area.</summary>
     public sealed record Placed(Group Group, GameObject Root, SistemSpawnArea[] Areas);
 
@@ -87,8 +108,9 @@ public static class KidGroups
     /// Places the groups and teaches the player's damage table the kids' blows and throws; the templates are made
     /// here, once per level (one per kind of kid), sharing the throwables.
     /// </summary>
-    public static Placed[] AddTo(Scene scene, KavronikKontrol3D player)
+    public static Placed[] AddTo(Scene scene, KavronikKontrol3D player, v_EventGlobal? events = null)
     {
+        if (events) AddEvents(events!, player);
         KidHarm.AddTo(player);
         var items = KidTemplates.BuildThrowables();
         var templates = new Dictionary<KidTemplates.Kind, GameObject>();

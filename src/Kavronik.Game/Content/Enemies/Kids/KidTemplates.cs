@@ -20,8 +20,8 @@ public static class KidTemplates
 
     public const int Health = 30;
     public const int Score = 60;
-    /// <summary>Zone radii, units: noticed at 5; a brave kid attacks within 1.4 (hits, kicks) or 7 (throws, magic); gives up beyond 22.</summary>
-    public const float StartleRadius = 5f, MeleeRadius = 1.4f, RangedRadius = 7f, LeashRadius = 22f;
+    /// <summary>Zone radii, units: noticed at 5; a brave kid attacks within 1.05 (hits, kicks: the fist and foot reach 1.05) or 7 (throws, magic); gives up beyond 22.</summary>
+    public const float StartleRadius = 5f, MeleeRadius = 1.05f, RangedRadius = 7f, LeashRadius = 22f;
     public const float RunSpeed = 3.4f;
     /// <summary>How far a timid kid runs before it vanishes; past the edge of what the camera frames.</summary>
     public const float RunAway = 14f;
@@ -62,7 +62,7 @@ public static class KidTemplates
         nav.Speed = RunSpeed;
         nav.Acceleration = 16f;
         nav.AngularSpeed = 540f;
-        nav.StoppingDistance = kind.Brave && IsRanged(kind.Style) ? 5f : 0.9f;
+        nav.StoppingDistance = kind.Brave && IsRanged(kind.Style) ? 5f : 0.7f;
 
         var child = new GameObject("Anak", root.Transform) { Tag = EnemyTemplates.EnemyTag, Layer = GameLayers.EnemyBody };
         var body = child.AddComponent<CapsuleCollider>();
@@ -114,8 +114,8 @@ public static class KidTemplates
         var switcher = child.AddComponent<En_HitboxSwitch>();
         switcher.Hitbox = new[]
         {
-            Hitbox(child, "TinjuBocil", FistTag, FistDamage, new Vector3(0.1f, h * 0.62f, 0.42f), new Vector3(0.3f, 0.3f, 0.45f)),
-            Hitbox(child, "KakiBocil", KickTag, KickDamage, new Vector3(0.05f, h * 0.35f, 0.45f), new Vector3(0.3f, 0.35f, 0.5f)),
+            Hitbox(child, "TinjuBocil", FistTag, FistDamage, new Vector3(0.1f, h * 0.62f, 0.6f), new Vector3(0.35f, 0.4f, 0.9f)),
+            Hitbox(child, "KakiBocil", KickTag, KickDamage, new Vector3(0.05f, h * 0.35f, 0.6f), new Vector3(0.35f, 0.45f, 0.9f)),
         };
 
         var marker = new GameObject("TandaKaget", child.Transform);

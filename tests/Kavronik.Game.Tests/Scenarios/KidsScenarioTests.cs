@@ -1,0 +1,65 @@
+using System.Numerics;
+using Kavronik.Engine;
+using Kavronik.Engine.Testing;
+using Kavronik.Game.Content;
+using Kavronik.Game.Content.Enemies.Kids;
+using Kavronik.Game.Enemies;
+using Kavronik.Game.Player;
+
+namespace Kavronik.Game.Tests.Scenarios;
+
+/// <summary>
+/// In "Game", headless: the kids stand in their groups; the player walks up to the group on the field's north edge
+/// by the keys; they are startled, the brave one chases and hits him, a timid one runs off and vanishes.
+/// </summary>
+public sealed class KidsScenarioTests : ScenarioFixture
+{
+    [Fact]
+    public void Walking_up_to_a_group_of_kids_startles_them_the_brave_one_chases_and_hits_and_a_timid_one_runs_off_and_vanishes()
+    {
+        var input = new ScriptedInput(1280, 720);
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        Rand.Seed(11);
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(20);
+        var player = KavronikKontrol3D.instance!;
+        var all = GameObject.FindObjectsOfType<MusuhBocil>();
+        Assert.Equal(KidGroups.Groups.Sum(g => g.Members.Length), all.Count());
+        // Each of the four styles is somewhere among the brave ones, and some are timid.
+        Assert.Equal(4, all.Where(k => k.Pemberani).Select(k => k.TipePemberani).Distinct().Count());
+        Assert.Contains(all, k => !k.Pemberani);
+
+        var group = KidGroups.Groups[0];
+        var kids = GameObject.Find(group.Name)!.GetComponentsInChildren<MusuhBocil>().ToList();
+        var brave = kids.Single(k => k.Pemberani);
+        var timid = kids.Where(k => !k.Pemberani).ToList();
+        Assert.All(kids, k => Assert.False(k.Kaget));
+
+        // Eight units north of the group, he walks south (toward the camera's back: S) into them.
+        var middle = new Vector3(group.Middle.X, 0, group.Middle.Y);
+        player.Transform.Position = Kavronik.Game.Content.World.TownMap.OnGround(middle.X, middle.Z + 8f, 0.1f);
+        player.rb!.Velocity = Vector3.Zero;
+        game.Step(5);
+        float startHp = player.PlayerHP;
+        input.Hold(KeyCode.S);
+        Assert.True(game.StepUntil(() => kids.Any(k => k.Kaget), 60 * 4), "walking up startles them");
+        Assert.True(brave.Kaget && brave.TandaKaget!.ActiveSelf, "the brave one, nearest, first, with its marker");
+        Assert.True(game.StepUntil(() => kids.All(k => k.Kaget), 60 * 2), "then the others as he comes in");
+        input.Release(KeyCode.S);
+        Assert.All(timid, k => Assert.True(k.TandaKaget!.ActiveSelf));
+
+        // The brave one gets ready, chases and hits him while he stands.
+        Assert.True(game.StepUntil(() => player.PlayerHP < startHp, 60 * 12), $"the brave kid hits him (ngejar {brave.Ngejar}, attack {brave.Attack}, zone {brave.IsDalamAreaSerang}, nyerang {brave.Nyerang}, dist {Vector3.Distance(brave.Transform.Position, player.Transform.Position)}, onmesh {brave.Agent!.IsOnNavMesh}, stopped {brave.Agent.IsStopped}, state {brave.Anim!.CurrentStateName}, pos {brave.Transform.Position} start {brave.StartPosition}, kaget {brave.Kaget}, log {string.Join(" | ", Log.Recent().TakeLast(8))})");
+        Assert.True(brave.IsDalamAreaSerang);
+
+        // A timid one ran (this seed's draws: one runs, the other may shout) and is gone within its ten seconds.
+        var runner = timid.FirstOrDefault(k => k.SedangLari);
+        Assert.True(runner != null, "a timid kid runs away");
+        var body = runner!.MovingObject;
+        var from = runner.StartPosition;
+        game.Step(60);
+        Assert.True(!body || Vector3.Distance(body.Transform.Position, from) > 2f, "it runs off");
+        Assert.True(game.StepUntil(() => !body, 60 * 11), "and vanishes");
+    }
+}
