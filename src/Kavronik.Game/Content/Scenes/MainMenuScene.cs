@@ -60,6 +60,7 @@ public static class MainMenuScene
         OnlineMenu.AddTo(canvas, transition, events, Online.OnlineSettings.UrlServer);
         DailyScreen.AddTo(canvas, transition, events);
         WheelScreen.AddTo(canvas, transition, events);
+        Cards.CardScreen.AddTo(canvas, transition, events);
         UI.SettingsScreen.AddTo(canvas, events);
         OlderShops.OlderShopsScreen.AddTo(canvas, events, cam.Transform);
     }
