@@ -29,6 +29,14 @@ public sealed class KidsScenarioTests : ScenarioFixture
         // Each of the four styles is somewhere among the brave ones, and some are timid.
         Assert.Equal(4, all.Where(k => k.Pemberani).Select(k => k.TipePemberani).Distinct().Count());
         Assert.Contains(all, k => !k.Pemberani);
+        // Each kid is kept by an area of its own and stands on the navigation surface.
+        foreach (var g in KidGroups.Groups)
+        {
+            var areas = GameObject.Find(g.Name)!.GetComponentsInChildren<SistemSpawnArea>();
+            Assert.Equal(g.Members.Length, areas.Length);
+            Assert.All(areas, a => Assert.Single(a._DataMusuh));
+            Assert.All(GameObject.Find(g.Name)!.GetComponentsInChildren<MusuhBocil>(), k => Assert.True(k.Agent!.IsOnNavMesh, $"{k.MovingObject.Name} of {g.Name} at {k.Transform.Position} is on the navigation surface"));
+        }
 
         var group = KidGroups.Groups[0];
         var kids = GameObject.Find(group.Name)!.GetComponentsInChildren<MusuhBocil>().ToList();
@@ -50,7 +58,7 @@ public sealed class KidsScenarioTests : ScenarioFixture
         Assert.All(timid, k => Assert.True(k.TandaKaget!.ActiveSelf));
 
         // The brave one gets ready, chases and hits him while he stands.
-        Assert.True(game.StepUntil(() => player.PlayerHP < startHp, 60 * 12), $"the brave kid hits him (ngejar {brave.Ngejar}, attack {brave.Attack}, zone {brave.IsDalamAreaSerang}, nyerang {brave.Nyerang}, dist {Vector3.Distance(brave.Transform.Position, player.Transform.Position)}, onmesh {brave.Agent!.IsOnNavMesh}, stopped {brave.Agent.IsStopped}, state {brave.Anim!.CurrentStateName}, pos {brave.Transform.Position} start {brave.StartPosition}, kaget {brave.Kaget}, log {string.Join(" | ", Log.Recent().TakeLast(8))})");
+        Assert.True(game.StepUntil(() => player.PlayerHP < startHp, 60 * 12), $"the brave kid hits him (chasing {brave.Ngejar}, attacking {brave.Attack}, in its zone {brave.IsDalamAreaSerang}, {Vector3.Distance(brave.Transform.Position, player.Transform.Position):0.00} units off)");
         Assert.True(brave.IsDalamAreaSerang);
 
         // A timid one ran (this seed's draws: one runs, the other may shout) and is gone within its ten seconds.

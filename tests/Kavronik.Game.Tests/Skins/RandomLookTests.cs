@@ -51,7 +51,7 @@ public class RandomLookTests : GameFixture
             // Every piece wears the body's shade; the head also its cast in slot 1.
             Assert.All(skin.Mesh.Pieces, p => Assert.Same(m, p.Material));
             Assert.NotNull(skin.Mesh.Pieces.Single(p => p.PaletteSlot == 0).Materials[1]);
-            Assert.Equal(1, skin.Mesh.Pieces.Single(p => p.PaletteSlot == 1).Materials.Length);
+            Assert.Single(skin.Mesh.Pieces.Single(p => p.PaletteSlot == 1).Materials);
         }
         Assert.Equal(enemies, counts.Sum());
         Assert.All(counts, c => Assert.InRange(c, enemies / counts.Length * 0.7, enemies / counts.Length * 1.3));
