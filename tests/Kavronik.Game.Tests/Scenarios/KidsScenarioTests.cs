@@ -2,6 +2,8 @@ using System.Numerics;
 using Kavronik.Engine;
 using Kavronik.Engine.Testing;
 using Kavronik.Game.Content;
+using Kavronik.Game.CharacterQuest;
+using Kavronik.Game.Content.Enemies;
 using Kavronik.Game.Content.Enemies.Kids;
 using Kavronik.Game.Enemies;
 using Kavronik.Game.Player;
@@ -10,12 +12,13 @@ namespace Kavronik.Game.Tests.Scenarios;
 
 /// <summary>
 /// In "Game", headless: the kids stand in their groups; the player walks up to the group on the field's north edge
-/// by the keys; they are startled, the brave one chases and hits him, a timid one runs off and vanishes.
+/// by the keys; they are startled, the brave one chases and hits him, a timid one runs off and vanishes; then he
+/// defeats two of the west gang and the menu's character quest shows two more points.
 /// </summary>
 public sealed class KidsScenarioTests : ScenarioFixture
 {
     [Fact]
-    public void Walking_up_to_a_group_of_kids_startles_them_the_brave_one_chases_and_hits_and_a_timid_one_runs_off_and_vanishes()
+    public void Walking_up_to_kids_startles_them_the_brave_one_hits_a_timid_one_vanishes_and_two_defeats_show_on_the_menus_quest_track()
     {
         var input = new ScriptedInput(1280, 720);
         using var game = new HeadlessScene(GameContent.Install);
@@ -69,5 +72,34 @@ public sealed class KidsScenarioTests : ScenarioFixture
         game.Step(60);
         Assert.True(!body || Vector3.Distance(body.Transform.Position, from) > 2f, "it runs off");
         Assert.True(game.StepUntil(() => !body, 60 * 11), "and vanishes");
+
+        // Then two of the west gang fall to his blows (made frail, so a few presses do), and the character quest's
+        // track, opened from the menu's button, shows two more points.
+        var quest = v_SystemQuestKarakter.Instance!;
+        int before = quest.DataInt;
+        var gang = GameObject.Find(EnemyGroups.Groups[0].Name)!.GetComponentsInChildren<En_Musuh_Movement>().Take(2).ToList();
+        Assert.Equal(2, gang.Count);
+        foreach (var enemy in gang)
+        {
+            var health = enemy.DmgControl!;
+            health.Darah = enemy.Darah = 1;
+            player.Transform.Position = enemy.Transform.Position + new Vector3(0, 0.1f, -1.2f);
+            player.rb!.Velocity = Vector3.Zero;
+            game.Step(3);
+            for (int f = 0; f < 600 && !health.IsMati; f++)
+            {
+                if (f % 12 == 0) input.Tap(KeyCode.J);
+                game.Step();
+            }
+            Assert.True(health.IsMati, "the enemy falls to his blows");
+        }
+        Assert.Equal(before + 2, quest.DataInt);
+        Assert.True(game.LoadNow(MainMenuScene.Name));
+        game.Step(5);
+        Assert.Same(quest, v_SystemQuestKarakter.Instance);
+        Press(game, input, "v_BtnRewardMenu");
+        game.Step(2);
+        Assert.True(quest.CanvasQuest!.ActiveInHierarchy, "the menu's button opens the track");
+        Assert.Equal((before + 2).ToString("n0"), quest.TeksJumlahPoin!.Value);
     }
 }

@@ -4,6 +4,7 @@ using Kavronik.Engine;
 using Kavronik.Game.Cards;
 using Kavronik.Game.Content.UI;
 using Kavronik.Game.Flow;
+using Kavronik.Game.Rewards;
 using Kavronik.Game.World;
 
 namespace Kavronik.Game.Content.Cards;
@@ -61,7 +62,7 @@ public static class CardScreen
         close.OnClick.Add(root, nameof(GameObject.SetActive), false);
 
         var screen = root.AddComponent<v_SystemAcakKartu>();
-        var pay = root.AddComponent<CardPrizes>();
+        var pay = root.AddComponent<RewardGrant>();
         var captions = root.AddComponent<CardCaptions>();
         for (int i = 0; i < Prizes.Length; i++)
         {
@@ -69,9 +70,9 @@ public static class CardScreen
             var prize = new v_SystemAcakKartu.DataGachaan { SpriteGacha = PictureOf(i) };
             prize.EventGacha.Add(pay, kind switch
             {
-                Pay.Coin => nameof(CardPrizes.v_TambahCoin),
-                Pay.Gem => nameof(CardPrizes.v_TambahGem),
-                _ => nameof(CardPrizes.v_TambahKill),
+                Pay.Coin => nameof(RewardGrant.v_TambahCoin),
+                Pay.Gem => nameof(RewardGrant.v_TambahGem),
+                _ => nameof(RewardGrant.v_TambahKill),
             }, amount);
             screen.ListGachaan.Add(prize);
             screen.ListProbability.Add(i, weight);

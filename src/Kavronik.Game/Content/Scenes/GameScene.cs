@@ -54,6 +54,9 @@ public static class GameScene
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
         DuskLook.AddTo(scene);
+        // The character quest's track, kept from the menu (or made here when the run starts in the level), before the
+        // player, who takes it from the runtime at his start to count his kills.
+        CharacterQuest.QuestTrackScreen.AddTo();
         yield return 0.05f;
         // Made on workers from start-up on, so long done by now; a wait for them (a run started in the level) is a
         // wait, never a count of frames that changes from run to run.

@@ -1,10 +1,13 @@
 using Kavronik.Engine;
 using Kavronik.Game.Core;
 
-namespace Kavronik.Game.Cards;
+namespace Kavronik.Game.Rewards;
 
-/// <summary>The payments a card prize's event calls: coins, gems or kill points, through the game's currency routing.</summary>
-public sealed class CardPrizes : Component
+/// <summary>
+/// The payments a reward's scene event calls (a card prize, a quest box): coins, gems or kill points, through the game's
+/// currency routing (the play scene's game state, or the save store in the menu).
+/// </summary>
+public sealed class RewardGrant : Component
 {
     public void v_TambahCoin(int coin) => CurrencyRouting.Grant(JenisBeli.Coin, coin);
     public void v_TambahGem(int gem) => CurrencyRouting.Grant(JenisBeli.Gem, gem);
