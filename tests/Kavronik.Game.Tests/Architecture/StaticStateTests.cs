@@ -63,6 +63,7 @@ public class StaticStateTests
         ["Kavronik.Game.Content.UI.WheelPictures.Palette"] = "the wheel's colours",
         ["Kavronik.Game.Content.UI.WheelScreen.Prizes"] = "the wheel's sectors",
         ["Kavronik.Game.Content.Cards.CardScreen.Prizes"] = "the card draw's prizes",
+        ["Kavronik.Game.Content.CharacterQuest.QuestTrackScreen.Boxes"] = "the character quest's boxes",
         ["Kavronik.Game.Content.Enemies.Kids.KidLooks.All"] = "the kids' looks",
     };
 
