@@ -95,8 +95,8 @@ public static class GameScene
         yield return 0.97f;
         var pickups = Loot.LootPickups.AddTo(player);
         yield return 0.973f;
-        Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
-        yield return 0.976f;
+        // The enemies' kinds and groups, each a loader frame of its own.
+        foreach (var f in Enemies.EnemyGroups.AddToStages(scene, player, Town, pickups, new List<Enemies.EnemyGroups.Placed>())) yield return 0.973f + 0.003f * f;
         Loot.BreakableProps.AddTo(scene, pickups);
         yield return 0.98f;
 
