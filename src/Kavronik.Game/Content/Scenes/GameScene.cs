@@ -100,7 +100,8 @@ public static class GameScene
         yield return 0.97f;
         var pickups = Loot.LootPickups.AddTo(player);
         yield return 0.973f;
-        Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
+        // The enemies' kinds and groups, each a loader frame of its own.
+        foreach (var f in Enemies.EnemyGroups.AddToStages(scene, player, Town, pickups, new List<Enemies.EnemyGroups.Placed>())) yield return 0.973f + 0.002f * f;
         yield return 0.975f;
         // The village kids round the football field and by the night market: a loader frame of their own.
         Enemies.Kids.KidGroups.AddTo(scene, player, events);
