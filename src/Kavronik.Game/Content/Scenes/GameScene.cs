@@ -132,6 +132,8 @@ public static class GameScene
         foreach (var (name, id) in new[] { ("Serang", 0), ("Lempar", 1), ("Kejar", 2) })
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.Btn_Attack), id) });
         WheelScreen.AddToPlay(hud, events);
+        // The older shops' upgrades and skin, after the equipment so the skin is put on over its clothes.
+        OlderShops.OlderShopsInLevel.AddTo(player);
         // The arrival: offline the level's player, online that player on the network with the room's parts.
         GameOnlineScene.AddTo(scene, player, hud);
         yield return 1f;
