@@ -1,0 +1,16 @@
+namespace Kavronik.Game.Settings;
+
+/// <summary>How a mouse button is written on the controls tab ("Klik kanan", "Seret tengah"), and stored ("Mouse1").</summary>
+public static class MouseNames
+{
+    static readonly string[] sides = ["kiri", "kanan", "tengah"];
+
+    public static string Show(ControlAction action, int button) =>
+        (action.Id == ControlActions.Drag ? "Seret " : "Klik ") + ((uint)button < 3 ? sides[button] : "?");
+
+    public static string Store(int button) => "Mouse" + button;
+
+    /// <summary>The button of a stored "Mouse0".."Mouse2"; null for anything else.</summary>
+    public static int? Parse(string stored) =>
+        stored is "Mouse0" ? 0 : stored is "Mouse1" ? 1 : stored is "Mouse2" ? 2 : null;
+}
