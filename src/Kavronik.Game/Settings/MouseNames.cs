@@ -3,10 +3,8 @@ namespace Kavronik.Game.Settings;
 /// <summary>How a mouse button is written on the controls tab ("Klik kanan", "Seret tengah"), and stored ("Mouse1").</summary>
 public static class MouseNames
 {
-    static readonly string[] sides = ["kiri", "kanan", "tengah"];
-
     public static string Show(ControlAction action, int button) =>
-        (action.Id == ControlActions.Drag ? "Seret " : "Klik ") + ((uint)button < 3 ? sides[button] : "?");
+        (action.Id == ControlActions.Drag ? "Seret " : "Klik ") + button switch { 0 => "kiri", 1 => "kanan", 2 => "tengah", _ => "?" };
 
     public static string Store(int button) => "Mouse" + button;
 
