@@ -125,8 +125,8 @@ public sealed partial class UISystem
     /// texts cover (empty when none), so a control counts with the captions it carries.
     /// </summary>
     /// <param name="screenLevel">
-    /// <paramref name="rt"/> is the canvas or a node stretched over it: its fixed-size children with a picture are the
-    /// screen's boxes (a panel, a coin counter), which must stay inside the window as the controls do.
+    /// <paramref name="rt"/> is the canvas or a node stretched over it: its fixed-size children with a picture of
+    /// their size are the screen's boxes (a panel, a coin counter), which must stay inside the window as the controls do.
     /// </param>
     UIRect MeasureChildren(RectTransform rt, Canvas canvas, UIRect clip, float alpha, bool screenLevel, ref FitSearch fit)
     {
@@ -158,7 +158,7 @@ public sealed partial class UISystem
             if (child.GetComponent<Text>() is { Enabled: true }) captions = Union(captions, seen);
             covered = Union(covered, captions);
             bool control = child.GetComponent<Selectable>() is { Enabled: true };
-            bool box = !control && screenLevel && !stretched && crt.AnchorMin == crt.AnchorMax && child.GetComponent<Graphic>() is { Enabled: true };
+            bool box = !control && screenLevel && !stretched && crt.AnchorMin == crt.AnchorMax && HasPicture(crt);
             if (!control && !box) continue;
             // The control must stay inside the window; with the texts it carries (a caption under a round button) it
             // must keep clear of the others.
@@ -184,6 +184,20 @@ public sealed partial class UISystem
             }
         }
         return covered;
+    }
+
+    /// <summary>The element shows a picture of its own size: its own, or one stretched over it (a panel's body).</summary>
+    static bool HasPicture(RectTransform rt)
+    {
+        if (rt.GetComponent<Graphic>() is { Enabled: true }) return true;
+        var children = rt.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i].GameObject;
+            if (!c.ActiveSelf || c.GetComponent<RectTransform>() is not { } crt || crt.AnchorMin != Vector2.Zero || crt.AnchorMax != Vector2.One) continue;
+            if (crt.SizeDelta.X <= 0f && crt.SizeDelta.Y <= 0f && c.GetComponent<Graphic>() is { Enabled: true }) return true;
+        }
+        return false;
     }
 
     static UIRect Union(UIRect a, UIRect b)

@@ -132,11 +132,13 @@ public sealed class CanvasFitTests : UIFixture
         var scaler = Scaler(canvas, 1.5f);
         // A centred panel 900 units tall with its buttons well inside: the panel's edges bind (360 px / 450 = 0.8 px
         // per unit, 1.2 x the reference's 2/3), not the buttons'.
-        var panel = Box("Panel", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 900));
+        // Built as a panel is: a node with its body stretched over it and a shadow spreading beyond it.
+        var panel = UIBuilder.CreatePanel("Panel", canvas, new Vector2(640, 900));
+        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 900));
         var b = Control("Lanjut", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(400, 100));
         Frame();
         Assert.InRange(scaler.AppliedUserScale, 1.198f, 1.202f);
-        Assert.True(Inside(panel.Rect.ScreenRect), $"outside: {panel.Rect.ScreenRect}");
+        Assert.True(Inside(panel.ScreenRect), $"outside: {panel.ScreenRect}");
         Assert.True(Inside(b.Rect.ScreenRect));
         // A full-screen dim stretched over the canvas is no panel: it lies under everything at any scale.
         var backdrop = Box("Redup", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
