@@ -146,6 +146,8 @@ public static class GameScene
         // The town's scripted places: the pos ronda, the fireworks, the cemetery, the breakables, the decorations.
         foreach (var f in Content.Town.TownScripted.AddToStages(scene, hud, player, events, posts, pickups)) yield return 0.99f + 0.009f * f;
         WheelScreen.AddToPlay(hud, events);
+        // The older shops' upgrades and skin, after the equipment so the skin is put on over its clothes.
+        OlderShops.OlderShopsInLevel.AddTo(player);
         // The arrival: offline the level's player, online that player on the network with the room's parts.
         GameOnlineScene.AddTo(scene, player, hud);
         yield return 0.995f;
