@@ -250,7 +250,7 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         Assert.True(withStaff > 0, "the staff's blow lands");
 
         input.Tap(KeyCode.Escape);
-        game.Step();
+        game.Step(60); // the pause menu's buttons slide in over 0.7 s
         Press(game, input, Find("BtnItem"));
         game.Step(2);
         var m = player.GetComponent<Kavronik.Game.Skins.SkinManager>()!;
