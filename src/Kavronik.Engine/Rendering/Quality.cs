@@ -14,7 +14,9 @@ public static class Quality
 
     sealed class State
     {
-        public int Index = Count - 1;
+        // Medium, the game's own first-start level, until a level is chosen: a run that starts in a level without
+        // the menu (a replay, a benchmark) draws what a new player sees.
+        public int Index = 1;
         public bool Boost;
         public int? Held;
     }
