@@ -42,7 +42,7 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         player.Transform.SetPositionAndRotation(from, facing);
         player.CameraAngle = QuaternionX.ToEuler(facing).Y;
         game.Step(10);
-        var button = Find("BtnGacha");
+        var button = Find(Kavronik.Game.Content.Interaction.ContextButton.Name);
         Assert.False(button.ActiveSelf, "the button waits until he is at the machine");
         input.Hold(KeyCode.W);
         Assert.True(game.StepUntil(() => button.ActiveSelf, 300), $"he reaches the machine; he is at {player.Transform.Position}, it at {machineAt}");
