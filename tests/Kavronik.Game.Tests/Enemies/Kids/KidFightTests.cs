@@ -177,4 +177,26 @@ public sealed class KidFightTests : KidFixture
         Assert.False(kid.Attack);
         Assert.StartsWith("S0", State(kid));
     }
+
+    [Fact]
+    public void The_chase_after_getting_ready_does_not_cut_short_an_attack_under_way()
+    {
+        using var _ = Rt.Enter();
+        var kid = Kid(new Vector3(0, 0, 29), brave: true, style: MusuhBocil.DataTipe.Pelempar);
+        // A pause longer than the test: only the attack started by hand below runs.
+        kid.LamaNyerang = new Vector2(30f, 30f);
+        Step(2);
+        kid.Terkaget();
+        Seconds(0.6f);
+        Assert.StartsWith("S4", State(kid));
+        // An attack starts while the kid gets ready; the chase step comes 1 to 4 s later.
+        kid.Attack = true;
+        kid.PanggilAnimasi(MusuhBocil.SetLempar);
+        Seconds(4.2f);
+        Assert.True(kid.Ngejar, "the chase is on");
+        Assert.StartsWith("S9", State(kid));
+        // The attack's end (its clip's event) clears it, and the kid is free to chase and attack again.
+        kid.ResetAttack();
+        Assert.False(kid.Attack);
+    }
 }
