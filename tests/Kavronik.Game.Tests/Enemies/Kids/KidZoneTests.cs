@@ -32,22 +32,37 @@ public sealed class KidZoneTests : KidFixture
     }
 
     [Fact]
-    public void A_far_kid_neither_animates_nor_senses_and_picks_up_where_it_was_when_the_player_comes_near()
+    public void A_far_idle_kid_neither_animates_senses_navigates_nor_collides_until_the_player_comes_near()
     {
         using var _ = Rt.Enter();
         var kid = Kid(new Vector3(0, 0, -30));
         var sensor = kid.GameObject.AddComponent<RangeSensor>();
         var range = kid.GameObject.AddComponent<KidAnimationRange>();
+        var body = kid.GameObject.GetComponent<CapsuleCollider>()!;
         range.Anim = kid.Anim;
         range.Sensor = sensor;
+        range.Agent = kid.Agent;
+        range.Kid = kid;
+        range.Colliders = new Collider?[] { body };
         kid.Anim!.KeepStateOnDisable = true;
         // The player 60 units off: beyond the 45 of the range.
         Step(2);
         Assert.False(kid.Anim.Enabled);
         Assert.False(sensor.Enabled);
+        Assert.False(kid.Agent!.Enabled);
+        Assert.False(body.Enabled);
         Player.Transform.Position = new Vector3(0, 0, 10);
-        Step(2);
+        Step(3);
         Assert.True(kid.Anim.Enabled);
         Assert.True(sensor.Enabled);
+        Assert.True(kid.Agent.IsOnNavMesh, "its agent is back on its surface");
+        Assert.True(body.Enabled);
+        // A startled kid keeps its agent and body out of range: it has somewhere to go.
+        kid.Terkaget();
+        Player.Transform.Position = new Vector3(0, 0, 60);
+        Step(3);
+        Assert.False(kid.Anim.Enabled);
+        Assert.True(kid.Agent.Enabled);
+        Assert.True(body.Enabled);
     }
 }

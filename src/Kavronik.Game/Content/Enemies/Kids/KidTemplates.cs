@@ -155,6 +155,9 @@ public static class KidTemplates
         var range = child.AddComponent<KidAnimationRange>();
         range.Anim = anim;
         range.Sensor = sensor;
+        range.Agent = nav;
+        range.Kid = kid;
+        range.Colliders = new Collider?[] { solid, body };
         return kid;
     }
 
