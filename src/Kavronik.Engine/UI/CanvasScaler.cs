@@ -16,9 +16,10 @@ public sealed class CanvasScaler : Component
 
     /// <summary>
     /// Keeps the canvas's controls inside the window: where a <see cref="UserScale"/> above 1 would push a control
-    /// (anything selectable) past an edge of the window, the layout uses the largest factor at which every control
-    /// fits, never less than 1 (the reference layout), and two controls (with their captions) that keep clear of each
-    /// other in the reference layout still do. Controls count where they come to rest (an entrance's slide or growth
+    /// (anything selectable) or a box of the screen (a picture of fixed size placed on the canvas itself, or on a
+    /// node stretched over it: a panel, a coin counter) past an edge of the window, the layout uses the largest
+    /// factor at which every one fits, never less than 1 (the reference layout), and two controls (with their
+    /// captions) that keep clear of each other in the reference layout still do. Controls count where they come to rest (an entrance's slide or growth
     /// left out); one not wholly inside the window in the reference layout (parked off screen, or peeking in from an
     /// edge) does not count, and one inside a mask counts by its visible part.
     /// </summary>

@@ -87,6 +87,8 @@ public sealed class RectTransform : Component
     /// <summary>Its visible screen area in that reference layout, and in the fitting's latest trial (pass number).</summary>
     internal UIRect FitRest, FitSeen;
     internal int FitSeenPass;
+    /// <summary>Counted as one of the screen's boxes (kept clear of by the controls), not as a control.</summary>
+    internal bool FitIsBox;
 
     /// <summary>Every group above allows interaction (from the last layout).</summary>
     internal bool GroupInteractable = true;

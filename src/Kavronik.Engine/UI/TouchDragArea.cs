@@ -11,6 +11,8 @@ namespace Kavronik.Engine;
 public sealed class TouchDragArea : Component, IPointerTarget, IUIInputPhase
 {
     public bool CatchFreeScreen = true;
+    /// <summary>The mouse button whose drag it takes (0 left, 1 right, 2 middle); touches always.</summary>
+    public int MouseButton;
 
     int pointerId = int.MinValue;
 
@@ -43,7 +45,11 @@ public sealed class TouchDragArea : Component, IPointerTarget, IUIInputPhase
         TouchDist = Vector2.Zero;
     }
 
-    public void OnBeginDrag(PointerEvent e) => pointerId = e.PointerId;
+    public void OnBeginDrag(PointerEvent e)
+    {
+        if (e.PointerId < 0 && e.PointerId != UISystem.MousePointer(Math.Clamp(MouseButton, 0, 2))) return;
+        pointerId = e.PointerId;
+    }
 
     public void OnEndDrag(PointerEvent e)
     {

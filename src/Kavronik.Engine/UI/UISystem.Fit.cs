@@ -62,7 +62,7 @@ public sealed partial class UISystem
         root.ScreenRect = ScreenBounds(root.CanvasRect, root.ToScreen);
         var fit = new FitSearch(s, floor, marking, new UIRect(0, 0, ScreenSize.X, ScreenSize.Y));
         fitPass++;
-        MeasureChildren(root, canvas, Unclipped, 1f, ref fit);
+        MeasureChildren(root, canvas, Unclipped, 1f, screenLevel: true, ref fit);
         if (!marking) fit.Best = MathF.Min(fit.Best, PairsFit(fit));
         return fit.Best;
     }
@@ -86,7 +86,7 @@ public sealed partial class UISystem
             for (int j = i + 1; j < fitControls.Count; j++)
             {
                 var b = fitControls[j];
-                if (b.FitSeenPass != fitPass || a.FitRest.Overlaps(b.FitRest) || !a.FitSeen.Overlaps(b.FitSeen)) continue;
+                if (b.FitSeenPass != fitPass || a.FitIsBox || b.FitIsBox || a.FitRest.Overlaps(b.FitRest) || !a.FitSeen.Overlaps(b.FitSeen)) continue;
                 float limit = fit.Floor;
                 // Each axis on which they were apart: the gap in the reference and now (negative: they overlap on it).
                 if (b.FitRest.X >= a.FitRest.XMax) limit = MathF.Max(limit, GapFit(fit, b.FitRest.X - a.FitRest.XMax, b.FitSeen.X - a.FitSeen.XMax));
@@ -124,7 +124,11 @@ public sealed partial class UISystem
     /// Places the children of <paramref name="rt"/> and weighs its counted controls; returns the screen area its
     /// texts cover (empty when none), so a control counts with the captions it carries.
     /// </summary>
-    UIRect MeasureChildren(RectTransform rt, Canvas canvas, UIRect clip, float alpha, ref FitSearch fit)
+    /// <param name="screenLevel">
+    /// <paramref name="rt"/> is the canvas or a node stretched over it: its fixed-size children with a picture of
+    /// their size are the screen's boxes (a panel, a coin counter), which must stay inside the window as the controls do.
+    /// </param>
+    UIRect MeasureChildren(RectTransform rt, Canvas canvas, UIRect clip, float alpha, bool screenLevel, ref FitSearch fit)
     {
         var group = rt.GetComponent<LayoutGroup>();
         if (group != null && group.Enabled) group.Arrange(rt);
@@ -147,12 +151,15 @@ public sealed partial class UISystem
             bool inter = true, blocks = true;
             ApplyGroup(crt, ref a, ref inter, ref blocks);
             if (a <= 0f) continue;
-            var captions = MeasureChildren(crt, canvas, clip, a, ref fit);
+            bool stretched = crt.AnchorMin == Vector2.Zero && crt.AnchorMax == Vector2.One;
+            var captions = MeasureChildren(crt, canvas, clip, a, screenLevel && stretched, ref fit);
             // Inside a mask an element counts by its visible part (a scrolled list's rows beyond it do not count).
             var seen = crt.ScreenRect.Intersect(clip);
             if (child.GetComponent<Text>() is { Enabled: true }) captions = Union(captions, seen);
             covered = Union(covered, captions);
-            if (child.GetComponent<Selectable>() is not { Enabled: true }) continue;
+            bool control = child.GetComponent<Selectable>() is { Enabled: true };
+            bool box = !control && screenLevel && !stretched && crt.AnchorMin == crt.AnchorMax && HasPicture(crt);
+            if (!control && !box) continue;
             // The control must stay inside the window; with the texts it carries (a caption under a round button) it
             // must keep clear of the others.
             var footprint = Union(seen, captions);
@@ -163,6 +170,7 @@ public sealed partial class UISystem
                 crt.FitMark = inside ? frame : 0;
                 crt.FitMargin = o;
                 crt.FitRest = footprint;
+                crt.FitIsBox = box;
                 if (inside) fitControls.Add(crt);
             }
             else if (crt.FitMark == frame && !seen.IsEmpty)
@@ -176,6 +184,20 @@ public sealed partial class UISystem
             }
         }
         return covered;
+    }
+
+    /// <summary>The element shows a picture of its own size: its own, or one stretched over it (a panel's body).</summary>
+    static bool HasPicture(RectTransform rt)
+    {
+        if (rt.GetComponent<Graphic>() is { Enabled: true }) return true;
+        var children = rt.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i].GameObject;
+            if (!c.ActiveSelf || c.GetComponent<RectTransform>() is not { } crt || crt.AnchorMin != Vector2.Zero || crt.AnchorMax != Vector2.One) continue;
+            if (crt.SizeDelta.X <= 0f && crt.SizeDelta.Y <= 0f && c.GetComponent<Graphic>() is { Enabled: true }) return true;
+        }
+        return false;
     }
 
     static UIRect Union(UIRect a, UIRect b)

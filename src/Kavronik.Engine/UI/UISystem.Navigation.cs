@@ -15,6 +15,9 @@ public sealed partial class UISystem
     Vector2 lastMouse = new(float.NaN);
     readonly List<Button> reachable = new();
 
+    /// <summary>The keyboard or the gamepad is walking the buttons (since a Tab or a pad press, until the mouse moves).</summary>
+    public bool Navigating => navigating;
+
     /// <summary>The button the keyboard or gamepad focus is on, if shown.</summary>
     public Button? Navigated => navigating && navigated is { } b && b ? b : null;
 

@@ -37,6 +37,12 @@ public sealed partial class UISystem
 
     public bool IsPointerDown(int pointerId) => pointers.TryGetValue(pointerId, out var p) && p.Down;
 
+    /// <summary>The pointer id of a mouse button: -1 the left (which also presses controls), -2 the right, -3 the middle.</summary>
+    public static int MousePointer(int button) => -1 - button;
+
+    /// <summary>The pointer is down and its press began on the free screen (no control under it).</summary>
+    public bool IsFreeScreenPress(int pointerId) => pointers.TryGetValue(pointerId, out var p) && p.Down && p.FreeScreen;
+
     /// <summary>Position of a pointer in pixels, top left origin.</summary>
     public Vector2 PointerPosition(int pointerId) => pointers.TryGetValue(pointerId, out var p) ? p.Position : Vector2.Zero;
 
@@ -82,6 +88,10 @@ public sealed partial class UISystem
             }
         }
         Handle(-1, input.MousePosition, input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0));
+        // The right and middle buttons reach the free screen only (a look or a click bound to them): they never press a control.
+        for (int b = 1; b <= 2; b++)
+            if (input.GetMouseButton(b) || input.GetMouseButtonUp(b) || pointers.ContainsKey(MousePointer(b)))
+                Handle(MousePointer(b), input.MousePosition, input.GetMouseButtonDown(b), input.GetMouseButton(b), input.GetMouseButtonUp(b));
         if (input.MouseScrollDelta != Vector2.Zero) RouteScroll(input.MousePosition, input.MouseScrollDelta);
     }
 
@@ -122,6 +132,12 @@ public sealed partial class UISystem
         var hit = HitTest(s.Position);
         IPointerTarget? handler = hit == null ? null : FindTarget(hit, static _ => true);
         if (handler == null || handler is TouchDragArea) s.FreeScreen = true;
+        if (s.Id < -1)
+        {
+            // The right or middle mouse button: on a control it does nothing; on the free screen it may drag it.
+            if (s.FreeScreen && FreeScreenArea() is { } free) { s.DragCandidate = s.Dragger = free; free.OnBeginDrag(e); }
+            return;
+        }
 
         if (handler != null && handler.IsPointerInteractable)
         {
@@ -171,7 +187,7 @@ public sealed partial class UISystem
                 pressed.OnPointerClick(e);
         }
         s.Dragger?.OnEndDrag(e);
-        if (s.FreeScreen && s.Travel <= DragThreshold) ClickWorld(s.Position);
+        if (s.FreeScreen && s.Travel <= DragThreshold && s.Id >= -1) ClickWorld(s.Position);
         s.Pressed = s.Dragger = s.DragCandidate = null;
     }
 

@@ -7,7 +7,8 @@ namespace Kavronik.Game.OlderShops;
 /// <summary>
 /// Applies the older upgrade levels to the player in a level, 0.1 s after it starts and after each purchase: health
 /// and speeds become the player's own values plus the level's bonus (never the bonus on top of a bonus), and the
-/// score and coin multipliers the level's values.
+/// score and coin multipliers the level's values. Level 0 of a line is the player as built: with nothing bought the
+/// player plays exactly as without the panel (the run speed's extra comes with the first run level).
 /// </summary>
 public sealed class SistemUpgrade : Component
 {
@@ -17,11 +18,11 @@ public sealed class SistemUpgrade : Component
     public DataUprageChar? CharData;
     public int ID_Darah, ID_Lari, ID_Score, ID_Koin;
 
-    /// <summary>The player's own values before any upgrade, taken the first time they are applied.</summary>
-    float baseHp, baseSpeed, baseRun;
+    /// <summary>The player's own speeds before any upgrade, taken the first time they are applied.</summary>
+    float baseSpeed, baseRun;
     KavronikKontrol3D? measured;
 
-    /// <summary>The run speed's extra over the walk bonus (units per second).</summary>
+    /// <summary>The run speed's extra over the walk bonus (units per second), from run level 1 on.</summary>
     public const float RunExtra = 3f;
 
     protected override void Awake() => instance = this;
@@ -57,14 +58,16 @@ public sealed class SistemUpgrade : Component
         if (measured != player)
         {
             measured = player;
-            baseHp = player!.MaxHP;
-            baseSpeed = player.PlayerSpeed;
+            baseSpeed = player!.PlayerSpeed;
             baseRun = player.PlayerSpeedLari;
         }
         float v = At(CharData.Upgrade[1].Value, ID_Lari);
-        player!.MaxHP = baseHp + At(CharData.Upgrade[0].Value, ID_Darah);
+        // The maximum without the bonus it holds, whatever the statistics set it to since, plus the bonus of this level.
+        float hp = At(CharData.Upgrade[0].Value, ID_Darah);
+        player!.MaxHP = player.MaxHP - player.BonusMaxHP + hp;
+        player.BonusMaxHP = hp;
         player.PlayerSpeed = baseSpeed + v;
-        player.PlayerSpeedLari = baseRun + v + RunExtra;
+        player.PlayerSpeedLari = baseRun + v + (ID_Lari > 0 ? RunExtra : 0f);
         player.DoubleScore = At(CharData.Upgrade[2].Value, ID_Score);
         player.DataDoubleKoin = At(CharData.Upgrade[3].Value, ID_Koin);
         player.SetMaxDarahAja();

@@ -19,6 +19,8 @@ public sealed partial class KavronikKontrol3D
     public bool Meninggol;
     /// <summary>Invulnerable: contact and periodic damage are skipped.</summary>
     public bool IsKebal;
+    /// <summary>Maximum health the older upgrade panel adds (0 when none is bought); the statistics keep it in the maximum.</summary>
+    public float BonusMaxHP;
     /// <summary>Score and coin multipliers of pickups.</summary>
     public float DoubleScore = 1f, DataDoubleKoin = 1f;
     public SceneEvent OnHitted = new(), OnMeninggal = new(), OnHidupLagi = new();

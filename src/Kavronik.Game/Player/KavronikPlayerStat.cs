@@ -4,7 +4,7 @@ namespace Kavronik.Game.Player;
 
 /// <summary>
 /// The player's statistics: a base record plus one record per equipment slot plus the level bonus. The totals set the
-/// player's maximum health (total HP + 100) and drive the damage roll of the player's hits.
+/// player's maximum health (total HP + 100, plus the older upgrades' bonus) and drive the damage roll of the player's hits.
 /// </summary>
 public sealed class KavronikPlayerStat : Component
 {
@@ -50,7 +50,7 @@ public sealed class KavronikPlayerStat : Component
         TotalStatPlayer = total;
         var k = Kontrol;
         if (!k) return;
-        k!.MaxHP = total.HP + 100;
+        k!.MaxHP = total.HP + 100 + k.BonusMaxHP;
         // The player is filled to full health once, at the stats' own start, after whatever reached them before it
         // (the weapon shown by the item manager, the level bonus) has counted.
         if (!IsInitPertama && started)

@@ -31,12 +31,14 @@ public static class ControlActions
         new("pilih", "Pilih", KeyCode.Return, false, "Enter"),
         new("fokus", "Pindah tombol", KeyCode.Tab, false, "Tab / panah"),
         new("panah", "Gerak (panah)", KeyCode.UpArrow, false, "Panah"),
-        new("klik", "Serang / tekan tombol", KeyCode.None, false, "Klik kiri"),
-        new("seret", "Putar kamera", KeyCode.None, false, "Seret mouse"),
+        new("klik", "Serang (klik di layar)", KeyCode.None, MouseButton: 0),
+        new("seret", "Putar kamera (seret)", KeyCode.None, MouseButton: 0),
         new("layar", "Layar penuh", KeyCode.F11, false, "F11"),
         new("laporan", "Laporan bug", KeyCode.F9, false, "F9"),
         new("debug", "Tampilan fisika", KeyCode.F3, false, "F3"),
     };
+
+    public const string Click = "klik", Drag = "seret";
 
     /// <summary>Keys no action may be bound to: the fixed lines', the other arrows and Enter's twin.</summary>
     public static bool IsReserved(KeyCode physical) => physical is KeyCode.Escape or KeyCode.Return or KeyCode.KeypadEnter

@@ -5,7 +5,9 @@ namespace Kavronik.Game.Settings;
 /// <summary>
 /// The controls tab: every action with the key that does it now. Pressing an action's key button waits for the next
 /// key: that key is bound (a key another action holds is swapped, and the message says with which; Esc, Enter, Tab,
-/// the arrows and the window's F keys are refused); Esc while waiting cancels. "Reset" gives every action its own key back.
+/// the arrows and the window's F keys are refused); Esc while waiting cancels. A mouse line (the click that attacks,
+/// the drag that looks) waits for the next mouse button instead, and refuses a key. "Reset" gives every action its
+/// own key and button back.
 /// </summary>
 public sealed class ControlsList : Component
 {
@@ -40,7 +42,7 @@ public sealed class ControlsList : Component
         Menunggu = idAksi;
         armedFrame = Time.FrameCount;
         Refresh();
-        if (Pesan) Pesan!.Value = $"{action.Label}: tekan tombol baru (Esc batal)";
+        if (Pesan) Pesan!.Value = action.IsMouse ? $"{action.Label}: klik tombol mouse baru di sini (Esc batal)" : $"{action.Label}: tekan tombol baru (Esc batal)";
     }
 
     public void v_Reset()
@@ -57,6 +59,17 @@ public sealed class ControlsList : Component
         // The key that pressed the button (Enter on a focused button) is not the new key.
         if (Menunggu == null || Time.FrameCount == armedFrame) return;
         var input = Runtime.RequireCurrent().GetOrAddSystem<InputSystem>();
+        if (ControlActions.Find(Menunggu) is { IsMouse: true } mouseLine)
+            for (int b = 0; b <= 2; b++)
+            {
+                if (!input.GetMouseButtonDown(b)) continue;
+                Menunggu = null;
+                var result = PlayerSettings.RebindMouse(mouseLine, b);
+                if (Pesan) Pesan!.Value = result.Message;
+                Presentation.SoundCue.Play(0);
+                Refresh();
+                return;
+            }
         for (var k = KeyCode.A; k < KeyCode.Count; k++)
         {
             if (!input.RawKeyDown(k)) continue;
@@ -88,6 +101,7 @@ public sealed class ControlsList : Component
             var action = ControlActions.Find(row.IdAksi);
             if (action == null) continue;
             row.TeksTombol!.Value = Menunggu == row.IdAksi ? Waiting
+                : action.IsMouse ? MouseNames.Show(action, PlayerSettings.BoundMouseButton(action))
                 : action.Rebindable ? KeyNames.Show(PlayerSettings.BoundKey(action)) : action.FixedText ?? KeyNames.Show(action.Key);
         }
     }

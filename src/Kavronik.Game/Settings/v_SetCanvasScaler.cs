@@ -7,10 +7,10 @@ namespace Kavronik.Game.Settings;
 /// The interface-scale setting on one screen's scaler: <see cref="ValueScaler"/> (this runtime's, 1 at start)
 /// multiplies <see cref="_Canvas"/>'s scale. When enabled it loads the saved "CanvasScale" (save store) and applies
 /// it, so a restart opens at the scale the player chose; the settings slider calls <see cref="v_Set"/> on every
-/// scaler as it moves. Kept within <see cref="Min"/>..<see cref="Max"/>: the screens are laid out edge to edge in the
-/// 1920 x 1080 reference, so a larger scale pushes their edges out of a 16:9 window (at 1.5 the settings screen's own
-/// tabs and close button leave it, and the play screen's small map covers its attack buttons), and a player could not
-/// set it back.
+/// scaler as it moves. Kept within <see cref="Min"/>..<see cref="Max"/> (0.75 to 1.5). The screens are laid out in
+/// the 1920 x 1080 reference, so above 1 a screen grows only as far as its buttons and panels stay inside the
+/// window and its buttons keep clear of each other (the scaler's control fitting, turned on for every game canvas):
+/// a crowded screen such as the play screen hardly grows, a small panel takes the whole scale.
 /// </summary>
 public sealed class v_SetCanvasScaler : Component
 {

@@ -16,6 +16,8 @@ public sealed class ScriptedSession
 {
     public const int Width = 1280, Height = 720;
     public const float FrameTime = 1f / 60f;
+    /// <summary>Frames for a panel's buttons to grow in one after another (about a second at 60 frames a second).</summary>
+    const int EntranceFrames = 60;
 
     public required Recording Recording { get; init; }
     /// <summary>The digest of the live session at its last frame.</summary>
@@ -99,11 +101,14 @@ public sealed class ScriptedSession
             Tap(KeyCode.Escape, 10);
             Require(Active("PauseMenu", rt), "Esc pauses");
             Mark("paused");
+            // The menu's buttons grow in one after another: the last is home within a second.
+            Step(EntranceFrames);
             Click("BtnLanjut");
             Step(10);
             Require(!Active("PauseMenu", rt), "Lanjut resumes");
             Mark("resumed");
             Tap(KeyCode.Escape, 10);
+            Step(EntranceFrames);
             Click("BtnSelesai");
             Step(60);
             Require(Active("UI_Selesai", rt), "Selesai opens the end screen");

@@ -94,7 +94,10 @@ public sealed class CanvasFitTests : UIFixture
                 Control("Hidden", group, new Vector2(0.5f, 0.5f), new Vector2(0, -420), new Vector2(240, 80));
                 break;
             case NotCounted.NotAControl:
-                Box("Backdrop", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1700, 1000));
+                // A glow behind a small group: a picture inside a node, not a box of the screen itself.
+                var holder = UIBuilder.CreateRect("Kelompok", canvas, new Vector2(400, 300));
+                holder.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 300));
+                Box("Cahaya", holder, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1700, 1000));
                 break;
         }
         Frame();
@@ -120,6 +123,29 @@ public sealed class CanvasFitTests : UIFixture
         Frame();
         Assert.InRange(scaler.AppliedUserScale, 1.1719f, 1.1759f);
         Assert.True(Inside(b.Rect.ScreenRect));
+    }
+
+    [Fact]
+    public void A_panel_on_the_screen_stays_inside_the_window_and_a_backdrop_over_it_does_not_count()
+    {
+        var canvas = MakeCanvas();
+        var scaler = Scaler(canvas, 1.5f);
+        // A centred panel 900 units tall with its buttons well inside: the panel's edges bind (360 px / 450 = 0.8 px
+        // per unit, 1.2 x the reference's 2/3), not the buttons'.
+        // Built as a panel is: a node with its body stretched over it and a shadow spreading beyond it.
+        var panel = UIBuilder.CreatePanel("Panel", canvas, new Vector2(640, 900));
+        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 900));
+        var b = Control("Lanjut", canvas, new Vector2(0.5f, 0.5f), new Vector2(0, 200), new Vector2(400, 100));
+        Frame();
+        Assert.InRange(scaler.AppliedUserScale, 1.198f, 1.202f);
+        Assert.True(Inside(panel.ScreenRect), $"outside: {panel.ScreenRect}");
+        Assert.True(Inside(b.Rect.ScreenRect));
+        // A full-screen dim stretched over the canvas is no panel: it lies under everything at any scale.
+        var backdrop = Box("Redup", canvas, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        backdrop.Rect.Stretch();
+        backdrop.Transform.SetSiblingIndex(0);
+        Frame();
+        Assert.InRange(scaler.AppliedUserScale, 1.198f, 1.202f);
     }
 
     [Fact]

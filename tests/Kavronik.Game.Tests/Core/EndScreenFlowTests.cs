@@ -60,7 +60,11 @@ public sealed class EndScreenFlowTests : IDisposable
         input.Tap(KeyCode.Escape);
         game.Step();
         game.Step();
+        if (PauseMenu.ActiveSelf) AwaitEntrance();
     }
+
+    /// <summary>The panel's buttons grow in one after another; a second of frames sees the last one home.</summary>
+    void AwaitEntrance() => game.Step(50);
 
     /// <summary>The player dies with a score of 1999 (190 coins) and the end screen comes up 2 s later.</summary>
     void DieWithScore()
@@ -70,6 +74,7 @@ public sealed class EndScreenFlowTests : IDisposable
         Assert.True(player.Meninggol);
         Assert.True(game.StepUntil(() => EndScreen.ActiveSelf, 200), "the end screen comes up after death");
         game.Step(3); // the paced interstitial it asks for is shown and closed
+        AwaitEntrance();
         Assert.Equal(0f, Time.TimeScale);
     }
 

@@ -111,6 +111,40 @@ public sealed class OlderUpgradeTests : GameFixture
     }
 
     [Fact]
+    public void With_nothing_bought_the_player_plays_as_built_and_the_first_run_level_brings_the_run_extra()
+    {
+        var built = new KavronikKontrol3D();
+        var (_, lines, _) = Build(coins: 5000);
+        Assert.Equal(built.MaxHP, player.MaxHP);
+        Assert.Equal(0f, player.BonusMaxHP);
+        Assert.Equal(built.PlayerSpeed, player.PlayerSpeed);
+        Assert.Equal(built.PlayerSpeedLari, player.PlayerSpeedLari);
+        Assert.Equal(1f, player.DoubleScore);
+        Assert.Equal(1f, player.DataDoubleKoin);
+        lines[1].FungsiTombol();
+        Assert.Equal(built.PlayerSpeed + 0.5f, player.PlayerSpeed, 4);
+        Assert.Equal(built.PlayerSpeedLari + 0.5f + SistemUpgrade.RunExtra, player.PlayerSpeedLari, 4);
+    }
+
+    [Fact]
+    public void The_health_bonus_stays_in_the_maximum_when_the_statistics_set_it_again()
+    {
+        Prefs.SetInt(PrefKeys.DataDarah, 2);
+        var (_, lines, _) = Build(coins: 5000);
+        var stats = Make<KavronikPlayerStat>("Stat");
+        stats.DataBasePlayer = new DataStat { HP = 40 };
+        stats.Player = player;
+        Step();
+        stats.v_SetTotalStat();
+        Assert.Equal(40f + 100f + 50f, player.MaxHP);
+        // A purchase on top: the new level's bonus in place of the old one, then the statistics again.
+        lines[0].FungsiTombol();
+        Assert.Equal(40f + 100f + 100f, player.MaxHP);
+        stats.v_SetTotalStat();
+        Assert.Equal(40f + 100f + 100f, player.MaxHP);
+    }
+
+    [Fact]
     public void A_level_started_with_saved_upgrades_applies_them_once()
     {
         float baseHp = new KavronikKontrol3D().MaxHP;

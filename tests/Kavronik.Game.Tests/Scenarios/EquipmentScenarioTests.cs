@@ -64,17 +64,13 @@ public sealed class EquipmentScenarioTests : ScenarioFixture
         e.IsCanPatrol = false;
         e.v_ResetOnly();
         e.DmgControl!.MaxHP = e.DmgControl.Darah = e.Darah = 5000;
-        // The blow turns to the nearest enemy within reach: another of the gang wandered next to this one (where
-        // they wander follows the game's random draws, which any content placed in the level shifts) would take it.
-        foreach (var other in GameObject.FindObjectsOfType<En_Musuh_Movement>())
+        // A blow turns the player to the nearest enemy his sensor finds: the gang closing in on him would take it.
+        foreach (var o in GameObject.FindObjectsOfType<En_Musuh_Movement>())
         {
-            if (other == e || Vector3.Distance(other.Transform.Position, e.Transform.Position) > 4f) continue;
-            other.IsCanPatrol = false;
-            other.v_ResetOnly();
-            var away = other.Transform.Position - e.Transform.Position;
+            var away = o.Transform.Position - e.Transform.Position;
             away.Y = 0;
-            away = away.LengthSquared() < 0.01f ? Vector3.UnitX : Vector3.Normalize(away);
-            other.Transform.Position += away * 8f;
+            if (o == e || away.LengthSquared() > 36f) continue;
+            o.Transform.Position += (away.LengthSquared() < 0.01f ? Vector3.UnitX : Vector3.Normalize(away)) * 10f;
         }
         var from = player.Transform.Position - e.Transform.Position;
         from.Y = 0;

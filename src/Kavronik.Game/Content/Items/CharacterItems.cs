@@ -12,6 +12,9 @@ namespace Kavronik.Game.Content.Items;
 /// </summary>
 public static class CharacterItems
 {
+    /// <summary>The object of the clothes pieces the clothes items (and the older skins) tint.</summary>
+    public const string ClothesName = "ItemWarnaBaju";
+
     /// <summary>Clothes palette slots by bone: 1 torso, 2 arms, 3 legs; every other bone keeps slot 0 and is not tinted.</summary>
     public static int ClothesSlot(string bone) => bone switch
     {
@@ -101,7 +104,7 @@ public static class CharacterItems
 
     static void Clothes(GameObject owner, IReadOnlyList<GameObject> models, ClassItem c)
     {
-        var outfit = new GameObject("ItemWarnaBaju", owner.Transform).AddComponent<SkinnedMeshRenderer>();
+        var outfit = new GameObject(ClothesName, owner.Transform).AddComponent<SkinnedMeshRenderer>();
         foreach (var model in models)
             foreach (var r in model.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
             {

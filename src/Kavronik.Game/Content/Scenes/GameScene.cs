@@ -100,7 +100,8 @@ public static class GameScene
         yield return 0.97f;
         var pickups = Loot.LootPickups.AddTo(player);
         yield return 0.973f;
-        Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
+        // The enemies' kinds and groups, each a loader frame of its own.
+        foreach (var f in Enemies.EnemyGroups.AddToStages(scene, player, Town, pickups, new List<Enemies.EnemyGroups.Placed>())) yield return 0.973f + 0.002f * f;
         yield return 0.975f;
         // The village kids round the football field and by the night market: a loader frame of their own.
         Enemies.Kids.KidGroups.AddTo(scene, player, events);
@@ -145,6 +146,8 @@ public static class GameScene
         // The town's scripted places: the pos ronda, the fireworks, the cemetery, the breakables, the decorations.
         foreach (var f in Content.Town.TownScripted.AddToStages(scene, hud, player, events, posts, pickups)) yield return 0.99f + 0.009f * f;
         WheelScreen.AddToPlay(hud, events);
+        // The older shops' upgrades and skin, after the equipment so the skin is put on over its clothes.
+        OlderShops.OlderShopsInLevel.AddTo(player);
         // The arrival: offline the level's player, online that player on the network with the room's parts.
         GameOnlineScene.AddTo(scene, player, hud);
         yield return 0.995f;

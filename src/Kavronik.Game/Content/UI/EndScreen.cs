@@ -44,6 +44,9 @@ public static class EndScreen
         UiKit.Label("DoubleCaption", dbl.GameObject, "x2", 28, UiKit.Centre, new Vector2(-66, -78), new Vector2(60, 40), TextAnchor.MiddleRight, color: UiKit.AccentGold);
         UiKit.Icon("DoubleCoin", dbl.GameObject, CurrencyIcons.Coin, UiKit.Centre, new Vector2(-12, -78), 34);
         end.Teks_Koin_Double = UiKit.Label("Double", dbl.GameObject, "00", 28, UiKit.Centre, new Vector2(82, -78), new Vector2(140, 40), TextAnchor.MiddleLeft);
+        // The two claims grow in one after the other each time the panel opens.
+        var entrance = root.AddComponent<Presentation.AnimasiUI>();
+        entrance.Obj_TombolNya.AddRange([claim.GameObject, dbl.GameObject]);
         root.SetActive(false);
         gs.UI_Selesai = root;
         return root;

@@ -5,7 +5,8 @@ namespace Kavronik.Game.Content.UI;
 /// <summary>
 /// A press on the free screen that lets go without moving is a click, not a look: the look area turns the camera
 /// while the pointer travels, and when it is released having travelled no more than <see cref="MaxTravel"/> pixels
-/// in all, <see cref="OnClick"/> is raised. Presses that start on a control never reach the look area.
+/// in all, <see cref="OnClick"/> is raised. Presses that start on a control never reach the look area. The mouse
+/// buttons are the player's: the click's and the look's (left for both as shipped) from the controls settings.
 /// </summary>
 public sealed class FreeScreenClick : Component
 {
@@ -20,14 +21,19 @@ public sealed class FreeScreenClick : Component
     protected override void Update()
     {
         if (!Area) return;
-        if (Area.Pressed)
+        Area.MouseButton = Settings.PlayerSettings.LookMouseButton;
+        // A finger on the look area, or the click's mouse button pressed on the free screen.
+        bool finger = Area.Pressed && Area.PointerId >= 0;
+        var ui = UISystem.For(GameObject.Runtime);
+        int mouse = UISystem.MousePointer(Settings.PlayerSettings.AttackMouseButton);
+        if (finger || (ui != null && ui.IsFreeScreenPress(mouse)))
         {
             if (!held)
             {
                 held = true;
                 travel = 0f;
             }
-            travel += Area.TouchDist.Length();
+            travel += finger ? Area.TouchDist.Length() : ui!.PointerDelta(mouse).Length();
             return;
         }
         if (!held) return;

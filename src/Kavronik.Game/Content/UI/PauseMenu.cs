@@ -42,6 +42,10 @@ public static class PauseMenu
         var finish = UiKit.Button("BtnSelesai", root, "Selesai", UiKit.Centre, new Vector2(0, -300), new Vector2(300, 70), KeyCode.None, null, 28f);
         finish.OnClick.Add(control, nameof(UI_Control.close));
         finish.OnClick.Add(gs, nameof(GameSystem.GameSelesai));
+        // The buttons grow in one after another, top to bottom, each time the menu opens (the screens' row joins
+        // before "Selesai" as the level adds it).
+        var entrance = root.AddComponent<Presentation.AnimasiUI>();
+        entrance.Obj_TombolNya.AddRange([resume.GameObject, restart.GameObject, menu.GameObject, finish.GameObject]);
         root.SetActive(false);
         return root;
     }
@@ -53,6 +57,9 @@ public static class PauseMenu
     public static Button AddScreenButton(GameObject menu, string name, string caption, int column)
     {
         float x = column switch { <= 0 => -ScreenColumnX, 1 => ScreenColumnX, _ => 0f };
-        return UiKit.Button(name, menu, caption, UiKit.Centre, new Vector2(x, ScreenRowY), new Vector2(190, 80), KeyCode.None, UIStyle.Gold, 32f);
+        var b = UiKit.Button(name, menu, caption, UiKit.Centre, new Vector2(x, ScreenRowY), new Vector2(190, 80), KeyCode.None, UIStyle.Gold, 32f);
+        if (menu.GetComponent<Presentation.AnimasiUI>() is { } entrance && entrance)
+            entrance.Obj_TombolNya.Insert(Math.Max(0, entrance.Obj_TombolNya.Count - 1), b.GameObject);
+        return b;
     }
 }

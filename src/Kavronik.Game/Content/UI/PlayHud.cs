@@ -16,6 +16,8 @@ public static class PlayHud
     public sealed record Parts(GameObject Canvas, Joystick Stick, TouchDragArea Look, Button Jump, Button Run, Button Dash,
         Button CameraSwitch, Button Pause, GameObject PauseMenu, GameObject EndScreen, AttackButtons.Parts Attacks);
 
+    public const string ModalCanvasName = "CanvasJeda";
+
     public static Parts Build(GameSystem gs, KavronikKontrol3D player)
     {
         var canvas = UiKit.Canvas("HUD", sortOrder: 10);
@@ -67,13 +69,16 @@ public static class PlayHud
         UiKit.Label("Teks", slider.GameObject, "150 / 150 HP", 24, UiKit.Centre, Vector2.Zero, new Vector2(300, 34));
         player.SliderDarah = slider;
 
-        var pauseMenu = PauseMenu.Build(canvas, gs);
+        // The pause menu and the end screen on a canvas of their own over the HUD: their dim covers all of it (the
+        // small map too), and they grow with the interface scale by their own panels, not by the HUD's crowded corners.
+        var modal = UiKit.Canvas(ModalCanvasName, sortOrder: 12);
+        var pauseMenu = PauseMenu.Build(modal, gs);
         var pause = UiKit.Button("BtnPause", canvas, "II", UiKit.TopRight, new Vector2(-80, -80), new Vector2(110, 96), KeyCode.Escape, null, 36f);
         var toggle = pause.GameObject.AddComponent<PauseToggle>();
         toggle.Menu = pauseMenu;
         pause.OnClick.Add(toggle, nameof(PauseToggle.Toggle));
 
-        var end = EndScreen.Build(canvas, gs, player);
+        var end = EndScreen.Build(modal, gs, player);
         toggle.Blockers = new[] { end };
         return new Parts(canvas, stick, look, jump, run, dash, camBtn, pause, pauseMenu, end, attacks);
     }

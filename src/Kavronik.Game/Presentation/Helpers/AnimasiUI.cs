@@ -9,7 +9,8 @@ namespace Kavronik.Game.Presentation;
 /// canvas units below, with <see cref="AnimasiPosisi"/>) and grows to its own scale (or slides home) over
 /// <see cref="WaktuLamaAnimasi"/> seconds, the next starting <see cref="WaktuAnimasi"/> seconds later. Times are
 /// unscaled, so a pause menu enters while the game stands still. Disabling the panel mid-entrance completes every
-/// tween at once, so no button is left half grown.
+/// tween at once, so no button is left half grown. A player walking the buttons with the keyboard or the gamepad
+/// gets them all at once: the entrance ends the frame the focus is shown, so every button can take it.
 /// </summary>
 public sealed class AnimasiUI : Component
 {
@@ -35,6 +36,8 @@ public sealed class AnimasiUI : Component
     public const float SlideFrom = 700f;
 
     bool remembered;
+    /// <summary>The entrance is running (from the enable until the last button has started).</summary>
+    bool entering;
 
     protected override void OnEnable()
     {
@@ -52,6 +55,7 @@ public sealed class AnimasiUI : Component
             GameObject.SetActive(false);
             return;
         }
+        entering = true;
         StartSequence(Entrance());
     }
 
@@ -60,6 +64,28 @@ public sealed class AnimasiUI : Component
         foreach (var b in Obj_TombolNya)
             if (b) b.KillTweens(complete: true);
         StopAllSequences();
+        entering = false;
+    }
+
+    protected override void Update()
+    {
+        if (entering && UISystem.For(GameObject.Runtime) is { Navigating: true }) FinishEntrance();
+    }
+
+    /// <summary>Puts every button where the entrance leaves it, now: shown, home and at its own scale.</summary>
+    public void FinishEntrance()
+    {
+        StopAllSequences();
+        entering = false;
+        for (int i = 0; i < Obj_TombolNya.Count; i++)
+        {
+            var b = Obj_TombolNya[i];
+            if (!b) continue;
+            b.KillTweens(complete: true);
+            if (AnimasiDisableDulu) b.SetActive(true);
+            if (AnimasiPosisi) b.Transform.LocalPosition = Vector3.Zero;
+            else b.Transform.LocalScale = i < Obj_SavedSize.Count ? Obj_SavedSize[i] : Vector3.One;
+        }
     }
 
     public void HideGameObject() => GameObject.SetActive(false);
@@ -94,5 +120,6 @@ public sealed class AnimasiUI : Component
                 bank.source!.PlayOneShot(SuaraTambahanAnimasi);
             yield return new WaitRealtime(WaktuAnimasi);
         }
+        entering = false;
     }
 }
