@@ -32,13 +32,19 @@ public sealed class KidsScenarioTests : ScenarioFixture
         // Each of the four styles is somewhere among the brave ones, and some are timid.
         Assert.Equal(4, all.Where(k => k.Pemberani).Select(k => k.TipePemberani).Distinct().Count());
         Assert.Contains(all, k => !k.Pemberani);
-        // Each kid is kept by an area of its own and stands on the navigation surface.
+        // Each kid is kept by an area of its own and, with the player 20 units off (near enough for its agent to
+        // run), stands on the navigation surface.
         foreach (var g in KidGroups.Groups)
         {
             var areas = GameObject.Find(g.Name)!.GetComponentsInChildren<SistemSpawnArea>();
             Assert.Equal(g.Members.Length, areas.Length);
             Assert.All(areas, a => Assert.Single(a._DataMusuh));
-            Assert.All(GameObject.Find(g.Name)!.GetComponentsInChildren<MusuhBocil>(), k => Assert.True(k.Agent!.IsOnNavMesh, $"{k.MovingObject.Name} of {g.Name} at {k.Transform.Position} is on the navigation surface"));
+            var members = GameObject.Find(g.Name)!.GetComponentsInChildren<MusuhBocil>();
+            player.Transform.Position = Kavronik.Game.Content.World.TownMap.OnGround(g.Middle.X, g.Middle.Y - 20f, 0.1f);
+            player.rb!.Velocity = Vector3.Zero;
+            game.Step(3);
+            Assert.All(members, k => Assert.True(k.Agent!.IsOnNavMesh, $"{k.MovingObject.Name} of {g.Name} at {k.Transform.Position} is on the navigation surface"));
+            Assert.All(members, k => Assert.False(k.Kaget));
         }
 
         var group = KidGroups.Groups[0];
@@ -64,8 +70,17 @@ public sealed class KidsScenarioTests : ScenarioFixture
         Assert.True(game.StepUntil(() => player.PlayerHP < startHp, 60 * 12), $"the brave kid hits him (chasing {brave.Ngejar}, attacking {brave.Attack}, in its zone {brave.IsDalamAreaSerang}, {Vector3.Distance(brave.Transform.Position, player.Transform.Position):0.00} units off)");
         Assert.True(brave.IsDalamAreaSerang);
 
-        // A timid one ran (this seed's draws: one runs, the other may shout) and is gone within its ten seconds.
+        // A timid one runs (each does three times in five; should this group's all have shouted, he walks into the
+        // next groups until one runs) and is gone within its ten seconds.
         var runner = timid.FirstOrDefault(k => k.SedangLari);
+        foreach (var g in KidGroups.Groups.Skip(1))
+        {
+            if (runner != null) break;
+            player.Transform.Position = Kavronik.Game.Content.World.TownMap.OnGround(g.Middle.X, g.Middle.Y - 3f, 0.1f);
+            player.rb!.Velocity = Vector3.Zero;
+            game.Step(30);
+            runner = GameObject.Find(g.Name)!.GetComponentsInChildren<MusuhBocil>().FirstOrDefault(k => !k.Pemberani && k.SedangLari);
+        }
         Assert.True(runner != null, "a timid kid runs away");
         var body = runner!.MovingObject;
         var from = runner.StartPosition;

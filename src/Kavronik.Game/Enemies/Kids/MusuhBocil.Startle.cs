@@ -69,7 +69,7 @@ public sealed partial class MusuhBocil
         Hilang();
     }
 
-    /// <summary>Gets ready (set 4) for 1 to 4 s, then chases (set 11); a fallen player ends it at once.</summary>
+    /// <summary>Gets ready (set 4) for 1 to 4 s, then chases (set 11, unless an attack is under way); a fallen player ends it at once.</summary>
     IEnumerator TryAttack()
     {
         yield return new WaitSeconds(0.5f);
@@ -88,7 +88,9 @@ public sealed partial class MusuhBocil
         MelihatKarakter = true;
         ResumeAgent();
         yield return new WaitSeconds(Rand.Range(1f, 4f));
-        PanggilAnimasi(SetNgejarLagi);
+        // Not over an attack under way: its clip's end is what clears the attack, and a chase clip in its place
+        // would leave the kid attacking for ever (the chase is resumed once the attack ends).
+        if (!Attack) PanggilAnimasi(SetNgejarLagi);
         Ngejar = true;
     }
 

@@ -177,4 +177,80 @@ public sealed class KidFightTests : KidFixture
         Assert.False(kid.Attack);
         Assert.StartsWith("S0", State(kid));
     }
+
+    [Fact]
+    public void The_chase_after_getting_ready_does_not_cut_short_an_attack_under_way()
+    {
+        using var _ = Rt.Enter();
+        var kid = Kid(new Vector3(0, 0, 29), brave: true, style: MusuhBocil.DataTipe.Pelempar);
+        // A pause longer than the test: only the attack started by hand below runs.
+        kid.LamaNyerang = new Vector2(30f, 30f);
+        Step(2);
+        kid.Terkaget();
+        Seconds(0.6f);
+        Assert.StartsWith("S4", State(kid));
+        // An attack starts while the kid gets ready; the chase step comes 1 to 4 s later.
+        kid.Attack = true;
+        kid.PanggilAnimasi(MusuhBocil.SetLempar);
+        Seconds(4.2f);
+        Assert.True(kid.Ngejar, "the chase is on");
+        Assert.StartsWith("S9", State(kid));
+        // The attack's end (its clip's event) clears it, and the kid is free to chase and attack again.
+        kid.ResetAttack();
+        Assert.False(kid.Attack);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 0f)]
+    [InlineData(0.4f, 0f, 0f, 0f)]
+    [InlineData(0.5f, 0f, 0f, 0f)]
+    [InlineData(3f, 0f, 0.5f, 0f)]
+    [InlineData(0f, 4f, 0f, 0.5f)]
+    public void A_leap_lands_half_a_unit_short_of_its_target_or_stays_when_already_that_close(float dx, float dz, float ex, float ez)
+    {
+        using var _ = Rt.Enter();
+        var kid = Kid(new Vector3(10, 0, 10));
+        Step(2);
+        var target = Make("Sasaran");
+        target.Transform.Position = kid.Transform.Position - new Vector3(dx, 0, dz);
+        var at = kid.TargetOffset(target.Transform);
+        // Either the kid's own place (within half a unit) or half a unit from the target on the kid's side.
+        var expected = dx * dx + dz * dz <= 0.25f ? kid.Transform.Position : target.Transform.Position + new Vector3(ex, 0, ez);
+        Assert.True(Vector3.Distance(expected, at) < 1e-4f, $"{at} not {expected}");
+    }
+
+    [Fact]
+    public void A_throw_leaves_the_throw_point_facing_as_the_kid_pushed_forward_and_up_and_is_gone_after_five_seconds()
+    {
+        using var _ = Rt.Enter();
+        var kid = Kid(new Vector3(0, 0, 20), brave: true, style: MusuhBocil.DataTipe.Pelempar);
+        var stone = Template.Create("Batu");
+        var body = stone.AddComponent<Rigidbody>();
+        body.Mass = 0.2f;
+        body.UseGravity = false;
+        stone.AddComponent<SphereCollider>().IsTrigger = true;
+        var hand = Make("Tangan", kid.Transform);
+        hand.Transform.LocalPosition = new Vector3(0.2f, 1f, 0.3f);
+        kid.ObjLempar = new GameObject?[] { stone };
+        kid.TmptLempar = new Transform?[] { hand.Transform };
+        kid.CepatTembakan = 100f;
+        kid.TinggiTembakan = 20f;
+        Step(2);
+        kid.SpawnPeluru(0);
+        var thrown = kid.LastThrown!;
+        Assert.True(Vector3.Distance(hand.Transform.Position, thrown.Transform.Position) < 1e-3f);
+        Step(3);
+        var v = thrown.GetComponent<Rigidbody>()!.Velocity;
+        // One step's push on 0.2 mass: 100 forward (+Z, as the kid faces) is 10 units/s, 20 up 2 units/s.
+        Assert.InRange(v.Z, 9f, 11f);
+        Assert.InRange(v.Y, 1.5f, 2.5f);
+        Assert.InRange(v.X, -0.1f, 0.1f);
+        Seconds(4.7f);
+        Assert.True(thrown);
+        Seconds(0.4f);
+        Assert.False(thrown);
+        // A slot with no throwable throws nothing.
+        kid.SpawnPeluru(3);
+        Assert.False(kid.LastThrown);
+    }
 }

@@ -95,8 +95,10 @@ public static class KidTemplates
         kid.DataScore = Score;
         kid.JarakLariJauh = RunAway;
         kid.LamaNyerang = IsRanged(kind.Style) ? new Vector2(1.8f, 3.2f) : new Vector2(1.2f, 2.4f);
+        // A push for one 0.02 s step on the throwable's 0.2 mass: 110 forward gives 11 units/s, 25 up 2.5 units/s, so a
+        // sandal or a stone from the hand (a unit up) meets the player's body from 3 to 7 units; the magic flies flat.
         kid.CepatTembakan = kind.Style == MusuhBocil.DataTipe.IlmuMantap ? 120f : 110f;
-        kid.TinggiTembakan = kind.Style == MusuhBocil.DataTipe.IlmuMantap ? 0f : 40f;
+        kid.TinggiTembakan = kind.Style == MusuhBocil.DataTipe.IlmuMantap ? 0f : 25f;
         kid.sensor = sensor;
         kid.SistemDamage = KidDamage.Rules.Value;
         kid.NamaAnimasi = Sets(kind);
@@ -153,6 +155,9 @@ public static class KidTemplates
         var range = child.AddComponent<KidAnimationRange>();
         range.Anim = anim;
         range.Sensor = sensor;
+        range.Agent = nav;
+        range.Kid = kid;
+        range.Colliders = new Collider?[] { solid, body };
         return kid;
     }
 

@@ -62,7 +62,7 @@ public static class KidThrowables
     static readonly Lazy<Mesh> StoneMesh = new(() =>
     {
         var b = new MeshBuilder();
-        b.Append(MeshFactory.Sphere(0.1f, null, 5, 4), Matrix4x4.CreateScale(1.2f, 0.85f, 1f), Color.Hex("#8C867C"));
+        b.Append(MeshFactory.Sphere(0.13f, null, 5, 4), Matrix4x4.CreateScale(1.2f, 0.85f, 1f), Color.Hex("#8C867C"));
         b.Append(MeshFactory.Sphere(0.06f, null, 4, 3), Matrix4x4.CreateTranslation(0.05f, 0.03f, 0.02f), Color.Hex("#A39C90"));
         return b.Build("batu bocil");
     });
