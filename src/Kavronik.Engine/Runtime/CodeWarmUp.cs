@@ -10,12 +10,6 @@ namespace Kavronik.Engine;
 /// </summary>
 public static class CodeWarmUp
 {
-    /// <summary>
-    /// Compiles the physics library's methods: the first step of a level with its bodies and contacts otherwise
-    /// compiles the library's code for them in the middle of the first frame of play (10 to 20 ms).
-    /// </summary>
-    public static int PreparePhysicsLibrary() => Prepare(typeof(Jitter2.World).Assembly, static _ => true);
-
     /// <summary>Compiles the methods of the types in <paramref name="assembly"/> that <paramref name="include"/> accepts; returns how many.</summary>
     public static int Prepare(Assembly assembly, Func<Type, bool> include)
     {
