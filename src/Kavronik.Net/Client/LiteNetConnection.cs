@@ -21,11 +21,14 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
     readonly object sendGate = new();
     readonly RoomListAssembler roomList = new();
     readonly NetPeer? peer;
+    readonly bool manual;
+    readonly System.Diagnostics.Stopwatch sinceUpdate = System.Diagnostics.Stopwatch.StartNew();
     volatile bool closed;
 
     internal LiteNetConnection(LiteNetTransport transport, string applicationId, string nickName, Action<RoomEvent> receive)
     {
         this.receive = receive;
+        manual = transport.OnGameThread;
         manager = new NetManager(this)
         {
             ChannelsCount = WireChannels.Count,
@@ -38,8 +41,8 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
         };
         var address = Resolve(transport.Host);
         bool started = address != null && (IPAddress.IsLoopback(address)
-            ? manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0)
-            : manager.Start());
+            ? (manual ? manager.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, 0) : manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0))
+            : (manual ? manager.StartInManualMode(IPAddress.Any, IPAddress.IPv6Any, 0) : manager.Start()));
         if (!started)
         {
             closed = true;
@@ -48,6 +51,25 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             return;
         }
         peer = manager.Connect(new IPEndPoint(address!, transport.Port), ConnectRequest.Encode(applicationId, nickName));
+        Update();
+    }
+
+    /// <summary>Without library threads: receives what arrived (its events run now) and sends what waits.</summary>
+    public void Pump()
+    {
+        if (!manual || closed) return;
+        manager.PollEvents();
+        Update();
+    }
+
+    /// <summary>Sends what waits now: on the library's thread, or here without one.</summary>
+    void Update()
+    {
+        if (!manual) { manager.TriggerUpdate(); return; }
+        if (closed) return;
+        float elapsed = (float)sinceUpdate.Elapsed.TotalMilliseconds;
+        sinceUpdate.Restart();
+        manager.ManualUpdate(elapsed);
     }
 
     static IPAddress? Resolve(string host)
@@ -79,7 +101,7 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             }
             batch.Add(writer.Span);
         }
-        if (flushed) manager.TriggerUpdate();
+        if (flushed) Update();
     }
 
     /// <summary>Sends the frame's operations as one reliable, ordered message (calls of one sender keep their order).</summary>
@@ -91,7 +113,7 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             if (batch.Count == 0) return;
             SendBatch();
         }
-        manager.TriggerUpdate();
+        Update();
     }
 
     /// <summary>Messages this connection has sent so far (benchmarks read it).</summary>
@@ -134,7 +156,8 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             WireCodec.Write(writer, HelloOp.Instance);
             p.Send(writer.Span, WireChannels.Reliable, WireChannels.ReliableMethod);
         }
-        manager.TriggerUpdate();
+        // Without threads the hello leaves with the update that follows this poll.
+        if (!manual) manager.TriggerUpdate();
     }
 
     void INetEventListener.OnPeerDisconnected(NetPeer p, DisconnectInfo info)

@@ -125,6 +125,7 @@ public sealed class ServerSafetyTests : RoomFixture
     {
         var (ana, budi, raw) = RoomWithRawClient();
         using var _ = raw;
+        using var log = new LogLines();
         var token = ana.CreateToken(new Vector3(1, 0, 1));
         Until(() => budi.Tokens().Count == 1, "Ana's token at Budi");
         int tokenView = token.GetComponent<NetworkView>()!.ViewId;
@@ -144,7 +145,7 @@ public sealed class ServerSafetyTests : RoomFixture
         budi.Step();
 
         Assert.DoesNotContain(66, budi.Tokens().SelectMany(t => t.GetComponent<CallLog>()!.Marks));
-        Assert.True(Log.Contains("only its owner may send 'Mark'"));
+        Assert.True(log.Any("only its owner may send 'Mark'"));
         var rawToken = budi.Tokens().Single(t => t.GetComponent<NetworkView>()!.ViewId == raws);
         Assert.Equal(new Vector3(2, 0, 2), rawToken.Transform.Position);
         // Each honest client wrote a few lines about the raw client and only counted the rest.
@@ -169,6 +170,7 @@ public sealed class ServerSafetyTests : RoomFixture
         Remove(budi);
         Until(() => ana.Journal.Contains("dropped:Budi"), "Budi's seat to be held", timeoutMs: 15_000);
 
+        using var log = new LogLines();
         using var thief = new RawClient(server!.Port, App, "Pencuri");
         Until(() => thief.Connected, "the thief to connect");
         int refusals = server.RefusalCount;
@@ -179,9 +181,9 @@ public sealed class ServerSafetyTests : RoomFixture
         Assert.True(thief.Count<RejoinFailedEvent>() >= 1);
         Assert.Equal(0, thief.Count<JoinedRoomEvent>());
         Assert.True(server.RefusalCount - refusals >= RoomAuthority.RejoinFailuresKick);
-        Assert.True(Log.Contains("a wrong token for actor 2"));
+        Assert.True(log.Any("a wrong token for actor 2"));
         // Tokens, forged or real, never reach the log.
-        Assert.DoesNotContain(Log.Recent(), l => l.Contains("00000000000000000000000000000001"));
+        Assert.Equal(0, log.Count("00000000000000000000000000000001"));
         Assert.Equal(1, server.Inspect(a => a.HeldSeatCount));
         Assert.True(ana.Service.PlayerByActor(2)!.IsAway);
     }
@@ -190,6 +192,7 @@ public sealed class ServerSafetyTests : RoomFixture
     public void A_hundred_chats_of_a_thousand_characters_in_a_second_reach_nobody_and_their_sender_is_sent_away()
     {
         var (ana, budi, raw) = RoomWithRawClient();
+        using var log = new LogLines();
         int refusals = server!.RefusalCount;
         // Each long one alone (fifty in one message would be past the message limit, refused before the chat's).
         for (int i = 0; i < 50; i++) raw.Send(new SendCallOp(1, "showtext", RpcTarget.All, new object[] { new string('x', 1000), "Jahil" }));
@@ -202,7 +205,7 @@ public sealed class ServerSafetyTests : RoomFixture
         // Only the eight a player may send in 10 s got through, and none of the long ones.
         Assert.InRange(budi.Board.Calls.Count(c => c.StartsWith("showtext(cepat")), 0, 8);
         Assert.DoesNotContain(budi.Board.Calls, c => c.StartsWith("showtext(1000"));
-        Assert.True(Log.Recent().Count(l => l.Contains("refused chat from")) <= 10, "the refusals were not limited in the log");
+        Assert.True(log.Count("refused chat from") <= 10, $"{log.Count("refused chat from")} lines for the refused chats");
     }
 
     public override void Dispose()

@@ -113,7 +113,12 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
 
     void Enqueue(RoomEvent e) => incoming.Enqueue((generation, e));
 
-    void IRuntimeSystem.FrameStart(Runtime rt) => Deliver();
+    void IRuntimeSystem.FrameStart(Runtime rt)
+    {
+        // What came in since the last frame is read now, on this thread, then delivered in order.
+        connection?.Pump();
+        Deliver();
+    }
 
     void IRuntimeSystem.LateUpdate(Runtime rt, float dt)
     {
