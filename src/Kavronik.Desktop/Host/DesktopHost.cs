@@ -26,7 +26,7 @@ public sealed class DesktopHost
             return ReplayCommand.Refused;
         }
         var rt = new Runtime(dataFolder: session.DataFolder);
-        using var online = new OnlineService();
+        using var online = new OnlineService { ThroughRelay = settings.OnlineCutAtFrame > 0 };
         using var services = new DesktopServices();
         // A replay plays offline and without the platform services: nothing that comes from outside is recorded.
         if (!session.Replaying)
@@ -35,6 +35,7 @@ public sealed class DesktopHost
             services.Install(rt, DesktopServiceSettings.FromEnvironment());
         }
         DesktopContent.Install(rt);
+        using var guest = settings.OnlineGuest != null && !session.Replaying && online.Port > 0 ? new OnlineGuest(online.Host, online.Port, settings.OnlineGuest) : null;
         if (!session.Replaying)
             using (rt.Enter()) AppOpenAdSetting.Apply(settings.Frames > 0);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
@@ -141,6 +142,12 @@ public sealed class DesktopHost
             if (!session.Replaying) focus.Update(rt);
             rt.Step(dt);
             session.AfterStep(rt);
+            if (guest != null)
+            {
+                guest.Step(dt);
+                guest.HelpWindowJoin(rt);
+                if (frame + 1 == settings.OnlineCutAtFrame) { Log.Info("--online-cut-at: the link to the room server is cut off"); online.CutOff(); }
+            }
             if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))
             {
                 Console.Error.WriteLine($"kavronik: scene '{rt.ActiveScene.Name}' has no global event '{settings.Open}' (known: {(known.Count == 0 ? "none" : string.Join(", ", known))})");
