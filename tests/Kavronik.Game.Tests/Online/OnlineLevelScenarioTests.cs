@@ -133,4 +133,19 @@ public sealed class OnlineLevelScenarioTests : ScenarioFixture, IDisposable
         Assert.False(budi.Act(() => theirs.Kontroller!.carBody!.IsKinematic));
         Assert.Equal("Idle", budi.Act(() => anaAtBudi.CurrentAnimName));
     }
+
+    [Fact]
+    public void A_newcomer_sees_the_items_a_player_had_saved_before_he_came_online()
+    {
+        var ana = Player("Ana", character: 0);
+        // Ana wears hat 3 from her save: nothing she changes in the room.
+        ana.Act(() => { Stores.Save.Save(Kavronik.Game.Content.Items.ItemKeys.Headwear, 3); Stores.Save.Save(Kavronik.Game.Content.Items.ItemKeys.HeadwearOwned + 3, "Terbuka"); });
+        var budi = Player("Budi", character: 0);
+        Meet(ana, budi);
+        StepAll(10);
+        var own = ana.Act(() => ana.Own!.GetComponent<Kavronik.Game.Skins.SkinManager>()!.ItemSkin[1].IdItemYangDiGunakan);
+        var seen = budi.Act(() => budi.CopyOf(ana)!.GetComponent<Kavronik.Game.Skins.SkinManager>()!.ItemSkin[1].IdItemYangDiGunakan);
+        Assert.Equal(3, own);
+        Assert.Equal(own, seen);
+    }
 }
