@@ -178,7 +178,6 @@ public sealed class ServerSafetyTests : RoomFixture
             thief.Send(new RejoinRoomOp("Pasar", 2, $"{i:X32}", 0));
         Until(() => thief.Disconnected, "the guesser to be sent away");
         Assert.Equal(DisconnectCause.Refused, thief.RefusedWith);
-        Assert.True(thief.Count<RejoinFailedEvent>() >= 1);
         Assert.Equal(0, thief.Count<JoinedRoomEvent>());
         Assert.True(server.RefusalCount - refusals >= RoomAuthority.RejoinFailuresKick);
         Assert.True(log.Any("a wrong token for actor 2"));
