@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavronik.Engine;
+using Kavronik.Game.Content.Interaction;
 using Kavronik.Game.Content.Templates;
 using Kavronik.Game.Content.UI;
 using Kavronik.Game.Content.World;
@@ -85,6 +86,7 @@ public static class GameScene
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
+        var context = ContextButton.AddTo(hud, player);
         // Each of the heavier parts below a loader frame of its own (20 to 90 ms each on a busy machine, the first
         // time in a run): three or four together held one frame for up to 0.2 s.
         yield return 0.955f;
@@ -118,8 +120,11 @@ public static class GameScene
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
         // The equipment screen (the event "Item", and from the pause menu).
         EquipmentScreen.AddToGame(hud, player.GameObject, events);
+        Items.RoomSkinRefresh.AddTo();
+        // The emote menu (the event "Emote") and its HUD button.
+        var emotes = Emotes.EmoteMenu.AddTo(hud, player, events);
         yield return 0.984f;
-        Quests.QuestGivers.AddTo(scene, Town, player, hud, events);
+        Quests.QuestGivers.AddTo(scene, Town, player, hud, events, context);
         yield return 0.986f;
         Gacha.GachaStalls.AddTo(scene, hud, events);
         yield return 0.988f;
@@ -127,13 +132,18 @@ public static class GameScene
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
         yield return 0.99f;
-        Maps.Maps.AddTo(scene, Town, player, hud, posts, events, new GameObject[] { riding.Hud.Naik.GameObject, riding.Hud.Turun.GameObject, riding.Hud.Loncat.GameObject });
+        Maps.Maps.AddTo(scene, Town, player, hud, posts, events, new GameObject[] { riding.Hud.Naik.GameObject, riding.Hud.Turun.GameObject, riding.Hud.Loncat.GameObject, emotes.HudButton.GameObject });
         // The attack buttons by name: the level's scripts (and the window's --open) can strike and fire the specials.
         foreach (var (name, id) in new[] { ("Serang", 0), ("Lempar", 1), ("Kejar", 2) })
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.Btn_Attack), id) });
+        // The town's scripted places: the pos ronda, the fireworks, the cemetery, the breakables, the decorations.
+        foreach (var f in Content.Town.TownScripted.AddToStages(scene, hud, player, events, posts, pickups)) yield return 0.99f + 0.009f * f;
         WheelScreen.AddToPlay(hud, events);
         // The arrival: offline the level's player, online that player on the network with the room's parts.
         GameOnlineScene.AddTo(scene, player, hud);
+        yield return 0.995f;
+        // The fight's first blows, hits and deaths compiled and looked up on workers, not in their frames of play.
+        FightWarmUp.Begin(scene);
         yield return 1f;
     }
 }

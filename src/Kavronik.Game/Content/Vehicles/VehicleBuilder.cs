@@ -15,13 +15,16 @@ public static class VehicleBuilder
     /// <summary>Level vehicles' ids start here, so the shop (ids 0 and up) never calls one of them to its bay.</summary>
     public const int LevelIdBase = 100;
 
+    /// <summary>The tag of a vehicle's bodies: what breakables along the roads answer to.</summary>
+    public const string VehicleTag = "Kendaraan";
+
     public static Kendaraan Build(VehicleTuning tune, GameObject root, int id)
     {
         var model = VehicleModels.For(tune.Model, tune.Paint);
         float r = tune.SphereRadius;
         root.Layer = GameLayers.Vehicle;
 
-        var sphereGo = new GameObject("Bola", root.Transform) { Layer = GameLayers.Vehicle };
+        var sphereGo = new GameObject("Bola", root.Transform) { Layer = GameLayers.Vehicle, Tag = VehicleTag };
         sphereGo.Transform.LocalPosition = new Vector3(0, r, 0);
         var sphere = sphereGo.AddComponent<Rigidbody>();
         sphere.Mass = tune.SphereMass;
@@ -32,7 +35,7 @@ public static class VehicleBuilder
         ball.Radius = r;
         ball.Material = new PhysicMaterial($"{tune.Name} grip", tune.Grip.Evaluate(0f));
 
-        var bodyGo = new GameObject("BodiMobil", root.Transform) { Layer = GameLayers.Vehicle };
+        var bodyGo = new GameObject("BodiMobil", root.Transform) { Layer = GameLayers.Vehicle, Tag = VehicleTag };
         bodyGo.Transform.LocalPosition = new Vector3(0, r, 0);
         var body = bodyGo.AddComponent<Rigidbody>();
         body.Mass = tune.BodyMass;
@@ -66,15 +69,16 @@ public static class VehicleBuilder
         seat.Transform.LocalPosition = tune.Seat;
         var cameraRoot = new GameObject("RootKamera", bodyGo.Transform) { Layer = GameLayers.Vehicle };
 
+        var loops = VehicleSounds.For(tune);
         var engine = bodyGo.AddComponent<AudioSource>();
-        engine.Clip = VehicleSounds.Engine($"{tune.Name} mesin", tune.EngineHz);
+        engine.Clip = loops.Engine;
         engine.Loop = true;
         engine.PlayOnAwake = true;
         engine.Volume = 0.5f;
         engine.Pitch = tune.MinPitch;
         var skidGo = new GameObject("SuaraDecit", bodyGo.Transform) { Layer = GameLayers.Vehicle };
         var skid = skidGo.AddComponent<AudioSource>();
-        skid.Clip = VehicleSounds.Skid($"{tune.Name} decit");
+        skid.Clip = loops.Skid;
         skid.Loop = true;
         skid.PlayOnAwake = true;
         skid.Mute = true;
