@@ -9,7 +9,7 @@ public sealed partial class DesktopHost
 {
     /// <summary>One window frame after another: the game's step, the 3D and 2D passes, the swap, the frame figures.</summary>
     sealed class FrameLoop(DesktopSettings settings, Runtime rt, HostSession session, DesktopContext ctx, SceneRenderer renderer,
-        ScaledView scaled, RenderQuality quality, List<IDesktopPlugin> plugins)
+        ScaledView scaled, RenderQuality quality, List<IDesktopPlugin> plugins, OnlineService online, OnlineGuest? guest)
     {
         readonly Stopwatch clock = Stopwatch.StartNew();
         readonly FocusWatch focus = new();
@@ -67,6 +67,12 @@ public sealed partial class DesktopHost
             if (!session.Replaying) focus.Update(rt);
             rt.Step(dt);
             session.AfterStep(rt);
+            if (guest != null)
+            {
+                guest.Step(dt);
+                guest.HelpWindowJoin(rt);
+                if (frame + 1 == settings.OnlineCutAtFrame) { Log.Info("--online-cut-at: the link to the room server is cut off"); online.CutOff(); }
+            }
             if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))
             {
                 Console.Error.WriteLine($"kavronik: scene '{rt.ActiveScene.Name}' has no global event '{settings.Open}' (known: {(known.Count == 0 ? "none" : string.Join(", ", known))})");

@@ -26,7 +26,7 @@ public sealed partial class DesktopHost
             return ReplayCommand.Refused;
         }
         var rt = new Runtime(dataFolder: session.DataFolder);
-        using var online = new OnlineService();
+        using var online = new OnlineService { ThroughRelay = settings.OnlineCutAtFrame > 0 };
         using var services = new DesktopServices();
         // A replay plays offline and without the platform services: nothing that comes from outside is recorded.
         if (!session.Replaying)
@@ -35,6 +35,7 @@ public sealed partial class DesktopHost
             services.Install(rt, DesktopServiceSettings.FromEnvironment());
         }
         DesktopContent.Install(rt);
+        using var guest = settings.OnlineGuest != null && !session.Replaying && online.Port > 0 ? new OnlineGuest(online.Host, online.Port, settings.OnlineGuest) : null;
         if (!session.Replaying)
             using (rt.Enter()) AppOpenAdSetting.Apply(settings.Frames > 0);
         if (settings.Crowd.HasValue) rt.SetService(new CrowdSize(settings.Crowd.Value));
@@ -102,7 +103,7 @@ public sealed partial class DesktopHost
         // The frame is a method of its own, called once a frame: as the body of this long method's loop, the runtime
         // recompiled the whole method in the middle of play (on-stack replacement, 15 to 50 ms in one frame, about a
         // quarter of a minute in).
-        var loop = new FrameLoop(settings, rt, session, ctx, renderer, scaled, quality, plugins);
+        var loop = new FrameLoop(settings, rt, session, ctx, renderer, scaled, quality, plugins, online, guest);
         loop.RunToEnd();
         var (frame, exitCode, times, gaps) = (loop.Frame, loop.ExitCode, loop.Times, loop.Gaps);
         var (drawCalls, triangles) = (loop.DrawCalls, loop.Triangles);

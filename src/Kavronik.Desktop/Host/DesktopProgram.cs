@@ -7,7 +7,7 @@ namespace Kavronik.Desktop;
 public static class DesktopProgram
 {
     public const string Usage =
-        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--quality 0..2] [--toggle-fullscreen-at FRAME] [--open EVENT]\n" +
+        "usage: kavronik [--scene NAME] [--frames N] [--screenshot FILE.png] [--width W] [--height H] [--fps CAP] [--fullscreen] [--fixed-dt SECONDS] [--crowd N] [--render-scale 0.25..1] [--detail-bias 0.25..4] [--quality 0..2] [--toggle-fullscreen-at FRAME] [--open EVENT] [--online-guest NICK [--online-cut-at FRAME]]\n" +
         "                [--record FILE] [--replay FILE|REPORT-FOLDER] [--digest-at F,F,...] [--trace-digest TRACE-FILE]\n" +
         "       kavronik replay [--trace-digest TRACE-FILE] FILE|REPORT-FOLDER   (no window: plays it as fast as it goes and prints its digest)";
 
@@ -54,6 +54,8 @@ public static class DesktopProgram
                 case "--fps": s.FrameRateCap = Int("--fps"); s.FrameRateCapGiven = true; break;
                 case "--fullscreen": s.Fullscreen = true; break;
                 case "--open": s.Open = Next(); break;
+                case "--online-guest": s.OnlineGuest = Next(); break;
+                case "--online-cut-at": s.OnlineCutAtFrame = Math.Max(1, Int("--online-cut-at")); break;
                 case "--crowd": s.Crowd = Int("--crowd"); break;
                 case "--record": s.RecordPath = Path.GetFullPath(Next()); break;
                 case "--replay": s.ReplayPath = Path.GetFullPath(Next()); break;
@@ -94,6 +96,7 @@ public static class DesktopProgram
                 default: throw new ArgumentException($"unknown option '{args[i]}'");
             }
         }
+        if (s.OnlineCutAtFrame > 0 && s.OnlineGuest == null) throw new ArgumentException("--online-cut-at cuts the link the guest's room is on: it needs --online-guest");
         if (s.RecordPath != null && s.ReplayPath != null) throw new ArgumentException("--record and --replay do not go together");
         if (s.TracePath != null && s.ReplayPath == null) throw new ArgumentException("--trace-digest traces a replay: it needs --replay");
         return s;

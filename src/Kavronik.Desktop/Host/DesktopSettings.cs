@@ -45,4 +45,10 @@ public sealed class DesktopSettings
     public string? TracePath { get; set; }
     /// <summary>Use a fixed frame time (seconds) instead of the real clock, so screenshots repeat exactly.</summary>
     public float? FixedFrameTime { get; set; }
+
+    /// <summary>Development: a second, headless player of this name who opens a room the window's player joins.</summary>
+    public string? OnlineGuest { get; set; }
+
+    /// <summary>Development: at this frame the window's link to the room server is cut off (0: never).</summary>
+    public int OnlineCutAtFrame { get; set; }
 }

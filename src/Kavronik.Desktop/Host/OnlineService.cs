@@ -19,6 +19,20 @@ internal sealed class OnlineService : IDisposable
 
     RoomServer? embedded;
     CloudHttpServer? http;
+    Kavronik.Net.Testing.LossyUdpProxy? relay;
+
+    /// <summary>The room server the game reaches (after <see cref="Install"/>).</summary>
+    public string Host { get; private set; } = "";
+    public int Port { get; private set; }
+
+    /// <summary>Development: the window's connection goes through a relay that <see cref="CutOff"/> can block.</summary>
+    public bool ThroughRelay { get; init; }
+
+    /// <summary>Development: cuts the window's link to the room server off, as a network that went away would.</summary>
+    public void CutOff()
+    {
+        if (relay != null) relay.Blocked = true;
+    }
 
     public void Install(Runtime rt)
     {
@@ -51,7 +65,14 @@ internal sealed class OnlineService : IDisposable
             StartHttpSide(rt, port);
         }
         if (http == null) rt.SetService(new GameServerAddress($"http://{(host.Contains(':') ? "[" + host + "]" : host)}:{port}"));
-        MultiplayerService.Install(rt, new LiteNetTransport(host, port));
+        Host = host;
+        Port = port;
+        if (ThroughRelay)
+        {
+            relay = new Kavronik.Net.Testing.LossyUdpProxy(port, dropRate: 0, delayMs: 0, seed: 1);
+            MultiplayerService.Install(rt, new LiteNetTransport("127.0.0.1", relay.Port));
+        }
+        else MultiplayerService.Install(rt, new LiteNetTransport(host, port));
         // The menu's address field may name another server.
         rt.SetService<IRoomTransportFactory>(new LiteNetTransports());
     }
@@ -103,6 +124,7 @@ internal sealed class OnlineService : IDisposable
 
     public void Dispose()
     {
+        relay?.Dispose();
         http?.Dispose();
         embedded?.Dispose();
     }

@@ -80,7 +80,9 @@ public sealed partial class SkinManager
             if (c == null) continue;
             int index = c.LoadEquipped();
             c.IdItemYangDiGunakan = index;
-            if (announce && view) view!.Rpc(nameof(setdataidskinyangdigunakan), RpcTarget.AllBuffered, i, index);
+            // A character not on the network yet (the level's player before the spawner publishes it, which then
+            // announces again) has nobody to tell.
+            if (announce && view && view!.ViewId != 0) view.Rpc(nameof(setdataidskinyangdigunakan), RpcTarget.AllBuffered, i, index);
             c.v_SetSkin();
         }
     }

@@ -21,11 +21,22 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
     readonly object sendGate = new();
     readonly RoomListAssembler roomList = new();
     readonly NetPeer? peer;
+    readonly bool manual;
+    readonly System.Diagnostics.Stopwatch sinceUpdate = System.Diagnostics.Stopwatch.StartNew();
+    // Without library threads the game's thread drives the library, under this lock; a watchdog takes over while
+    // the game's thread is away longer than KeepAliveMs (a level built in one long frame), so the link stays up.
+    readonly object pumpGate = new();
+    Timer? watchdog;
+    long lastPumpMs;
+
+    /// <summary>Longest the library goes undriven before the watchdog drives it, in ms.</summary>
+    public const int KeepAliveMs = 250;
     volatile bool closed;
 
     internal LiteNetConnection(LiteNetTransport transport, string applicationId, string nickName, Action<RoomEvent> receive)
     {
         this.receive = receive;
+        manual = transport.OnGameThread;
         manager = new NetManager(this)
         {
             ChannelsCount = WireChannels.Count,
@@ -38,8 +49,8 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
         };
         var address = Resolve(transport.Host);
         bool started = address != null && (IPAddress.IsLoopback(address)
-            ? manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0)
-            : manager.Start());
+            ? (manual ? manager.StartInManualMode(IPAddress.Loopback, IPAddress.IPv6Loopback, 0) : manager.Start(IPAddress.Loopback, IPAddress.IPv6Loopback, 0))
+            : (manual ? manager.StartInManualMode(IPAddress.Any, IPAddress.IPv6Any, 0) : manager.Start()));
         if (!started)
         {
             closed = true;
@@ -48,6 +59,52 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             return;
         }
         peer = manager.Connect(new IPEndPoint(address!, transport.Port), ConnectRequest.Encode(applicationId, nickName));
+        Update();
+        if (manual) watchdog = new Timer(_ => KeepAlive(), null, KeepAliveMs, KeepAliveMs / 2);
+    }
+
+    static long NowMs => Environment.TickCount64;
+
+    /// <summary>Without library threads: receives what arrived (its events run now) and sends what waits.</summary>
+    public void Pump()
+    {
+        if (!manual || closed) return;
+        lock (pumpGate)
+        {
+            if (closed) return;
+            manager.PollEvents();
+            UpdateLocked();
+        }
+    }
+
+    /// <summary>The game's thread has not driven the library for a while: drive it here (events go to the same queue).</summary>
+    void KeepAlive()
+    {
+        if (closed || NowMs - Volatile.Read(ref lastPumpMs) < KeepAliveMs) return;
+        if (!Monitor.TryEnter(pumpGate)) return;
+        try
+        {
+            if (closed) return;
+            manager.PollEvents();
+            UpdateLocked();
+        }
+        finally { Monitor.Exit(pumpGate); }
+    }
+
+    /// <summary>Sends what waits now: on the library's thread, or here without one.</summary>
+    void Update()
+    {
+        if (!manual) { manager.TriggerUpdate(); return; }
+        lock (pumpGate) UpdateLocked();
+    }
+
+    void UpdateLocked()
+    {
+        if (closed) return;
+        float elapsed = (float)sinceUpdate.Elapsed.TotalMilliseconds;
+        sinceUpdate.Restart();
+        manager.ManualUpdate(elapsed);
+        Volatile.Write(ref lastPumpMs, NowMs);
     }
 
     static IPAddress? Resolve(string host)
@@ -79,7 +136,7 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             }
             batch.Add(writer.Span);
         }
-        if (flushed) manager.TriggerUpdate();
+        if (flushed) Update();
     }
 
     /// <summary>Sends the frame's operations as one reliable, ordered message (calls of one sender keep their order).</summary>
@@ -91,7 +148,7 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             if (batch.Count == 0) return;
             SendBatch();
         }
-        manager.TriggerUpdate();
+        Update();
     }
 
     /// <summary>Messages this connection has sent so far (benchmarks read it).</summary>
@@ -110,15 +167,23 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
         if (closed) return;
         // What the last frame queued (a leave, say) goes before the goodbye.
         Flush();
-        closed = true;
-        manager.Stop(true);
+        watchdog?.Dispose();
+        lock (pumpGate)
+        {
+            closed = true;
+            manager.Stop(true);
+        }
     }
 
     /// <summary>Drops the connection without a goodbye, as a crashed client would (the server notices by timeout).</summary>
     public void Kill()
     {
-        closed = true;
-        manager.Stop(false);
+        watchdog?.Dispose();
+        lock (pumpGate)
+        {
+            closed = true;
+            manager.Stop(false);
+        }
     }
 
     // ----- library events (its thread) -----
@@ -134,7 +199,8 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             WireCodec.Write(writer, HelloOp.Instance);
             p.Send(writer.Span, WireChannels.Reliable, WireChannels.ReliableMethod);
         }
-        manager.TriggerUpdate();
+        // Without threads the hello leaves with the update that follows this poll.
+        if (!manual) manager.TriggerUpdate();
     }
 
     void INetEventListener.OnPeerDisconnected(NetPeer p, DisconnectInfo info)
@@ -151,7 +217,8 @@ public sealed class LiteNetConnection : IRoomConnection, INetEventListener
             _ => (DisconnectCause.ConnectionFailed, info.Reason.ToString()),
         };
         receive(new DisconnectedEvent(cause, detail));
-        // Stopping joins the library's threads, so not from one of them.
+        watchdog?.Dispose();
+        // Stopping joins the library's threads, so not from one of them (nor under the pump's lock, held here).
         ThreadPool.QueueUserWorkItem(_ => manager.Stop(false));
     }
 

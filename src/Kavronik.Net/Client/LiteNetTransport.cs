@@ -14,6 +14,14 @@ public sealed class LiteNetTransport(string host, int port) : IRoomTransport
     /// </summary>
     public int UpdateTimeMs { get; init; } = 5;
 
+    /// <summary>
+    /// The library runs without threads of its own: the game's thread receives at the start of each frame and sends
+    /// at once when the frame's message is ready (<see cref="IRoomConnection.Pump"/>, <see cref="IRoomConnection.Flush"/>).
+    /// A call then crosses no thread hand-off on this side (on a quiet machine each wake of a sleeping thread costs
+    /// a tenth of a millisecond or more). False: the library's own threads send and receive.
+    /// </summary>
+    public bool OnGameThread { get; init; } = true;
+
     /// <summary>Silence after which the server counts as gone.</summary>
     public int DisconnectTimeoutMs { get; init; } = 5000;
 

@@ -85,4 +85,67 @@ public sealed class OnlineLevelScenarioTests : ScenarioFixture, IDisposable
         Assert.Equal("Ana", budi.Act(() => anaCopy.GetComponent<v_SistemMobilOnline>()!.TeksNamaPlayer!.Value));
         Assert.Equal("Server - 1 : Kampung", budi.Act(() => v_SpawnerMobilOnline.instance!.TeksNamaServer!.Value));
     }
+
+    void Meet(OnlineGame ana, OnlineGame budi)
+    {
+        ana.Act(() => GameObject.FindObjectOfType<Kavronik.Game.Content.UI.OnlineEntry>(includeInactive: true)!.v_BukaRoom(0));
+        budi.Act(() => GameObject.FindObjectOfType<Kavronik.Game.Content.UI.OnlineEntry>(includeInactive: true)!.v_BukaRoom(0));
+        Until(() => ana.Service.InLobby && budi.Service.InLobby, "both in the lobby");
+        ana.Act(() => { var m = ana.Menu; m.InputKodeRoom!.Value = "Kampung"; m.InputJumlahPlayer!.Value = "4"; m.v_BikinRoom(); });
+        Until(() => ana.SceneName == GameOnlineScene.Name, "Ana in the online level");
+        budi.Act(() => budi.Menu.InputMasukRoom!.Value = "Kampung");
+        budi.Act(() => budi.Menu.v_JoinRoom());
+        Until(() => budi.SceneName == GameOnlineScene.Name && ana.CopyOf(budi) != null && budi.CopyOf(ana) != null, "each to see the other");
+    }
+
+    static Kavronik.Game.Vehicles.Kendaraan Vehicle(OnlineGame g, int id) =>
+        g.Act(() => GameObject.FindObjectsOfType<Kavronik.Game.Vehicles.Kendaraan>().Single(k => k.IdKendaraan == id));
+
+    static Vector3 BodyAt(OnlineGame g, Kavronik.Game.Vehicles.Kendaraan k) => g.Act(() => k.Kontroller!.carBody!.Transform.Position);
+
+    [Fact]
+    public void The_car_one_player_drives_moves_on_the_others_screen_with_him_seated_and_stays_where_he_leaves_it()
+    {
+        var ana = Player("Ana", character: 0);
+        var budi = Player("Budi", character: 0);
+        Meet(ana, budi);
+        const int scooterId = Kavronik.Game.Content.Vehicles.VehicleBuilder.LevelIdBase;
+        var mine = Vehicle(ana, scooterId);
+        var theirs = Vehicle(budi, scooterId);
+        var parked = BodyAt(budi, theirs);
+
+        ana.Act(() => Kavronik.Game.Vehicles.KavronikNaikKendaraan.instance!.v_NaikKendaraanCustom(mine));
+        ana.Keys.Hold(KeyCode.W);
+        StepAll(90);
+        ana.Keys.Release(KeyCode.W);
+        StepAll(30);
+        var driven = BodyAt(ana, mine);
+        Assert.True(Vector3.Distance(parked, driven) > 2f, $"Ana's scooter went from {parked} to {driven} only");
+        Assert.True(Vector3.Distance(driven, BodyAt(budi, theirs)) < 0.5f, $"Budi sees it at {BodyAt(budi, theirs)}, Ana has it at {driven}");
+        var anaAtBudi = budi.CopyOf(ana)!;
+        Assert.Equal(mine.AnimKarakterDiKendaraan, budi.Act(() => anaAtBudi.CurrentAnimName));
+        Assert.True(budi.Act(() => theirs.Kontroller!.carBody!.IsKinematic), "the copy of a driven car is held by its driver's stream");
+
+        ana.Act(() => Kavronik.Game.Vehicles.KavronikNaikKendaraan.instance!.v_TurunKendaraan());
+        StepAll(30);
+        var left = BodyAt(ana, mine);
+        Assert.True(Vector3.Distance(left, BodyAt(budi, theirs)) < 0.5f, "the scooter stays where Ana left it");
+        Assert.False(budi.Act(() => theirs.Kontroller!.carBody!.IsKinematic));
+        Assert.Equal("Idle", budi.Act(() => anaAtBudi.CurrentAnimName));
+    }
+
+    [Fact]
+    public void A_newcomer_sees_the_items_a_player_had_saved_before_he_came_online()
+    {
+        var ana = Player("Ana", character: 0);
+        // Ana wears hat 3 from her save: nothing she changes in the room.
+        ana.Act(() => { Stores.Save.Save(Kavronik.Game.Content.Items.ItemKeys.Headwear, 3); Stores.Save.Save(Kavronik.Game.Content.Items.ItemKeys.HeadwearOwned + 3, "Terbuka"); });
+        var budi = Player("Budi", character: 0);
+        Meet(ana, budi);
+        StepAll(10);
+        var own = ana.Act(() => ana.Own!.GetComponent<Kavronik.Game.Skins.SkinManager>()!.ItemSkin[1].IdItemYangDiGunakan);
+        var seen = budi.Act(() => budi.CopyOf(ana)!.GetComponent<Kavronik.Game.Skins.SkinManager>()!.ItemSkin[1].IdItemYangDiGunakan);
+        Assert.Equal(3, own);
+        Assert.Equal(own, seen);
+    }
 }

@@ -120,6 +120,93 @@ public sealed class ServerSafetyTests : RoomFixture
         Assert.True(Log.Contains("is not the master client"));
     }
 
+    [Fact]
+    public void Calls_on_others_views_unknown_templates_and_streams_that_are_no_place_change_no_honest_player_and_log_a_few_lines()
+    {
+        var (ana, budi, raw) = RoomWithRawClient();
+        using var _ = raw;
+        using var log = new LogLines();
+        var token = ana.CreateToken(new Vector3(1, 0, 1));
+        Until(() => budi.Tokens().Count == 1, "Ana's token at Budi");
+        int tokenView = token.GetComponent<NetworkView>()!.ViewId;
+        int raws = 3 * RoomRules.ViewIdsPerActor + 1;
+        var honest = (ana.Service.PeerLines, budi.Service.PeerLines);
+
+        // Calls on Ana's token (hers alone to send), fifty creations of a template no game has, and a token of
+        // its own whose place streams as no number and as far past any level.
+        for (int i = 0; i < 20; i++) raw.Send(new SendCallOp(tokenView, "Mark", RpcTarget.All, new object[] { 66 }));
+        for (int i = 0; i < 50; i++) raw.Send(new CreateObjectOp("TidakAda" + i, Vector3.Zero, Quaternion.Identity, raws + 1 + i, 1));
+        raw.Send(new CreateObjectOp(TestPlayer.TokenTemplate, new Vector3(2, 0, 2), Quaternion.Identity, raws, 1));
+        Until(() => budi.Tokens().Count == 2, "the raw client's token at Budi");
+        foreach (var bad in new[] { new Vector3(float.NaN, 0, 0), new Vector3(0, float.PositiveInfinity, 0), new Vector3(1e9f, 0, 0) })
+            raw.Send(new SendStreamOp(raws, new object[] { 7, bad, Vector3.Zero })); // the token's counter, then its place
+        raw.Send(new SendCallOp(1, "Probe", RpcTarget.Others, new object[] { 8 }));
+        Until(() => ana.Board.Probes.Contains(8) && budi.Board.Probes.Contains(8), "the raw client's probe behind it all");
+        budi.Step();
+
+        Assert.DoesNotContain(66, budi.Tokens().SelectMany(t => t.GetComponent<CallLog>()!.Marks));
+        Assert.True(log.Any("only its owner may send 'Mark'"));
+        var rawToken = budi.Tokens().Single(t => t.GetComponent<NetworkView>()!.ViewId == raws);
+        Assert.Equal(new Vector3(2, 0, 2), rawToken.Transform.Position);
+        // Each honest client wrote a few lines about the raw client and only counted the rest.
+        foreach (var (p, before) in new[] { (ana, honest.Item1), (budi, honest.Item2) })
+        {
+            var (kept, counted) = p.Service.PeerLines;
+            Assert.InRange(kept - before.kept, 1, 5);
+            Assert.True(counted - before.counted >= 45, $"{p.Name} counted {counted - before.counted} lines");
+        }
+        ana.Act(s => s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, 3));
+        Until(() => budi.Board.Marks.Contains(3), "the room to go on");
+    }
+
+    [Fact]
+    public void Forged_seat_tokens_are_refused_with_a_logged_reason_and_their_sender_is_sent_away()
+    {
+        settings = settings with { DisconnectTimeoutMs = 2000 };
+        var ana = InRoom("Ana", "Pasar", new RoomOptions { MaxPlayers = 5 });
+        var budi = InRoom("Budi", "Pasar");
+        Until(() => ana.Service.PlayerList.Count == 2, "Ana to see Budi");
+        ((LiteNetConnection)budi.Service.Connection!).Kill();
+        Remove(budi);
+        Until(() => ana.Journal.Contains("dropped:Budi"), "Budi's seat to be held", timeoutMs: 15_000);
+
+        using var log = new LogLines();
+        using var thief = new RawClient(server!.Port, App, "Pencuri");
+        Until(() => thief.Connected, "the thief to connect");
+        int refusals = server.RefusalCount;
+        for (int i = 0; i < RoomAuthority.RejoinFailuresKick; i++)
+            thief.Send(new RejoinRoomOp("Pasar", 2, $"{i:X32}", 0));
+        Until(() => thief.Disconnected, "the guesser to be sent away");
+        Assert.Equal(DisconnectCause.Refused, thief.RefusedWith);
+        Assert.Equal(0, thief.Count<JoinedRoomEvent>());
+        Assert.True(server.RefusalCount - refusals >= RoomAuthority.RejoinFailuresKick);
+        Assert.True(log.Any("a wrong token for actor 2"));
+        // Tokens, forged or real, never reach the log.
+        Assert.Equal(0, log.Count("00000000000000000000000000000001"));
+        Assert.Equal(1, server.Inspect(a => a.HeldSeatCount));
+        Assert.True(ana.Service.PlayerByActor(2)!.IsAway);
+    }
+
+    [Fact]
+    public void A_hundred_chats_of_a_thousand_characters_in_a_second_reach_nobody_and_their_sender_is_sent_away()
+    {
+        var (ana, budi, raw) = RoomWithRawClient();
+        using var log = new LogLines();
+        int refusals = server!.RefusalCount;
+        // Each long one alone (fifty in one message would be past the message limit, refused before the chat's).
+        for (int i = 0; i < 50; i++) raw.Send(new SendCallOp(1, "showtext", RpcTarget.All, new object[] { new string('x', 1000), "Jahil" }));
+        raw.SendBatch(Enumerable.Range(0, 50).Select(i => (ClientOp)new SendCallOp(1, "showtext", RpcTarget.All, new object[] { $"cepat {i}", "Jahil" })));
+        Until(() => raw.Disconnected, "the chat flooder to be sent away");
+        Assert.Equal(DisconnectCause.Refused, raw.RefusedWith);
+        Assert.True(server.RefusalCount - refusals >= 50, $"{server.RefusalCount - refusals} chats refused");
+        ana.Act(s => s.Rpc(ana.BoardView, "Mark", RpcTarget.AllBuffered, 4));
+        Until(() => budi.Board.Marks.Contains(4), "the room to go on");
+        // Only the eight a player may send in 10 s got through, and none of the long ones.
+        Assert.InRange(budi.Board.Calls.Count(c => c.StartsWith("showtext(cepat")), 0, 8);
+        Assert.DoesNotContain(budi.Board.Calls, c => c.StartsWith("showtext(1000"));
+        Assert.True(log.Count("refused chat from") <= 10, $"{log.Count("refused chat from")} lines for the refused chats");
+    }
+
     public override void Dispose()
     {
         base.Dispose();

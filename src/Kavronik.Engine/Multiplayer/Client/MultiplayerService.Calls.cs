@@ -36,11 +36,12 @@ public sealed partial class MultiplayerService
         var view = FindView(e.ViewId);
         if (view == null)
         {
-            Log.Warn($"remote call '{e.Method}' from actor {e.Sender} dropped: no view {e.ViewId} here");
+            PeerFault(e.Sender, "no view", LogLevel.Warning, $"remote call '{RoomNotes.Short(e.Method)}' from actor {e.Sender} dropped: no view {e.ViewId} here");
             return;
         }
         var sender = PlayerByActor(e.Sender) ?? new NetPlayer(this, e.Sender, "", false);
         // The room sends this client's own call back only for the open calls it echoes, in the room's order.
-        RemoteCallDispatcher.Dispatch(view, e.Method, e.Args, sender, echo: e.Sender == LocalActor);
+        RemoteCallDispatcher.Dispatch(view, e.Method, e.Args, sender, echo: e.Sender == LocalActor,
+            fault: line => PeerFault(e.Sender, "call", LogLevel.Error, line));
     }
 }

@@ -41,11 +41,11 @@ public sealed partial class MultiplayerService
         var view = FindView(e.ViewId);
         if (view == null || view.OwnerActor != e.Sender) return;
         var sender = PlayerByActor(e.Sender) ?? new NetPlayer(this, e.Sender, "", false);
-        var stream = new NetStream(new List<object>(e.Values), writing: false);
+        var stream = new NetStream(new List<object>(e.Values), writing: false, line => PeerFault(e.Sender, "stream", LogLevel.Warning, $"'{view.Name}': {line}"));
         foreach (var o in view.ObservedComponents())
         {
             try { o.OnSerializeView(stream, new RemoteCallInfo(sender, view)); }
-            catch (Exception ex) { Log.Error($"stream reader on '{view.Name}' threw: {ex}"); }
+            catch (Exception ex) { PeerFault(e.Sender, "stream", LogLevel.Error, $"stream reader on '{view.Name}' threw: {ex}"); }
         }
     }
 }

@@ -116,13 +116,13 @@ public sealed partial class MultiplayerService
     {
         if (!runtime.Templates.Contains(e.Template))
         {
-            Log.Error($"networked creation by actor {e.Owner}: no template is registered as '{e.Template}'");
+            PeerFault(e.Owner, "creation", LogLevel.Error, $"networked creation by actor {e.Owner}: no template is registered as '{RoomNotes.Short(e.Template)}'");
             return;
         }
         var go = runtime.Instantiate(e.Template, e.Position, e.Rotation)!;
         var list = ViewsOf(go);
         if (list.Length != e.ViewCount)
-            Log.Warn($"'{e.Template}' has {list.Length} views here but {e.ViewCount} on its creator; ids may not match");
+            PeerFault(e.Owner, "creation", LogLevel.Warning, $"'{RoomNotes.Short(e.Template)}' has {list.Length} views here but {e.ViewCount} on its creator; ids may not match");
         Bind(go, list, e.ViewId, e.Owner);
     }
 

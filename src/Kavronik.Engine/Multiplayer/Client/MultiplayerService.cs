@@ -100,9 +100,25 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
         return true;
     }
 
+    /// <summary>
+    /// Lines other players cause here (a call no component takes, a template this game lacks, a stream of the wrong
+    /// shape): a few per player every 10 s, the rest counted into one summary, so no peer can flood this log.
+    /// </summary>
+    readonly RoomNotes peerNotes = new() { Speaker = "multiplayer" };
+
+    /// <summary>Lines about other players kept and only counted so far (tests).</summary>
+    public (long kept, long counted) PeerLines => (peerNotes.LinesKept, peerNotes.LinesCounted);
+
+    internal void PeerFault(int actor, string kind, LogLevel level, string line) => peerNotes.Peer($"actor {actor}", kind, level, line);
+
     void Enqueue(RoomEvent e) => incoming.Enqueue((generation, e));
 
-    void IRuntimeSystem.FrameStart(Runtime rt) => Deliver();
+    void IRuntimeSystem.FrameStart(Runtime rt)
+    {
+        // What came in since the last frame is read now, on this thread, then delivered in order.
+        connection?.Pump();
+        Deliver();
+    }
 
     void IRuntimeSystem.LateUpdate(Runtime rt, float dt)
     {
@@ -142,6 +158,7 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
             try { Handle(e); }
             catch (Exception ex) { Log.Error($"multiplayer: handling {e.GetType().Name} threw: {ex}"); }
         }
+        if (peerNotes.HasPending) peerNotes.Flush();
     }
 
     public void LoadLevel(string sceneName)

@@ -19,6 +19,12 @@ public interface IRoomConnection
     /// <summary>Sends what the frame queued, as one message where the connection can: the service calls it once a frame, after its streams.</summary>
     void Flush() { }
 
+    /// <summary>
+    /// Does the connection's own work on the caller's thread (receiving what arrived, sending what waits, keeping
+    /// the link alive), for a connection without threads of its own: the service calls it at the start of each frame.
+    /// </summary>
+    void Pump() { }
+
     /// <summary>Says goodbye and closes; no event follows.</summary>
     void Close();
 }

@@ -25,6 +25,9 @@ public sealed class RoomNotes
     public RoomNotes(Func<double>? clockSeconds = null) =>
         this.clockSeconds = clockSeconds ?? (() => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency);
 
+    /// <summary>Who the summary lines speak for ("room service"; a client's notes of its peers say so).</summary>
+    public string Speaker { get; set; } = "room service";
+
     /// <summary>Lines of one peer kept per period; more are counted into the period's summary.</summary>
     public int LinesPerPeriod { get; set; } = 5;
 
@@ -157,7 +160,7 @@ public sealed class RoomNotes
     {
         var kinds = string.Join(", ", t.Kinds.OrderByDescending(k => k.Value).Select(k => $"{k.Key} {k.Value}"));
         pendingCount = pending.Count + 1;
-        pending.Add((LogLevel.Warning, $"room service: {t.Counted} more lines about {peer} in the last {now - t.Start:0} s were only counted ({kinds})"));
+        pending.Add((LogLevel.Warning, $"{Speaker}: {t.Counted} more lines about {peer} in the last {now - t.Start:0} s were only counted ({kinds})"));
         LinesKept++;
     }
 

@@ -6,12 +6,15 @@ namespace Kavronik.Engine.Multiplayer;
 public sealed class NetStream
 {
     readonly List<object> values;
+    readonly Action<string>? fault;
     int read;
 
-    internal NetStream(List<object> values, bool writing)
+    /// <param name="fault">Where a value of the wrong type or a missing one is told (the service's limited lines about its sender); null: the log.</param>
+    internal NetStream(List<object> values, bool writing, Action<string>? fault = null)
     {
         this.values = values;
         IsWriting = writing;
+        this.fault = fault;
     }
 
     public bool IsWriting { get; }
@@ -34,7 +37,9 @@ public sealed class NetStream
     {
         var v = ReceiveNext();
         if (v is T t) return t;
-        Log.Warn($"stream value {read - 1} is {(v == null ? "missing" : v.GetType().Name)}, expected {typeof(T).Name}");
+        var line = $"stream value {read - 1} is {(v == null ? "missing" : v.GetType().Name)}, expected {typeof(T).Name}";
+        if (fault != null) fault(line);
+        else Log.Warn(line);
         return default!;
     }
 

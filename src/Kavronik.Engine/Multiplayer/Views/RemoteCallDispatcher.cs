@@ -9,8 +9,11 @@ internal static class RemoteCallDispatcher
 {
     static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> cache = new();
 
-    public static bool Dispatch(NetworkView view, string method, object[] args, NetPlayer sender, bool echo = false)
+    /// <param name="fault">Where a call that no receiver takes, or whose receiver throws, is told (another player's call:
+    /// the service's limited lines about it); null: the log.</param>
+    public static bool Dispatch(NetworkView view, string method, object[] args, NetPlayer sender, bool echo = false, Action<string>? fault = null)
     {
+        fault ??= line => Log.Error(line);
         if (!EngineObject.IsAlive(view)) return false;
         bool ran = false, named = false;
         var comps = view.GameObject.Components;
@@ -24,13 +27,13 @@ internal static class RemoteCallDispatcher
                 if (call == null) continue;
                 ran = true;
                 try { m.Invoke(c, call); }
-                catch (TargetInvocationException e) { Log.Error($"remote call '{method}' on '{view.Name}' threw: {e.InnerException}"); }
+                catch (TargetInvocationException e) { fault($"remote call '{RoomNotes.Short(method)}' on '{view.Name}' threw: {e.InnerException}"); }
             }
         }
         if (!ran)
-            Log.Error(named
-                ? $"remote call '{method}' on '{view.Name}' (view {view.ViewId}): no receiver takes ({Describe(args)})"
-                : $"remote call '{method}' on '{view.Name}' (view {view.ViewId}): no component has a [RemoteCall] method of that name");
+            fault(named
+                ? $"remote call '{RoomNotes.Short(method)}' on '{view.Name}' (view {view.ViewId}): no receiver takes ({Describe(args)})"
+                : $"remote call '{RoomNotes.Short(method)}' on '{view.Name}' (view {view.ViewId}): no component has a [RemoteCall] method of that name");
         return ran;
     }
 

@@ -11,6 +11,9 @@ public sealed class TransformView : Component, INetworkObserved
     /// <summary>A jump longer than this (world units) is taken at once instead of glided.</summary>
     public float TeleportDistance = 5f;
 
+    /// <summary>Farthest place from the origin an update may carry, in world units; farther ones are ignored.</summary>
+    public const float MaxDistance = 100_000f;
+
     Vector3 targetPosition;
     Quaternion targetRotation = Quaternion.Identity;
     float moveSpeed;       // world units per second toward the target
@@ -33,6 +36,8 @@ public sealed class TransformView : Component, INetworkObserved
         }
         var pos = stream.ReceiveNext<Vector3>();
         var xyz = stream.ReceiveNext<Vector3>();
+        // A place that is no number (or one past any level) would carry the copy and its body off with it.
+        if (!pos.IsFinite() || !xyz.IsFinite() || pos.LengthSquared() > MaxDistance * MaxDistance || xyz.LengthSquared() > 1.0001f) return;
         float w = MathF.Sqrt(MathF.Max(0f, 1f - xyz.LengthSquared()));
         var rot = Quaternion.Normalize(new Quaternion(xyz, w));
         // Cover the remaining gap within one update interval.

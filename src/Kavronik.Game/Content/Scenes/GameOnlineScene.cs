@@ -60,7 +60,7 @@ public static class GameOnlineScene
         if (!player.view) player.view = player.GameObject.AddComponent<NetworkView>();
         // The room keeps the character through a drop, so its player comes back to it.
         player.view!.KeepForRejoin = true;
-        player.GameObject.GetOrAddComponent<TransformView>();
+        Streams(player);
         player.GameObject.GetOrAddComponent<v_SistemMobilOnline>().view = player.view;
 
         NetworkedAreas(scene);
@@ -78,10 +78,26 @@ public static class GameOnlineScene
             t.Name = TemplateOf(i);
             var k = t.GetComponent<KavronikKontrol3D>();
             if (k && k!.view) k.view!.KeepForRejoin = true;
+            if (k) Streams(k!);
             t.AddComponent<v_SistemMobilOnline>().IDKarakter = i;
             t.AddComponent<v_SystemChat>();
             templates.Register(TemplateOf(i), t);
         }
+    }
+
+    /// <summary>
+    /// What a character streams, in this order on every copy: its place, then the vehicle it rides (so others see
+    /// the car it drives).
+    /// </summary>
+    static void Streams(KavronikKontrol3D character)
+    {
+        var go = character.GameObject;
+        var place = go.GetOrAddComponent<TransformView>();
+        var rider = go.GetOrAddComponent<RiderStream>();
+        rider.Karakter = character;
+        character.view!.Observed.Clear();
+        character.view.Observed.Add(place);
+        character.view.Observed.Add(rider);
     }
 
     /// <summary>The spawn areas get scene views (the master owns them and spawns) and their enemies' templates a name on the network.</summary>

@@ -49,7 +49,8 @@ public sealed class v_SistemMobilOnline : Component
     void SetUp()
     {
         if (!view) view = GetComponent<NetworkView>();
-        if (!TeksNamaPlayer && BuatLabel && GameOnline && Runtime.Current?.ActiveScene?.Name != MenuLevel) TeksNamaPlayer = NameLabel.Create(Transform);
+        if (!TeksNamaPlayer && BuatLabel && GameOnline && Runtime.Current?.ActiveScene?.Name != MenuLevel)
+            TeksNamaPlayer = NameLabel.Create(Transform, own: !view || view!.IsMine);
         var label = TeksNamaPlayer ? TeksNamaPlayer!.GameObject : null;
         if (Runtime.Current?.ActiveScene?.Name == MenuLevel)
         {

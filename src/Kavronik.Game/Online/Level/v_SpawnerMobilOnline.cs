@@ -85,6 +85,10 @@ public sealed class v_SpawnerMobilOnline : Component
                 var online = PemainLokal.GetComponent<v_SistemMobilOnline>();
                 if (online) online!.IDKarakter = index;
                 Spawned = Multiplayer.Service.Publish(PemainLokal, template) ? PemainLokal : null;
+                // The character's items were shown at its start, before it was on the network: now every player
+                // (and every later one, buffered) hears them.
+                var skins = Spawned ? Spawned!.GetComponent<Kavronik.Game.Skins.SkinManager>() : null;
+                if (skins) skins!.v_SetSkin();
             }
             else Spawned = Multiplayer.Instantiate(template, at.Position, at.Rotation);
             if (!Spawned) Log.Error($"the character '{template}' could not be created over the network");
