@@ -80,6 +80,14 @@ public sealed class RectTransform : Component
     /// <summary>The layout frame this element was last seen in; older than the UI system's frame means not shown.</summary>
     internal int LayoutFrame = -1;
 
+    /// <summary>The layout frame in which the canvas's control fitting found this control inside the reference layout.</summary>
+    internal int FitMark;
+    /// <summary>Its pixels past the window's left, top, right and bottom edges in that reference layout (negative: inside).</summary>
+    internal Vector4 FitMargin;
+    /// <summary>Its visible screen area in that reference layout, and in the fitting's latest trial (pass number).</summary>
+    internal UIRect FitRest, FitSeen;
+    internal int FitSeenPass;
+
     /// <summary>Every group above allows interaction (from the last layout).</summary>
     internal bool GroupInteractable = true;
 
@@ -124,13 +132,16 @@ public sealed class RectTransform : Component
     UIRect ParentRect() => Transform.Parent is { } p && p && p.GameObject.GetComponent<RectTransform>() is { } pr && pr ? pr.CanvasRect : default;
 
     /// <summary>Computes the rectangle inside a parent rectangle (canvas units).</summary>
-    public UIRect ComputeRect(UIRect parent)
+    public UIRect ComputeRect(UIRect parent) => ComputeRect(parent, atRest: false);
+
+    /// <summary>As <see cref="ComputeRect(UIRect)"/>; at rest without the transform's slide offset.</summary>
+    internal UIRect ComputeRect(UIRect parent, bool atRest)
     {
         var pmin = parent.Min;
         var psize = parent.Size;
         var size = Vector2.Max((AnchorMax - AnchorMin) * psize + SizeDelta, Vector2.Zero);
         var reference = pmin + Vector2.Lerp(AnchorMin, AnchorMax, Pivot) * psize;
-        var offset = new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
+        var offset = atRest ? Vector2.Zero : new Vector2(Transform.LocalPosition.X, Transform.LocalPosition.Y);
         var pivotPos = reference + AnchoredPosition + offset;
         var min = pivotPos - size * Pivot;
         return new UIRect(min.X, min.Y, size.X, size.Y);

@@ -103,11 +103,10 @@ public sealed partial class UISystem
         Matrix3x2 m;
         if (canvas.RenderMode == CanvasRenderMode.ScreenSpace)
         {
-            float s = canvas.GetComponent<CanvasScaler>() is { } cs && cs ? cs.ScaleFor(ScreenSize.X, ScreenSize.Y) : 1f;
-            if (!(s > 1e-4f) || !float.IsFinite(s)) s = 1f;
+            float s = ScreenScale(canvas);
             canvas.ScaleFactor = s;
-            rect = new UIRect(0, 0, ScreenSize.X / s, ScreenSize.Y / s);
-            m = Matrix3x2.CreateScale(s, -s) * Matrix3x2.CreateTranslation(0, ScreenSize.Y);
+            rect = ScreenCanvasRect(s);
+            m = ScreenCanvasMatrix(s);
         }
         else
         {
@@ -183,17 +182,19 @@ public sealed partial class UISystem
     }
 
     /// <summary>Places a child: its rectangle inside the parent's, then its frame (scale, rotation, press motion about the pivot).</summary>
-    void PlaceChild(RectTransform child, RectTransform parent, Canvas canvas)
+    /// <remarks>At rest (for the scaler's control fitting) without the transform's slide, scale and turn and the
+    /// press and pop motion: where the element sits once its entrance is over.</remarks>
+    void PlaceChild(RectTransform child, RectTransform parent, Canvas canvas, bool atRest = false)
     {
         var fit = child.GetComponent<LayoutGroup>();
         if (fit != null && fit.Enabled && (fit.FitWidth || fit.FitHeight)) fit.FitToContent(child);
-        var rect = child.ComputeRect(parent.CanvasRect);
+        var rect = child.ComputeRect(parent.CanvasRect, atRest);
         var t = child.Transform;
         var scale = new Vector2(t.LocalScale.X, t.LocalScale.Y) * (child.VisualScale * child.MotionScale);
         float angle = t.LocalEulerAngles.Z;
         var pivot = new Vector2(rect.X + rect.Width * child.Pivot.X, rect.Y + rect.Height * child.Pivot.Y);
         Matrix3x2 local;
-        if (scale == Vector2.One && angle == 0f && child.VisualOffset == Vector2.Zero) local = Matrix3x2.Identity;
+        if (atRest || (scale == Vector2.One && angle == 0f && child.VisualOffset == Vector2.Zero)) local = Matrix3x2.Identity;
         else
             local = Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateScale(scale) *
                     Matrix3x2.CreateRotation(angle * MathX.Deg2Rad) * Matrix3x2.CreateTranslation(pivot + child.VisualOffset);

@@ -14,7 +14,7 @@ namespace Kavronik.Game.Settings;
 /// </summary>
 public sealed class v_SetCanvasScaler : Component
 {
-    public const float Min = 0.75f, Max = 1.15f;
+    public const float Min = 0.75f, Max = 1.5f;
 
     static readonly RuntimeSlot<float> valueScaler = new(() => 1f);
     public static float ValueScaler { get => valueScaler.Value; set => valueScaler.Value = Clamp(value); }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kavronik.Engine;
 using Kavronik.Engine.Testing;
 using Kavronik.Game.Content;
+using Kavronik.Game.Core;
 using Kavronik.Game.Player;
 
 namespace Kavronik.Game.Tests.Scenarios;
@@ -18,12 +19,14 @@ public sealed class HudLayoutScenarioTests : ScenarioFixture
     static readonly string[] ContextButtons = { "BtnNaik" };
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void The_round_controls_keep_clear_of_each_other_the_bars_the_map_and_the_character(int width, int height)
+    [InlineData(1280, 720, 1f)]
+    [InlineData(1920, 1080, 1f)]
+    [InlineData(1280, 720, 0.75f)]
+    public void The_round_controls_keep_clear_of_each_other_the_bars_the_map_and_the_character(int width, int height, float interfaceScale)
     {
         using var game = new HeadlessScene(GameContent.Install);
         Input.SetSource(new ScriptedInput(width, height));
+        Stores.Save.Save(SaveKeys.CanvasScale, interfaceScale);
         Assert.True(game.LoadNow(GameScene.Name));
         game.Step(30);
         // The buttons that show beside the others when the player walks up to something: shown here as they would be

@@ -68,8 +68,46 @@ public sealed class InterfaceScaleScenarioTests : ScenarioFixture
         }
     }
 
+    /// <summary>Every screen of the menu and of the level, opened by its global event ("" is the scene as it opens).</summary>
+    public static TheoryData<string, string, int, int> Screens()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        string[] menu = ["", "Karakter", "Item", "Akun", "DaftarNama", "Redeem", "Promo", "Online", "Room", "Harian", "Roda",
+            "TidakCukupKoin", "Setting", "SettingLayar", "SettingKontrol", "SettingAudio", "TokoLama", "TokoLamaKarakter",
+            "TokoLamaUpgrade", "TokoLamaSkin", "TokoLamaMobil", "TokoLamaSkill"];
+        string[] level = ["", "Jeda", "Selesai", "Level", "Skill", "SkillSlot2", "Item", "Gacha", "TokoKendaraan", "Ngobrol",
+            "PanelQuest", "Roda", "Peta", "TidakCukupGem"];
+        foreach (var e in menu) data.Add(MainMenuScene.Name, e, 1280, 720);
+        foreach (var e in level) data.Add(GameScene.Name, e, 1280, 720);
+        foreach (var e in new[] { "", "Setting", "SettingKontrol", "Roda" }) data.Add(MainMenuScene.Name, e, 1920, 1080);
+        foreach (var e in new[] { "", "Jeda", "Selesai", "Skill" }) data.Add(GameScene.Name, e, 1920, 1080);
+        return data;
+    }
+
     [Theory]
-    [InlineData(9f, 1.15f)]
+    [MemberData(nameof(Screens))]
+    public void At_the_largest_scale_every_control_of_every_screen_stays_inside_the_window(string scene, string screen, int width, int height)
+    {
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(new ScriptedInput(width, height));
+        Stores.Save.Save(SaveKeys.CanvasScale, v_SetCanvasScaler.Max);
+        Assert.True(game.LoadNow(scene));
+        game.Step(3);
+        if (screen.Length > 0) v_EventGlobalRaise(screen);
+        // Long enough for every entrance and slide to end.
+        game.Step(60);
+        var shown = GameObject.FindObjectsOfType<Selectable>().Where(b => b.GameObject.ActiveInHierarchy && b.Rect.ScreenRect.Width > 0).ToList();
+        Assert.NotEmpty(shown);
+        var outside = shown.Select(b => (b.Name, r: b.Rect.ScreenRect))
+            .Where(x => x.r.X < -0.5f || x.r.Y < -0.5f || x.r.XMax > width + 0.5f || x.r.YMax > height + 0.5f)
+            .Select(x => $"{x.Name} {x.r}").ToList();
+        Assert.True(outside.Count == 0, $"{scene} {screen}: outside the window: {string.Join(", ", outside)}");
+        // And the interface did grow: at least one screen's scaler applies more than the reference.
+        Assert.Contains(GameObject.FindObjectsOfType<CanvasScaler>(), c => c.AppliedUserScale > 1.01f);
+    }
+
+    [Theory]
+    [InlineData(9f, 1.5f)]
     [InlineData(0.1f, 0.75f)]
     public void A_saved_scale_outside_the_usable_range_is_kept_inside_it(float saved, float used)
     {

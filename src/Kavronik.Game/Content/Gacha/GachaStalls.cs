@@ -52,6 +52,7 @@ public static class GachaStalls
             var zone = ZoneButtons.Sphere(model.Transform, ButtonText, ZoneRadius, new Vector3(0, 0.9f, ZoneAhead));
             zone.Target = screen.Machine;
             zone.Screen = screen.Root;
+            screen.Machine.Zona = zone;
             pause.Blockers = pause.Blockers.Append(screen.Root).ToArray();
             var spot = Spot(zone, screen);
             sync.Mesin.Add(screen.Machine);

@@ -120,6 +120,7 @@ public static class GameScene
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
         // The equipment screen (the event "Item", and from the pause menu).
         EquipmentScreen.AddToGame(hud, player.GameObject, events);
+        Items.RoomSkinRefresh.AddTo();
         // The emote menu (the event "Emote") and its HUD button.
         var emotes = Emotes.EmoteMenu.AddTo(hud, player, events);
         yield return 0.984f;
@@ -140,6 +141,9 @@ public static class GameScene
         WheelScreen.AddToPlay(hud, events);
         // The arrival: offline the level's player, online that player on the network with the room's parts.
         GameOnlineScene.AddTo(scene, player, hud);
+        yield return 0.995f;
+        // The fight's first blows, hits and deaths compiled and looked up on workers, not in their frames of play.
+        FightWarmUp.Begin(scene);
         yield return 1f;
     }
 }

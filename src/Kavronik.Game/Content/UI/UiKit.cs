@@ -16,10 +16,14 @@ public static class UiKit
 
     public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomLeft = new(0, 0), BottomRight = new(1, 0), Centre = new(0.5f, 0.5f);
 
-    /// <summary>A screen-space canvas whose scale follows the player's interface-scale setting.</summary>
+    /// <summary>
+    /// A screen-space canvas whose scale follows the player's interface-scale setting; where a larger interface would
+    /// push its buttons out of the window, the screen grows only as far as they still fit.
+    /// </summary>
     public static GameObject Canvas(string name, int sortOrder = 0)
     {
         var go = UIBuilder.CreateCanvas(name, sortOrder).GameObject;
+        if (go.GetComponent<CanvasScaler>() is { } scaler && scaler) scaler.KeepControlsInside = true;
         go.AddComponent<Settings.v_SetCanvasScaler>();
         return go;
     }
