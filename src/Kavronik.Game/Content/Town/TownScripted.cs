@@ -23,6 +23,7 @@ public static class TownScripted
         var makam = Makam.AddTo(player, events, moments, pickups);
         yield return 0.85f;
         TownDecor.AddTo(ronda, fireworks, makam);
+        if (scene.Name == GameOnlineScene.Name) SpotViews.AddTo(scene);
         yield return 1f;
     }
 }
