@@ -1,12 +1,16 @@
 using Kavronik.Engine;
+using Kavronik.Game.Skins;
 
 namespace Kavronik.Game.Followers;
 
-/// <summary>Each time it is enabled, hides its object with probability 1/2 (a random integer 0 to 3 below 2): props that some villagers carry.</summary>
+/// <summary>
+/// Each time it is enabled, hides its object with probability 1/2 (a random integer 0 to 3 below 2): props that some
+/// villagers carry. The draw is from the looks-only stream, so how the town is dressed never shifts the fights' randomness.
+/// </summary>
 public sealed class AutoHideAcak : Component
 {
     protected override void OnEnable()
     {
-        if (Rand.Range(0, 4) < 2) GameObject.SetActive(false);
+        if (LookRandom.Range(0, 4) < 2) GameObject.SetActive(false);
     }
 }

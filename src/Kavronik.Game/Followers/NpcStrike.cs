@@ -26,6 +26,8 @@ public sealed class NpcStrike : Component
     public float StrikeSeconds = 1.1f;
     public float HitSeconds = 0.25f;
     public float ScanSeconds = 0.25f;
+    /// <summary>The layers the enemies' bodies are on (every layer by default): the look for one is a sphere query over them.</summary>
+    public int EnemyMask = ~0;
 
     /// <summary>The enemy it is after, or null.</summary>
     public En_Dmg_Control? Target { get; private set; }
@@ -98,15 +100,20 @@ public sealed class NpcStrike : Component
 
     static bool Alive(En_Dmg_Control? e) => e && !e!.IsMati && e.GameObject.ActiveInHierarchy;
 
+    readonly List<Collider> near = new();
+
     En_Dmg_Control? Nearest()
     {
         En_Dmg_Control? best = null;
         float bestD = SeekRange * SeekRange;
         var here = Transform.Position;
-        foreach (var e in GameObject.FindObjectsOfType<En_Dmg_Control>())
+        near.Clear();
+        Physics.OverlapSphere(here, SeekRange, near, EnemyMask, includeTriggers: true);
+        foreach (var c in near)
         {
+            var e = c ? c.GetComponent<En_Dmg_Control>() : null;
             if (!Alive(e)) continue;
-            float d = Vector3.DistanceSquared(e.Transform.Position, here);
+            float d = Vector3.DistanceSquared(e!.Transform.Position, here);
             if (d <= bestD)
             {
                 bestD = d;

@@ -33,7 +33,8 @@ public sealed class AnimasiKostum : Component
         startPosition = Transform.LocalPosition;
         startScale = Transform.LocalScale;
         startRotation = Transform.LocalRotation;
-        if (RandomValue) Lama_Animasi = Rand.Range(Lama_Animasi - Lama_Animasi / 3f, Lama_Animasi + Lama_Animasi / 3f);
+        // From the effects' stream: a lantern's sway must not shift the fights' randomness.
+        if (RandomValue) Lama_Animasi = EffectRandom.Range(Lama_Animasi - Lama_Animasi / 3f, Lama_Animasi + Lama_Animasi / 3f);
         tween = Start(PilihanAnimasi);
         if (tween != null) tween.SetEase(PilihanEase).SetLoops(-1, PilihanLoop);
         if (ResetPos) Transform.LocalPosition = Vector3.Zero;

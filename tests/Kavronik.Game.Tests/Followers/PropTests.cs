@@ -13,7 +13,7 @@ public sealed class PropTests : GameFixture
     [Fact]
     public void Hiding_at_random_hides_about_half_of_many_seeded_props()
     {
-        Rand.Seed(1234);
+        // The looks-only stream starts from its own fixed seed in every runtime.
         var props = Enumerable.Range(0, 400).Select(i =>
         {
             var go = Make("Caping" + i);
@@ -29,7 +29,6 @@ public sealed class PropTests : GameFixture
     [Fact]
     public void A_random_pick_shows_exactly_one_and_every_one_comes_up_over_many_runs()
     {
-        Rand.Seed(7);
         var holder = Make("Bawaan");
         holder.SetActive(false);
         var pick = holder.AddComponent<RandomGameObject>();

@@ -11,7 +11,8 @@ namespace Kavronik.Game.Content.Emotes;
 /// <summary>
 /// The emote menu of the play level: a panel over the play (time runs on) with a grid of the emote category's
 /// buttons, four across, its owned count and a close button (Esc closes it too); opened by the HUD's "Emote" button
-/// (key G) and by the named event "Emote". It is the runtime's emote menu for the item buttons of the emote category.
+/// (key G) and by the named event "Emote" ("EmoteJoget" plays the joget for a look). It is the runtime's emote menu
+/// for the item buttons of the emote category.
 /// </summary>
 public static class EmoteMenu
 {
@@ -35,6 +36,12 @@ public static class EmoteMenu
         var open = UiKit.Button(ButtonName, hud.Canvas, "Emote", UiKit.TopRight, new Vector2(-470, -80), new Vector2(190, 96), Key, UIStyle.Teal, 28f);
         open.OnClick.Add(root, nameof(GameObject.SetActive), true);
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(root, nameof(GameObject.SetActive), true) });
+        // The joget played at once, owned or not, for a look at an emote ("EmoteJoget").
+        events.Events.Add(new v_EventGlobal._Event
+        {
+            NamaEvent = EventName + "Joget",
+            FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.v_SetEmoteID), 2f).Add(player, nameof(KavronikKontrol3D.PlayAnimation), EmoteClips.State),
+        });
         return new Parts(menu, root, open);
     }
 

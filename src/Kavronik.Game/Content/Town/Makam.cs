@@ -63,7 +63,7 @@ public static class Makam
         var fog = fogGo.AddComponent<SpecialTrigger>();
         fogGo.SetActive(false);
 
-        // The ambush: a spawn area off until it springs (an area fills its places when it starts), and its wake.
+        // The ambush: a spawn area off until it first springs (an area fills its places when it starts), and its wake.
         var ambushGo = new GameObject("Penyergapan", root.Transform);
         var ambush = ambushGo.AddComponent<AmbushOnce>();
         var template = EnemyTemplates.BuildTemplate(EnemyKinds.Brawler, null, pickups == null ? null : Loot.LootTables.DeathDrop(EnemyKinds.Brawler, pickups, Loot.LootTables.Puff()));
@@ -73,7 +73,8 @@ public static class Makam
         area.BatasMusuh = Ghosts;
         // Risen once a visit: the area never tops itself up.
         area.WaktuMuncul = 1e6f;
-        area.LokasiUtama = root.Transform;
+        // The risen ghosts' world positions become their local ones under this, which stays at the origin.
+        area.LokasiUtama = new GameObject("ArwahMakamDunia").Transform;
         area.Musuh = new[] { template };
         area.TempatSpawnMusuh = Enumerable.Range(0, Ghosts + 1).Select(i =>
         {
@@ -85,7 +86,9 @@ public static class Makam
         var wake = areaGo.AddComponent<EnemyAreaWake>();
         wake.Areas = new[] { area };
         var rise = ambushGo.AddComponent<AmbushRise>();
-        rise.Template = areaGo;
+        rise.Area = area;
+        rise.Wake = wake;
+        rise.Rest = area.WaktuMuncul;
         ambush.OnSergap.Add(rise, nameof(AmbushRise.v_Bangkit));
 
         var zoneGo = new GameObject("ZonaMakam", root.Transform);

@@ -138,6 +138,7 @@ public static class PosRonda
         strike.Nav = nav;
         strike.Anim = anim;
         strike.Hitbox = hit;
+        strike.EnemyMask = 1 << GameLayers.EnemyBody;
         follow.OnActiveAttack.Add(strike, nameof(NpcStrike.v_Serang));
 
         var label = UIBuilder.CreateWorldCanvas("Label", root.Transform, new Vector3(0, 2.2f, 0), new Vector2(320, 60));

@@ -14,13 +14,16 @@ public static class TownScripted
     public static IEnumerable<float> AddToStages(Scene scene, UI.PlayHud.Parts hud, KavronikKontrol3D player, v_EventGlobal events, CheckpointManager posts, Loot.LootPickups.Set? pickups)
     {
         var moments = TownMoments.AddTo(scene);
-        PosRonda.AddTo(scene, hud, player, events, moments, posts);
+        var ronda = PosRonda.AddTo(scene, hud, player, events, moments, posts);
         yield return 0.3f;
-        Fireworks.AddTo(player, events, moments, pickups);
+        var fireworks = Fireworks.AddTo(player, events, moments, pickups);
         yield return 0.6f;
         TownBreakables.AddTo(pickups);
         yield return 0.75f;
-        Makam.AddTo(player, events, moments, pickups);
+        var makam = Makam.AddTo(player, events, moments, pickups);
+        yield return 0.85f;
+        TownDecor.AddTo(ronda, fireworks, makam);
+        if (scene.Name == GameOnlineScene.Name) SpotViews.AddTo(scene);
         yield return 1f;
     }
 }

@@ -105,6 +105,20 @@ public sealed class SpotRoomTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_leaves_the_room_in_a_spot_does_not_lock_it()
+    {
+        var mine = Spawn(budi, InSpot);
+        players.StepUntil(() => In(ana, () => Spot(ana).IsSudahTerisi), "the spot taken on Ana's side");
+        In(budi, () => Multiplayer.LeaveRoom());
+        // His character goes from Ana's level with him; the spot's owner frees it for the room.
+        players.StepUntil(() => !In(ana, () => Spot(ana).IsSudahTerisi), "the spot freed after he left");
+        Assert.Null(In(ana, () => Spot(ana).Kontrol));
+        var hers = Spawn(ana, InSpot + new Vector3(0.4f, 0, 0));
+        players.StepUntil(() => In(ana, () => Spot(ana).Kontrol) == hers, "Ana takes the spot");
+        _ = mine;
+    }
+
+    [Fact]
     public void Another_players_copy_raises_no_global_event_and_shows_no_notice_here()
     {
         var mine = Spawn(budi, Away);
