@@ -40,6 +40,14 @@ public sealed class LoadBenchmark : IBenchmark
         if (p.ExitCode != 0) throw new InvalidOperationException($"the load run in its own process failed (exit {p.ExitCode})");
     }
 
+    /// <summary>The loader's bar (0..1), or -1 outside the loader.</summary>
+    static float LoaderBar(HeadlessScene game)
+    {
+        using var _ = game.Runtime.Enter();
+        var bar = game.Runtime.FindObjectOfType<Kavronik.Game.Flow.ProgressBar>(includeInactive: false);
+        return bar ? bar!.BarProgress : -1f;
+    }
+
     static void RunHere(BenchReport report)
     {
         const float frameTime = 1f / 60f;
@@ -56,6 +64,10 @@ public sealed class LoadBenchmark : IBenchmark
         // core for tens of ms, which is the machine, not the frame's work (a wait for a worker shows in the wall
         // time only, so the goal is held to that).
         var cpu = new List<double>();
+        // The loader's bar after each frame: it shows the stage the frame before finished, so the part of the build a
+        // slow frame did is told by the bar one frame later (half the bar is the level's build, the yields of
+        // GameScene.BuildStaged halved; the other half the systems' preparation).
+        var bars = new List<float>();
         var physics = game.Runtime.GetOrAddSystem<PhysicsSystem>();
         int playFrames = -1;
         for (int i = 0; i < 100_000 && playFrames < 1; i++)
@@ -66,6 +78,7 @@ public sealed class LoadBenchmark : IBenchmark
             var took = Stopwatch.GetElapsedTime(t0);
             cpu.Add((ThreadCpu.Seconds() - c0) * 1000.0);
             frames.Add((took.TotalMilliseconds, SceneManager.ActiveSceneName));
+            bars.Add(LoaderBar(game));
             if (SceneManager.ActiveSceneName == GameScene.Name) playFrames++;
             var rest = TimeSpan.FromSeconds(frameTime) - took;
             if (rest > TimeSpan.Zero) Thread.Sleep(rest);
@@ -82,8 +95,9 @@ public sealed class LoadBenchmark : IBenchmark
         report.Figure("longest frame from MAIN to the first frame of play in the main thread's CPU time", cpu[worstCpu], "ms");
         report.Note($"the longest by CPU time was frame {worstCpu}; the longest by wall time took {cpu[worst]:0.0} ms of CPU");
         report.Note($"the longest frame was frame {worst} of {frames.Count} (the switch to the town happened in frame {switchFrame}), ending in '{frames[worst].scene}'");
-        var slow = Enumerable.Range(0, frames.Count).Where(i => frames[i].ms > 16.7).Select(i => $"{i}: {frames[i].ms:0.0}/{cpu[i]:0.0}").ToArray();
-        report.Note($"frames over 16.7 ms (frame: wall/CPU ms): {(slow.Length == 0 ? "none" : string.Join(", ", slow))}");
+        var slow = Enumerable.Range(0, frames.Count).Where(i => frames[i].ms > 16.7)
+            .Select(i => $"{i}: {frames[i].ms:0.0}/{cpu[i]:0.0}" + (i + 1 < bars.Count && bars[i + 1] >= 0 ? $" (bar {bars[i + 1]:0.000})" : "")).ToArray();
+        report.Note($"frames over 16.7 ms (frame: wall/CPU ms, the loader's bar at the end of the stage it ran): {(slow.Length == 0 ? "none" : string.Join(", ", slow))}");
         report.Figure("the switch frame", frames[switchFrame].ms, "ms");
         report.Figure("the first frame of play", frames[^1].ms, "ms");
 

@@ -15,6 +15,9 @@ public static class WindowRun
     /// <summary>The built game, or null when the Release build is missing.</summary>
     public static string? GameDll()
     {
+        // The launcher names the build it made (the played one, compiled ahead of time when it could be).
+        var named = Environment.GetEnvironmentVariable("KAVRONIK_BENCH_GAME");
+        if (!string.IsNullOrEmpty(named) && File.Exists(named)) return named;
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Kavronik.slnx"))) dir = dir.Parent;
         if (dir == null) return null;

@@ -165,9 +165,11 @@ public sealed class DesktopHost
                 ctx.Camera3D = SceneRenderer.ToRaylibCamera(cam);
                 // The host's render scale, times the quality level's (the low level draws fewer pixels).
                 float scale = Math.Clamp(quality.RenderScale * Quality.Current.RenderScale, 0.25f, 1f);
+                var (vw, vh) = scale < 0.999f ? ScaledView.SizeFor(ctx.Width, ctx.Height, scale) : (ctx.Width, ctx.Height);
+                // The sun's shadows first (a level that casts them), into a target of their own.
+                renderer.DrawSunShadows(rt, cam, ctx.Camera3D, vw / (float)Math.Max(1, vh), ctx.Width, ctx.Height);
                 if (scale < 0.999f)
                 {
-                    var (vw, vh) = ScaledView.SizeFor(ctx.Width, ctx.Height, scale);
                     scaled.Begin(vw, vh);
                     Draw3D(rt, ctx, renderer, plugins, cam, vw / (float)vh);
                     ScaledView.End();

@@ -23,7 +23,7 @@ internal sealed class LitShader : IDisposable
     /// its part's matrix (three rows, engine local to raylib world, picked by the part number in the first texture
     /// coordinate) and tints it by that part's colour, so a figure's posed parts are one static mesh and one draw.
     /// </summary>
-    static string Vs(bool figure) => $$"""
+    static string Vs(bool figure, bool shadowed) => $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -42,6 +42,7 @@ internal sealed class LitShader : IDisposable
         uniform vec2 fogRange;
         uniform int unlit;
         flat out vec4 fragColor;
+        {{(shadowed ? "uniform mat4 lightVP;\n        flat out vec4 shadeColor;\n        out vec4 lightPos;" : "")}}
         void main() {
             vec4 local = vec4(vertexPosition, 1.0);
         {{(figure ? """
@@ -57,15 +58,24 @@ internal sealed class LitShader : IDisposable
             gl_Position = mvp * local;
 """)}}
             vec3 c = base.rgb;
+            vec3 shade = c;
             if (unlit == 0) {
                 float l = dot(n, -lightDir);
                 // A little wrap keeps faces turned from the sun readable at dusk.
                 float wrap = max(l * 0.5 + 0.5, 0.0) * 0.25;
+                shade = c * (ambient + lightColor * wrap);
                 c *= ambient + lightColor * (max(l, 0.0) * 0.85 + wrap);
             }
             c += emissive;
+            shade += emissive;
             float f = clamp((length(world - viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
-            fragColor = vec4(mix(c, fogColor, f * f * (3.0 - 2.0 * f)), base.a);
+            f = f * f * (3.0 - 2.0 * f);
+            fragColor = vec4(mix(c, fogColor, f), base.a);
+        {{(shadowed ? """
+            // In the sun's shadow a face keeps its ambient and wrap light, not the sun's direct term.
+            shadeColor = vec4(mix(shade, fogColor, f), base.a);
+            lightPos = lightVP * vec4(world, 1.0);
+""" : "")}}
         }
         """;
 
@@ -78,15 +88,60 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>
+    /// The shadowed fragment stage: four look-ups of the sun's depth map per pixel, blended by where the pixel falls
+    /// between their texels (a soft edge one texel wide instead of a staircase), fading to lit toward the edges of
+    /// the square the map covers.
+    /// </summary>
+    const string FsShadowed = """
+        #version 330
+        flat in vec4 fragColor;
+        flat in vec4 shadeColor;
+        in vec4 lightPos;
+        uniform sampler2D shadowMap;
+        uniform float shadowBias;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+        float sunAt(vec2 uv, float z) { return z - shadowBias > texture(shadowMap, uv).r ? 0.0 : 1.0; }
+        void main() {
+            vec3 p = lightPos.xyz / lightPos.w * 0.5 + 0.5;
+            vec2 edge = abs(p.xy - 0.5) * 2.0;
+            float reach = 1.0 - smoothstep(0.8, 1.0, max(edge.x, edge.y));
+            float lit = 1.0;
+            if (reach > 0.0 && p.z < 1.0) {
+                vec2 t = p.xy / shadowTexel - 0.5;
+                vec2 w = fract(t);
+                vec2 b = (floor(t) + 0.5) * shadowTexel;
+                float s = mix(mix(sunAt(b, p.z), sunAt(b + vec2(shadowTexel, 0.0), p.z), w.x),
+                              mix(sunAt(b + vec2(0.0, shadowTexel), p.z), sunAt(b + vec2(shadowTexel), p.z), w.x), w.y);
+                lit = mix(1.0, s, reach);
+            }
+            finalColor = mix(shadeColor, fragColor, lit);
+        }
+        """;
+
     public Shader Shader { get; }
     readonly int locLightDir, locLightColor, locAmbient, locEmissive, locViewPos, locFogColor, locFogRange, locUnlit, locParts;
+    readonly int locLightVP = -1, locShadowMap = -1, locShadowBias = -1, locShadowTexel = -1;
+
+    /// <summary>Whether this is the shadowed form, which reads the sun's map (see <see cref="SetShadow"/>).</summary>
+    public bool Shadowed { get; }
     Vector3 lastEmissive = new(float.NaN);
     int lastUnlit = -1;
 
     /// <param name="figure">The figure form (see <see cref="Vs"/>), whose parts are set by <see cref="SetParts"/>.</param>
-    public LitShader(bool figure = false)
+    /// <param name="shadowed">The form that darkens what the sun's map says is in shadow.</param>
+    public LitShader(bool figure = false, bool shadowed = false)
     {
-        Shader = LoadShaderFromMemory(Vs(figure), Fs);
+        Shadowed = shadowed;
+        Shader = LoadShaderFromMemory(Vs(figure, shadowed), shadowed ? FsShadowed : Fs);
+        if (shadowed)
+        {
+            locLightVP = GetShaderLocation(Shader, "lightVP");
+            locShadowMap = GetShaderLocation(Shader, "shadowMap");
+            locShadowBias = GetShaderLocation(Shader, "shadowBias");
+            locShadowTexel = GetShaderLocation(Shader, "shadowTexel");
+        }
         locParts = figure ? GetShaderLocation(Shader, "parts") : -1;
         locLightDir = GetShaderLocation(Shader, "lightDir");
         locLightColor = GetShaderLocation(Shader, "lightColor");
@@ -109,6 +164,19 @@ internal sealed class LitShader : IDisposable
         // Plug-ins draw through this shader too and set the surface terms themselves: send them again next time.
         lastUnlit = -1;
         lastEmissive = new Vector3(float.NaN);
+    }
+
+    /// <summary>
+    /// The sun's map for the shadowed form: its light view-projection and its depth bias (in the map's depth units,
+    /// 0..1 over its depth range), the map of <paramref name="mapSize"/> texels a side bound at <paramref name="slot"/>.
+    /// </summary>
+    public void SetShadow(Matrix4x4 lightViewProjection, int slot, float bias, int mapSize)
+    {
+        if (!Shadowed) return;
+        SetShaderValue(Shader, locShadowTexel, 1f / Math.Max(1, mapSize), ShaderUniformDataType.Float);
+        SetShaderValueMatrix(Shader, locLightVP, lightViewProjection);
+        SetShaderValue(Shader, locShadowMap, slot, ShaderUniformDataType.Int);
+        SetShaderValue(Shader, locShadowBias, bias, ShaderUniformDataType.Float);
     }
 
     /// <summary>The surface terms of the next draws; a value equal to the last one sent is not sent again.</summary>

@@ -18,6 +18,14 @@ namespace Kavronik.Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     readonly LitShader lit = new(), figureLit = new(figure: true);
+    // The same, darkening what the sun's map shades, for the levels with real shadows.
+    readonly LitShader litShadowed = new(shadowed: true), figureLitShadowed = new(figure: true, shadowed: true);
+    readonly SunShadowMap sun = new();
+    readonly LitShader[] allShaders;
+    /// <summary>The shaders of the draws now under way: the plain or the shadowed forms.</summary>
+    LitShader drawLit, drawFigure;
+    /// <summary>The view's lists were gathered for the sun's pass of this frame and wait for <see cref="Draw"/>.</summary>
+    bool gathered;
     readonly MeshCache meshes = new();
     readonly DrawList opaque = new(), seeThrough = new();
     readonly FigureBatch figures = new();
@@ -38,6 +46,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
+        drawLit = lit;
+        drawFigure = figureLit;
+        allShaders = [lit, figureLit, litShadowed, figureLitShadowed];
         material = LoadMaterialDefault();
         material.Shader = lit.Shader;
         figureMaterial = LoadMaterialDefault();
@@ -97,17 +108,108 @@ internal sealed class SceneRenderer : IDisposable
     /// <param name="view">The player's view: the quality level's draw distance and shadows apply (an off-screen map camera looks from high above and keeps the scene's own reach).</param>
     public void Draw(Runtime rt, Engine.Camera? cam, Camera3D camera, float aspect, bool sky = true, bool view = true)
     {
-        var sun = Light.Sun;
-        var sunDir = sun ? sun!.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
-        var sunColor = sun ? sun!.Color * sun.Intensity : new Engine.Color(1, 0.9f, 0.8f);
+        if (!(view && gathered)) Gather(rt, cam, camera, aspect, view);
+        gathered = false;
+        bool shadowed = view && sun.Ready && Quality.Current.ShadowMapSize > 0;
+        drawLit = shadowed ? litShadowed : lit;
+        drawFigure = shadowed ? figureLitShadowed : figureLit;
+        material.Shader = drawLit.Shader;
+        figureMaterial.Shader = drawFigure.Shader;
+        if (shadowed)
+        {
+            sun.Bind();
+            // About 15 cm of the sun's 160 m depth range: no speckle on lit faces, no gap under a foot.
+            litShadowed.SetShadow(sun.LightViewProjection, SunShadowMap.Slot, 0.001f, sun.Size);
+            figureLitShadowed.SetShadow(sun.LightViewProjection, SunShadowMap.Slot, 0.001f, sun.Size);
+        }
+
+        DrawCalls = 0;
+        Triangles = 0;
+        // Opaque surfaces replace what is behind them; blending would read every covered pixel back for nothing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawAll(opaque);
+        var (figureCalls, figureTriangles) = figures.Draw(drawFigure, figureMaterial, drawLit, material, meshes);
+        DrawCalls += figureCalls;
+        Triangles += figureTriangles;
+        Rlgl.EnableColorBlend();
+        if (shadowed)
+        {
+            Rlgl.DrawRenderBatchActive();
+            sun.Unbind();
+        }
+        drawLit = lit;
+        drawFigure = figureLit;
+        material.Shader = lit.Shader;
+        figureMaterial.Shader = figureLit.Shader;
+        DrawCalls += shadows.Draw(lit, material, meshes);
+        DrawCalls += quads.Draw();
+        if (sky) SkyPass.Draw(cam, aspect);
+        DrawAll(seeThrough);
+        // Plug-ins may set the shader's surface terms themselves.
+        lit.Invalidate();
+    }
+
+    /// <summary>
+    /// When the quality level casts the sun's shadows: gathers the player's view (as <see cref="Draw"/> would) and
+    /// draws the depth of what stands near it from the sun, before any target of the frame is begun; the window's
+    /// target is given back at <paramref name="width"/> x <paramref name="height"/>.
+    /// </summary>
+    public void DrawSunShadows(Runtime rt, Engine.Camera? cam, Camera3D camera, float aspect, int width, int height)
+    {
+        gathered = false;
+        int size = Quality.Current.ShadowMapSize;
+        if (size <= 0) return;
+        Gather(rt, cam, camera, aspect, view: true);
+        gathered = true;
+        var sunDir = Light.Sun ? Light.Sun!.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var forward = camera.Target - camera.Position;
+        if (!sun.Begin(size, Coords.ToRl(sunDir), camera.Position, forward)) return;
+        // The square's centre in the level's space (the mirror is its own inverse).
+        var centre = Coords.ToRl(sun.Centre);
+        Rlgl.DisableColorBlend();
+        DrawCasters(opaque, centre);
+        figures.Draw(figureLit, figureMaterial, lit, material, meshes);
+        Rlgl.EnableColorBlend();
+        sun.End(width, height);
+    }
+
+    /// <summary>
+    /// The opaque meshes that can throw a shadow into the sun's square: not flat ones (ground, roads, decals), and
+    /// none wholly outside the square.
+    /// </summary>
+    void DrawCasters(DrawList list, Vector3 centre)
+    {
+        float reach = SunShadowMap.Extent * 0.75f;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var item = ref list.At(i);
+            var mesh = item.Renderer.Mesh!;
+            var w = item.World;
+            float height = (mesh.BoundsMax.Y - mesh.BoundsMin.Y) * new Vector3(w.M21, w.M22, w.M23).Length();
+            if (height < 0.05f) continue;
+            var mid = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) / 2f, w);
+            var flat = new Vector2(mid.X - centre.X, mid.Z - centre.Z);
+            if (flat.Length() - (mesh.BoundsMax - mesh.BoundsMin).Length() > reach) continue;
+            var model = Coords.ModelMatrix(w);
+            foreach (var m in meshes.Get(mesh)) DrawMesh(m, material, model);
+        }
+    }
+
+    /// <summary>The frame's lights and fog into the shaders, and the lists of what the camera sees.</summary>
+    void Gather(Runtime rt, Engine.Camera? cam, Camera3D camera, float aspect, bool view)
+    {
+        var light = Light.Sun;
+        var sunDir = light ? light!.Direction : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var sunColor = light ? light!.Color * light.Intensity : new Engine.Color(1, 0.9f, 0.8f);
         // The quality level pulls the fog in and stops drawing at its end; without the scene's fog its draw distance
         // still holds, so a low level never draws the whole town.
         var level = Quality.Current;
         float reach = view ? Math.Clamp(level.DrawDistance, 0.2f, 1f) : 1f;
         bool fogOn = RenderSettings.Fog;
         var fog = fogOn ? new Vector2(RenderSettings.FogStart * reach, RenderSettings.FogEnd * reach) : new Vector2(1e6f, 1e6f + 1);
-        lit.SetFrame(Coords.ToRl(sunDir), Rgb(sunColor), Rgb(RenderSettings.Ambient), camera.Position, Rgb(RenderSettings.FogColor), fog);
-        figureLit.SetFrame(Coords.ToRl(sunDir), Rgb(sunColor), Rgb(RenderSettings.Ambient), camera.Position, Rgb(RenderSettings.FogColor), fog);
+        foreach (var shader in allShaders)
+            shader.SetFrame(Coords.ToRl(sunDir), Rgb(sunColor), Rgb(RenderSettings.Ambient), camera.Position, Rgb(RenderSettings.FogColor), fog);
 
         opaque.Clear();
         seeThrough.Clear();
@@ -119,29 +221,12 @@ internal sealed class SceneRenderer : IDisposable
         fogEnd = fogOn ? RenderSettings.FogEnd * reach : reach < 0.999f ? 400f * reach : float.PositiveInfinity;
         detailBias = RenderQuality.For(rt).DetailBias * level.DetailBias;
         farProps = view ? level.FarPropDistance : 0f;
-        shadows.Clear(view && level.Shadows);
+        shadows.Clear(view && level.Shadows && level.ShadowMapSize <= 0);
         frustum = ViewFrustum.Of(cam, aspect);
         Collect(rt.ActiveScene);
         Collect(rt.PersistentScene);
         opaque.SortNearFirst();
         seeThrough.SortFarFirst();
-
-        DrawCalls = 0;
-        Triangles = 0;
-        // Opaque surfaces replace what is behind them; blending would read every covered pixel back for nothing.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-        DrawAll(opaque);
-        var (figureCalls, figureTriangles) = figures.Draw(figureLit, figureMaterial, lit, material, meshes);
-        DrawCalls += figureCalls;
-        Triangles += figureTriangles;
-        Rlgl.EnableColorBlend();
-        DrawCalls += shadows.Draw(lit, material, meshes);
-        DrawCalls += quads.Draw();
-        if (sky) SkyPass.Draw(cam, aspect);
-        DrawAll(seeThrough);
-        // Plug-ins may set the shader's surface terms themselves.
-        lit.Invalidate();
     }
 
     void DrawAll(DrawList list)
@@ -151,7 +236,7 @@ internal sealed class SceneRenderer : IDisposable
             ref readonly var item = ref list.At(i);
             var r = item.Renderer;
             var chunks = meshes.Get(r.Mesh!);
-            lit.SetSurface(Rgb(r.Emissive), r.Unlit);
+            drawLit.SetSurface(Rgb(r.Emissive), r.Unlit);
             unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = Coords.ToRl(r.DrawColor); }
             var model = Coords.ModelMatrix(item.World);
             // Thin pieces (capes, blades) are seen from both sides.
@@ -240,6 +325,9 @@ internal sealed class SceneRenderer : IDisposable
         figures.Dispose();
         shadows.Dispose();
         figureLit.Dispose();
+        litShadowed.Dispose();
+        figureLitShadowed.Dispose();
+        sun.Dispose();
         quads.Dispose();
         lit.Dispose();
     }

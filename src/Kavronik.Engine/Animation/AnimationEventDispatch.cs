@@ -11,7 +11,7 @@ namespace Kavronik.Engine;
 public static class AnimationEventDispatch
 {
     /// <summary>The public operations of one name on one type that an event can call, with their parameter types (null: none).</summary>
-    sealed record Candidates(MethodInfo[] Methods, Type?[] Parameters);
+    internal sealed record Candidates(MethodInfo[] Methods, Type?[] Parameters);
 
     static readonly ConcurrentDictionary<(Type, string), Candidates> cache = new();
     static readonly object?[] noArgs = Array.Empty<object?>();
@@ -60,7 +60,7 @@ public static class AnimationEventDispatch
         return answered;
     }
 
-    static Candidates Methods(Type t, string name) => cache.GetOrAdd((t, name), static key =>
+    internal static Candidates Methods(Type t, string name) => cache.GetOrAdd((t, name), static key =>
     {
         var methods = key.Item1.GetMethods(BindingFlags.Instance | BindingFlags.Public)
             .Where(m => m.Name == key.Item2 && !m.IsGenericMethodDefinition && m.GetParameters().Length <= 1

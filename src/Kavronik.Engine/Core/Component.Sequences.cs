@@ -27,6 +27,26 @@ public abstract partial class Component
         return s;
     }
 
+    /// <summary>
+    /// Starts <paramref name="routine"/> on the sequence kept in <paramref name="slot"/> when that one has ended and the
+    /// runner has let go of it, so a routine started again and again (each leg of a patrol) makes no new sequence;
+    /// otherwise as <see cref="StartSequence"/>, and the new sequence is kept in the slot. Runs at once up to its
+    /// first wait and is stepped as a new sequence would be (after those started before it). The slot must be the
+    /// caller's own: a sequence handed to other code may be waited on or stopped by it, so is never reused.
+    /// </summary>
+    public Sequence RestartSequence(ref Sequence? slot, IEnumerator routine)
+    {
+        if (slot is { IsRunning: false, InRunner: false } s && s.Owner == this && GameObject.ActiveInHierarchy)
+        {
+            var rt = GameObject.Runtime ?? throw new InvalidOperationException("sequences need a live object");
+            s.Restart(routine);
+            (sequences ??= new List<Sequence>()).Add(s);
+            rt.Sequences.Start(s);
+            return s;
+        }
+        return slot = StartSequence(routine);
+    }
+
     /// <summary>Stops one sequence of this component. Stopping a finished or foreign sequence does nothing.</summary>
     public void StopSequence(Sequence? sequence)
     {

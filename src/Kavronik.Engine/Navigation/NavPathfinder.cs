@@ -40,7 +40,13 @@ internal sealed class NavPathfinder
         parent = new int[n];
         openStamp = new int[n];
         closedStamp = new int[n];
+        turnPoint = k => turns[k];
+        cellPoint = ci => this.surface.Center(cells[ci]);
     }
+
+    // The string pulling's two ways of reading a point by index, made once: a lambda written at the call reads this
+    // object's lists, so it would be a new delegate at every search (64 bytes each, several a frame in a crowd).
+    readonly Func<int, Vector3> turnPoint, cellPoint;
 
     static readonly int[] Dx = { 1, -1, 0, 0, 1, 1, -1, -1 };
     static readonly int[] Dz = { 0, 0, 1, -1, 1, -1, 1, -1 };
@@ -131,7 +137,7 @@ internal sealed class NavPathfinder
             if (t >= last || surface.LineOfSight(anchor, to)) { corners.Add(to); return; }
             // The farthest turn in sight: gallop forward (1, 2, 4... turns) until one is hidden, then halve the gap.
             // Sight along a path is nearly monotonic, so this finds it with a logarithmic number of sight tests.
-            int j = FarthestVisible(anchor, t + 1, last - 1, k => turns[k]);
+            int j = FarthestVisible(anchor, t + 1, last - 1, turnPoint);
             var best = turns[j];
             if (j < last)
             {
@@ -139,7 +145,7 @@ internal sealed class NavPathfinder
                 int lo = turnAt[j] + 1, hi = turnAt[j + 1] - 1;
                 if (lo <= hi && surface.LineOfSight(anchor, surface.Center(cells[lo])))
                 {
-                    int c = FarthestVisible(anchor, lo, hi, ci => surface.Center(cells[ci]));
+                    int c = FarthestVisible(anchor, lo, hi, cellPoint);
                     best = surface.Center(cells[c]);
                 }
             }

@@ -48,19 +48,23 @@ public static class Quality
     /// <summary>The fixed contents of level <paramref name="index"/> (clamped to 0..2).</summary>
     public static QualityLevel Level(int index) => Math.Clamp(index, 0, Count - 1) switch { 0 => low, 1 => medium, _ => high };
 
+    // Low cuts what costs the software renderer most: fog and the end of drawing nearer, small props only close by,
+    // the simple far models three times as near, a quarter of the particles, no shadows.
     static readonly QualityLevel low = new()
     {
-        Name = "Low", Shadows = false, DrawDistance = 0.45f, FarPropDistance = 45f, ParticleShare = 0.25f,
-        TextureScale = 0.5f, RenderScale = 1f, DetailBias = 2f,
+        Name = "Low", Shadows = false, DrawDistance = 0.35f, FarPropDistance = 30f, ParticleShare = 0.25f,
+        TextureScale = 0.5f, RenderScale = 1f, DetailBias = 3f,
     };
     static readonly QualityLevel medium = new()
     {
         Name = "Medium", Shadows = true, DrawDistance = 0.7f, FarPropDistance = 90f, ParticleShare = 0.6f,
         TextureScale = 0.75f, RenderScale = 1f, DetailBias = 1.3f,
     };
+    // High buys what a player sees and the renderer pays for: the sun's real shadows, the whole draw distance, every
+    // prop, every particle, off-screen cameras at full size.
     static readonly QualityLevel high = new()
     {
-        Name = "High", Shadows = true, DrawDistance = 1f, FarPropDistance = 0f, ParticleShare = 1f,
+        Name = "High", Shadows = true, ShadowMapSize = 2048, DrawDistance = 1f, FarPropDistance = 0f, ParticleShare = 1f,
         TextureScale = 1f, RenderScale = 1f, DetailBias = 1f,
     };
 }

@@ -7,8 +7,13 @@ namespace Kavronik.Engine;
 public sealed record QualityLevel
 {
     public required string Name { get; init; }
-    /// <summary>Soft round shadows on the ground under characters.</summary>
+    /// <summary>Shadows on the ground: soft round ones under characters, or the sun's real ones with <see cref="ShadowMapSize"/>.</summary>
     public bool Shadows { get; init; }
+    /// <summary>
+    /// Above 0, everything near the view casts the sun's shadow on everything (a depth map of this many texels a
+    /// side, drawn from the sun each frame) in place of the round shadows; 0 keeps the round ones.
+    /// </summary>
+    public int ShadowMapSize { get; init; }
     /// <summary>Fog is complete at this fraction of the scene's own fog end, and nothing is drawn past it (0.2..1).</summary>
     public float DrawDistance { get; init; } = 1f;
     /// <summary>Small props (bounding radius under <see cref="Quality.SmallPropRadius"/> m) further than this (m) are not drawn; 0 draws them at any distance.</summary>

@@ -30,4 +30,38 @@ public static class CodeWarmUp
         }
         return n;
     }
+
+    /// <summary>
+    /// Compiles the methods of closed generic types (a list of a value type, a table keyed by a pair): their code is
+    /// made for each value-type argument on first call, so compiling the assembly that declares the generic type
+    /// does not make it. Reference-type arguments share one body, so any of them stands for all. Returns how many.
+    /// </summary>
+    public static int PrepareClosed(IEnumerable<Type> types)
+    {
+        int n = 0;
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        foreach (var t in types)
+        {
+            if (t.ContainsGenericParameters) continue;
+            var args = t.IsGenericType ? t.GetGenericArguments().Select(a => a.TypeHandle).ToArray() : null;
+            foreach (var m in t.GetMethods(all).Cast<MethodBase>().Concat(t.GetConstructors(all)))
+            {
+                if (m.IsAbstract || m.ContainsGenericParameters || m.GetMethodBody() == null) continue;
+                try
+                {
+                    if (args == null) RuntimeHelpers.PrepareMethod(m.MethodHandle);
+                    else RuntimeHelpers.PrepareMethod(m.MethodHandle, args);
+                    n++;
+                }
+                catch (Exception) { } // compiled on first call instead
+            }
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Compiles the physics library's code (removing bodies, splitting islands, the contact cache), which the engine
+    /// only reaches in play: the first enemy's death compiled about 10 ms of it in one frame.
+    /// </summary>
+    public static int PreparePhysicsLibrary() => Prepare(typeof(Jitter2.World).Assembly, static _ => true);
 }

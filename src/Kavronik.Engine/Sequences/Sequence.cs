@@ -12,6 +12,8 @@ public sealed class Sequence
     internal Wait? CurrentWait;
     internal Sequence? WaitingFor;
     internal int LastStepFrame = -1;
+    /// <summary>True from its start until the runner has let go of it (it prunes ended sequences after each frame's pass).</summary>
+    internal bool InRunner;
 
     public Component Owner { get; }
 
@@ -22,6 +24,17 @@ public sealed class Sequence
     {
         Owner = owner;
         stack.Push(routine);
+    }
+
+    /// <summary>Runs another routine on this ended sequence, as a new one would start (see <see cref="Component.RestartSequence"/>).</summary>
+    internal void Restart(IEnumerator routine)
+    {
+        stack.Clear();
+        stack.Push(routine);
+        CurrentWait = null;
+        WaitingFor = null;
+        LastStepFrame = -1;
+        IsRunning = true;
     }
 
     public void Stop()

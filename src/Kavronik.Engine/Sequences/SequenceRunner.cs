@@ -13,6 +13,7 @@ public sealed class SequenceRunner
     internal void Start(Sequence s)
     {
         running.Add(s);
+        s.InRunner = true;
         s.Advance(clock);
     }
 
@@ -40,11 +41,17 @@ public sealed class SequenceRunner
         }
     }
 
-    void Prune() => running.RemoveAll(static s => !s.IsRunning);
+    void Prune() => running.RemoveAll(static s =>
+    {
+        if (s.IsRunning) return false;
+        s.InRunner = false;
+        return true;
+    });
 
     internal void StopAll()
     {
         foreach (var s in running.ToArray()) s.Stop();
+        foreach (var s in running) s.InRunner = false;
         running.Clear();
     }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -13,8 +12,6 @@ namespace Kavronik.Engine;
 /// </summary>
 public static class ObjectCopier
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
-
     /// <summary>Copies the tree under <paramref name="original"/>; the copy belongs to no scene.</summary>
     public static GameObject CopyTree(GameObject original, out ObjectCopyMap map)
     {
@@ -24,7 +21,7 @@ public static class ObjectCopier
         foreach (var (src, dst) in pairs)
         {
             if (src is Transform) continue;
-            CopyFields(src, dst, map);
+            CopyPlan.ForComponent(src.GetType()).Copy(src, dst, map, 0);
         }
         foreach (var (src, dst) in pairs)
         {
@@ -70,29 +67,8 @@ public static class ObjectCopier
         return go;
     }
 
-    static FieldInfo[] Fields(Type t) => fieldCache.GetOrAdd(t, static type =>
-    {
-        var list = new List<FieldInfo>();
-        for (var k = type; k != null && k != typeof(Component) && k != typeof(object); k = k.BaseType)
-        {
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsInitOnly || f.IsLiteral || f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                if (f.IsDefined(typeof(CompilerGeneratedAttribute))) continue;
-                if (!f.IsPublic && !f.IsDefined(typeof(SerializeFieldAttribute))) continue;
-                list.Add(f);
-            }
-        }
-        return list.ToArray();
-    });
-
-    static void CopyFields(object src, object dst, ObjectCopyMap map)
-    {
-        foreach (var f in Fields(src.GetType()))
-            f.SetValue(dst, CopyValue(f.GetValue(src), map, 0));
-    }
-
-    static object? CopyValue(object? value, ObjectCopyMap map, int depth)
+    /// <summary>A copy of one field's value, decided by the value's own type; <paramref name="depth"/> counts the records it lies in.</summary>
+    internal static object? CopyValue(object? value, ObjectCopyMap map, int depth)
     {
         if (value is null) return null;
         if (depth > 32) return value;
@@ -105,6 +81,8 @@ public static class ObjectCopier
         {
             var arr = (Array)value;
             var elem = type.GetElementType()!;
+            // Values carried over as they stand: the whole array at once gives the same copy.
+            if (type.IsSZArray && CopyPlan.IsPlainElement(elem)) return arr.Clone();
             var copy = Array.CreateInstance(elem, arr.Length);
             for (int i = 0; i < arr.Length; i++) copy.SetValue(CopyValue(arr.GetValue(i), map, depth + 1), i);
             return copy;
@@ -121,7 +99,7 @@ public static class ObjectCopier
             // Structs may hold references into the tree; copy their fields when they are marked serialisable.
             if (!type.IsDefined(typeof(SerializableAttribute)) || type.IsPrimitive) return value;
             var boxed = RuntimeHelpers.GetUninitializedObject(type);
-            CopyRecordFields(value, boxed, map, depth);
+            CopyPlan.ForRecord(type).Copy(value, boxed, map, depth + 1);
             return boxed;
         }
         if (type.IsDefined(typeof(SerializableAttribute), inherit: false) && !type.Namespace!.StartsWith("System", StringComparison.Ordinal))
@@ -129,19 +107,9 @@ public static class ObjectCopier
             object copy;
             try { copy = Activator.CreateInstance(type, nonPublic: true)!; }
             catch (MissingMethodException) { copy = RuntimeHelpers.GetUninitializedObject(type); }
-            CopyRecordFields(value, copy, map, depth);
+            CopyPlan.ForRecord(type).Copy(value, copy, map, depth + 1);
             return copy;
         }
         return value;
-    }
-
-    static void CopyRecordFields(object src, object dst, ObjectCopyMap map, int depth)
-    {
-        for (var k = src.GetType(); k != null && k != typeof(object) && k != typeof(ValueType); k = k.BaseType)
-            foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-            {
-                if (f.IsDefined(typeof(NonSerializedAttribute))) continue;
-                f.SetValue(dst, CopyValue(f.GetValue(src), map, depth + 1));
-            }
     }
 }

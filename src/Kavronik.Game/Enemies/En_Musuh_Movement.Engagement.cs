@@ -14,17 +14,26 @@ public sealed partial class En_Musuh_Movement
     /// <summary>Starts the patrol: stand 1 to 2 s, then walk to a random point of the patrol area, again and again.</summary>
     public void v_Patrol()
     {
-        if (GameObject.ActiveInHierarchy) StartSequence(PatrolRoutine());
+        if (!GameObject.ActiveInHierarchy) return;
+        // Every leg of the patrol runs the same steps on the same sequence once the last leg has ended or was stopped,
+        // so patrolling allocates nothing; a leg started while another still runs gets steps of its own.
+        if (patrolSteps == null || patrol is { IsRunning: true }) patrolSteps = new PatrolSteps(this);
+        patrolSteps.Begin();
+        RestartSequence(ref patrol, patrolSteps);
     }
 
-    IEnumerator PatrolRoutine()
+    /// <summary>The start of a leg: stand still in the idle pose.</summary>
+    void PatrolStand()
     {
         IsPatrol = true;
         state = State.Idle;
         if (Nav) Nav.Speed = 0f;
         FadeKey("Idle");
-        yield return new WaitSeconds(0.01f);
-        yield return new WaitSeconds(Rand.Range(1f, 2f));
+    }
+
+    /// <summary>The end of a leg's wait: pick a point of the patrol area and walk to it.</summary>
+    void PatrolWalk()
+    {
         float x = Rand.Range(-Pos_Distance_Area.X, Pos_Distance_Area.X);
         float z = Rand.Range(-Pos_Distance_Area.Z, Pos_Distance_Area.Z);
         var point = Pos_Save + new Vector3(x, 0, z);

@@ -14,8 +14,10 @@ namespace Kavronik.Game.Gacha;
 /// <see cref="WaktuPengulangan"/> scaled seconds; the world keeps running) and settles on the drawn item.
 /// The drawn item's key is written when the price is taken, so closing the machine or quitting mid-draw never loses
 /// a paid item; the flashing only reveals it.
-/// Concerns by partial file: fields, opening and texts here; buying and drawing; flashing; the item set.
-/// Hooks: enable (the opening steps), disable (lets go of the player and ends a running draw).
+/// While open it holds its player still, and closes when he leaves the zone it is used from.
+/// Concerns by partial file: fields, opening and texts here; buying and drawing; flashing; the item set; holding the player.
+/// Hooks: enable (the opening steps, holds the player), frame (the hold follows <see cref="Kontrol"/>; leaving the
+/// zone closes), disable (lets go of the player and ends a running draw).
 /// </summary>
 public sealed partial class SystemGacha : Component, IKontrolTarget
 {
@@ -74,7 +76,12 @@ public sealed partial class SystemGacha : Component, IKontrolTarget
     /// <summary>Owned as the screen may show it: the item of a running draw stays a secret until the flashing ends.</summary>
     public bool ShowsOwned(int i) => IsOwned(i) && !(IsDrawing && i == DrawnItem);
 
-    public void TakeController(KavronikKontrol3D player) => Kontrol = player;
+    /// <summary>The zone's hand-over: the player at the machine, held still from now while the machine is open.</summary>
+    public void TakeController(KavronikKontrol3D player)
+    {
+        Kontrol = player;
+        if (GameObject.ActiveInHierarchy && Enabled) HoldKontrol();
+    }
 
     protected override void OnEnable()
     {
@@ -95,10 +102,12 @@ public sealed partial class SystemGacha : Component, IKontrolTarget
         ReportOddKeys();
         v_SetTextTerbuka();
         if (TeksNamaEmote) TeksNamaEmote!.GameObject.SetActive(false);
+        HoldKontrol();
     }
 
     protected override void OnDisable()
     {
+        LetGoOfPlayer();
         Kontrol = null;
         if (IsDrawing)
         {

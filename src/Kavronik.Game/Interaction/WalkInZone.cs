@@ -1,5 +1,6 @@
 using Kavronik.Engine;
 using Kavronik.Game.Player;
+using Kavronik.Game.World;
 
 namespace Kavronik.Game.Interaction;
 
@@ -8,6 +9,10 @@ namespace Kavronik.Game.Interaction;
 /// <see cref="ZoneButton"/> offers it under <see cref="Caption"/>. Using it hands that controller to
 /// <see cref="Target"/>, opens <see cref="Screen"/> and raises <see cref="OnPakai"/>, in that order, so the screen
 /// opens with the player already known. Another player's copy or a thrown object never counts as inside.
+/// With <see cref="OfferOnContextButton"/> the zone offers itself as an action (its caption, <see cref="Icon"/>) on the
+/// player's context button whenever he is inside, the button offers nothing and the zone's screen is closed, and
+/// withdraws its own offer when he leaves.
+/// Hooks: trigger enter and exit, frame (the offer), disable.
 /// </summary>
 public sealed class WalkInZone : Component
 {
@@ -19,8 +24,41 @@ public sealed class WalkInZone : Component
     public GameObject? Screen;
     /// <summary>Raised on use, after the hand-over and the screen.</summary>
     public SceneEvent OnPakai = new();
+    public bool OfferOnContextButton;
+    public Sprite? Icon;
 
     readonly Dictionary<Collider, KavronikKontrol3D> inside = new();
+    _EventAction? offer;
+    IEventActionable? offeredOn;
+
+    protected override void Update()
+    {
+        if (!OfferOnContextButton) return;
+        var k = Player;
+        if (!k)
+        {
+            Withdraw();
+            return;
+        }
+        var button = ContextButtons.Of(k!);
+        if (button == null || button.IsActive || ScreenOpen) return;
+        if (offer == null)
+        {
+            offer = new _EventAction { NamaAksi = Caption, GambarAksi = Icon };
+            offer.OnClick.Add(this, nameof(v_Pakai));
+        }
+        button.v_SetEvent(offer);
+        offeredOn = button;
+    }
+
+    void Withdraw()
+    {
+        var b = offeredOn;
+        offeredOn = null;
+        if (b == null || b is EngineObject o && !o) return;
+        if (b.IsActive && ReferenceEquals(b.Action, offer)) b.v_UnSetEvent();
+    }
+
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -30,7 +68,11 @@ public sealed class WalkInZone : Component
 
     protected override void OnTriggerExit(Collider other) => inside.Remove(other);
 
-    protected override void OnDisable() => inside.Clear();
+    protected override void OnDisable()
+    {
+        inside.Clear();
+        Withdraw();
+    }
 
     /// <summary>The own player's controller inside the zone, or null.</summary>
     public KavronikKontrol3D? Player

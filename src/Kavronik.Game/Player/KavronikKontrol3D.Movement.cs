@@ -30,7 +30,8 @@ public sealed partial class KavronikKontrol3D
 
         // 3. Input, movement, facing and look; none while the game is paused (no time passes), so a key held then
         //    neither sets a velocity nor turns the figure for the first step after the pause.
-        if (!Meninggol && !DataPermanent.IsLagiNgobrol && !IsBerkendara && !IsSkillRasengan && Time.DeltaTime > 0f) ReadInput();
+        //    A screen holding him still (a machine's) keeps the keys from him too.
+        if (!Meninggol && !DataPermanent.IsLagiNgobrol && !IsBerkendara && !IsSkillRasengan && Time.DeltaTime > 0f && !IsHeldStill) ReadInput();
 
         // 4. Landing.
         if (!BisaLoncat) CheckLanding();

@@ -8,6 +8,7 @@ using Kavronik.Game.Core;
 using Kavronik.Game.Gacha;
 using Kavronik.Game.Player;
 using Kavronik.Game.Tests.Scenarios;
+using Kavronik.Game.World;
 
 namespace Kavronik.Game.Tests.Gacha;
 
@@ -41,7 +42,7 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         player.Transform.SetPositionAndRotation(from, facing);
         player.CameraAngle = QuaternionX.ToEuler(facing).Y;
         game.Step(10);
-        var button = Find("BtnGacha");
+        var button = Find(Kavronik.Game.Content.Interaction.ContextButton.Name);
         Assert.False(button.ActiveSelf, "the button waits until he is at the machine");
         input.Hold(KeyCode.W);
         Assert.True(game.StepUntil(() => button.ActiveSelf, 300), $"he reaches the machine; he is at {player.Transform.Position}, it at {machineAt}");
@@ -128,5 +129,75 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         input.Hold(KeyCode.S);
         Assert.True(game.StepUntil(() => !button.ActiveSelf, 300), "walking away hides it");
         input.Release(KeyCode.S);
+    }
+
+    static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
+
+    [Fact]
+    public void An_open_machine_holds_the_player_still_under_W_and_closes_when_he_is_moved_out_of_its_zone()
+    {
+        var input = new ScriptedInput(1280, 720);
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(20);
+        var weapons = GameObject.FindObjectsOfType<SystemGacha>(includeInactive: true).Single(s => s._IDGacha == GachaCatalogue.All[0].UnlockPrefix);
+        var player = KavronikKontrol3D.instance!;
+        WalkIn(game, input, player);
+        input.Tap(KeyCode.E);
+        game.Step(2);
+        Assert.True(weapons.GameObject.ActiveInHierarchy, "E opens the weapon machine");
+
+        // A second of W at the open machine: he stays where he stood, facing the same way.
+        var at = player.Transform.Position;
+        var facing = player.Transform.Rotation;
+        input.Hold(KeyCode.W);
+        game.Seconds(1f);
+        Assert.True(Flat(at, player.Transform.Position) < 0.02f, $"he stood at {at} and is now at {player.Transform.Position}");
+        Assert.True(MathF.Abs(Quaternion.Dot(facing, player.Transform.Rotation)) > 0.9999f, "he did not turn");
+        Assert.True(weapons.GameObject.ActiveInHierarchy, "the machine stays open");
+        input.Release(KeyCode.W);
+
+        // Moved out of the zone by something else: the screen closes as its close button does and lets go of him.
+        var (machineAt, _) = GachaStalls.Place(0);
+        var away = Vector3.Normalize(new Vector3(at.X - machineAt.X, 0, at.Z - machineAt.Z));
+        player.Transform.Position = at + away * 6f;
+        game.Step(5);
+        Assert.False(weapons.GameObject.ActiveInHierarchy, "leaving the zone closes the machine");
+        Assert.Null(weapons.Kontrol);
+        Assert.False(player.IsHeldStill);
+        var from = player.Transform.Position;
+        input.Hold(KeyCode.W);
+        game.Seconds(0.5f);
+        input.Release(KeyCode.W);
+        Assert.True(Flat(from, player.Transform.Position) > 1f, "W walks him again once the machine is closed");
+    }
+
+    [Fact]
+    public void A_machine_opened_by_the_levels_event_away_from_its_zone_holds_the_player_and_stays_open()
+    {
+        var input = new ScriptedInput(1280, 720);
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(20);
+        var weapons = GameObject.FindObjectsOfType<SystemGacha>(includeInactive: true).Single(s => s._IDGacha == GachaCatalogue.All[0].UnlockPrefix);
+        var player = KavronikKontrol3D.instance!;
+        var at = player.Transform.Position;
+        var (machineAt, _) = GachaStalls.Place(0);
+        Assert.True(Flat(at, machineAt) > 10f, "he starts far from the machine");
+
+        v_EventGlobal.Instance!.v_PanggilEvent(GachaStalls.EventName);
+        game.Step(2);
+        Assert.True(weapons.GameObject.ActiveInHierarchy);
+        input.Hold(KeyCode.W);
+        game.Seconds(1f);
+        input.Release(KeyCode.W);
+        Assert.True(weapons.GameObject.ActiveInHierarchy, "never having been in the zone, he has not left it");
+        Assert.True(Flat(at, player.Transform.Position) < 0.02f, $"he stood at {at} and is now at {player.Transform.Position}");
+        input.Tap(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(weapons.GameObject.ActiveInHierarchy);
+        Assert.False(player.IsHeldStill, "closing lets go of him");
     }
 }

@@ -43,8 +43,8 @@ public sealed class CatalogueTests
             if (!types.Contains(row.Receiver)) { unbuilt.Add(row.Name); continue; }
             Assert.Contains(receivers, r => r.receiver == row.Receiver && r.name == row.Name && r.args.SequenceEqual(row.Args));
         }
-        // Rows whose component comes with its own feature later.
-        Assert.Equal(new[] { "SetSudahTerisi" }, unbuilt);
+        // Every row's component is built now.
+        Assert.Empty(unbuilt);
     }
 
     [Fact]

@@ -55,9 +55,9 @@ public sealed class QuestTownScenarioTests : ScenarioFixture
         player.Transform.SetPositionAndRotation(at + new Vector3(0, 0.1f, 0), facing);
         player.CameraAngle = QuaternionX.ToEuler(facing).Y;
         game.Step(10);
-        Assert.False(Find("BtnBicara").ActiveSelf, "the talk button waits until he is in the zone");
+        Assert.False(Find(Kavronik.Game.Content.Interaction.ContextButton.Name).ActiveSelf, "the talk button waits until he is in the zone");
         input.Hold(KeyCode.W);
-        Assert.True(game.StepUntil(() => Find("BtnBicara").ActiveSelf, 300), $"he reaches {giver.IDGiver}; he is at {player.Transform.Position}, the giver at {giver.Transform.Position}");
+        Assert.True(game.StepUntil(() => Find(Kavronik.Game.Content.Interaction.ContextButton.Name).ActiveSelf, 300), $"he reaches {giver.IDGiver}; he is at {player.Transform.Position}, the giver at {giver.Transform.Position}");
         input.Release(KeyCode.W);
         game.Step(15);
     }
@@ -70,7 +70,7 @@ public sealed class QuestTownScenarioTests : ScenarioFixture
         game.Step();
         Assert.True(box.IsOpen);
         Assert.False(Find("BtnLoncat").ActiveInHierarchy, "the jump button is put away while talking");
-        Assert.False(Find("BtnBicara").ActiveSelf);
+        Assert.False(Find(Kavronik.Game.Content.Interaction.ContextButton.Name).ActiveSelf);
         float ground = player.Transform.Position.Y;
         for (int i = 0; i < 12 && box.IsOpen && !box.IsAsking; i++)
         {

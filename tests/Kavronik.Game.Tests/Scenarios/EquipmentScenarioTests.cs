@@ -74,6 +74,52 @@ public sealed class EquipmentScenarioTests : ScenarioFixture
         return taken;
     }
 
+    static Vector2 Centre(Component c)
+    {
+        var r = c.GetComponent<RectTransform>()!.ScreenRect;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    void Tap(HeadlessScene game, Vector2 at)
+    {
+        input.PointerDown(at);
+        game.Step();
+        input.PointerUp();
+        game.Step();
+    }
+
+    [Fact]
+    public void In_the_level_the_open_screen_lies_over_the_whole_hud_so_a_tap_between_its_panels_reaches_no_hud_button()
+    {
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(20);
+        v_EventGlobal.Instance!.v_PanggilEvent(EquipmentScreen.EventName);
+        game.Step(2);
+        Assert.True(Panel.ActiveInHierarchy);
+
+        // A HUD button in the open middle, between the grid and the details, where the player stands.
+        var grid = GameObject.Find("PanelGrid")!.GetComponent<RectTransform>()!.ScreenRect;
+        var info = GameObject.Find("PanelInfo")!.GetComponent<RectTransform>()!.ScreenRect;
+        var hud = GameObject.FindObjectsOfType<Button>()
+            .Where(b => b.GameObject.ActiveInHierarchy && !b.Transform.IsChildOf(Panel.Transform))
+            .Where(b => Centre(b).X > grid.X + grid.Width + 10 && Centre(b).X < info.X - 10)
+            .FirstOrDefault();
+        Assert.True(hud, "a HUD button stands between the panels");
+        int presses = 0;
+        hud!.OnClick.AddListener(() => presses++);
+
+        Tap(game, Centre(hud));
+        Assert.True(Panel.ActiveInHierarchy);
+        Assert.Equal(0, presses);
+        input.Tap(KeyCode.Escape);
+        game.Step(2);
+        Assert.False(Panel.ActiveInHierarchy);
+        Tap(game, Centre(hud));
+        Assert.Equal(1, presses);
+    }
+
     [Fact]
     public void In_the_level_a_weapon_equipped_from_the_pause_menu_is_in_the_hand_and_hits_harder()
     {

@@ -84,7 +84,7 @@ public sealed class RideScenarioTests : IDisposable
             var player = KavronikKontrol3D.instance!;
             var gs = global::Kavronik.Game.Core.GameSystem.instance!;
             gs.Info_TambahKoin(150_000);
-            var zoneButton = GameObject.Find("BtnTokoKendaraan", includeInactive: true)!;
+            var zoneButton = GameObject.Find(global::Kavronik.Game.Content.Interaction.ContextButton.Name, includeInactive: true)!;
             Assert.False(zoneButton.ActiveSelf);
 
             // To the counter: the zone's button shows; E opens the shop.

@@ -132,6 +132,7 @@ public static class CharacterClips
         baseLayer.AddState("PociKnock", PociKnock());
         baseLayer.AddState("Mati", Mati());
         Vehicles.SeatedClips.AddTo(baseLayer);
+        Emotes.EmoteClips.AddTo(ctl, baseLayer);
         baseLayer.DefaultState = "Idle";
         foreach (var moving in new[] { "Jalan", "Lari" })
             baseLayer.Transitions.Add(new AnimatorTransition

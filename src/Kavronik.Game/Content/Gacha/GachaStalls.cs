@@ -11,9 +11,10 @@ namespace Kavronik.Game.Content.Gacha;
 
 /// <summary>
 /// The capsule machines of "Game": four machines standing in the gaps between the night market's stalls at its
-/// east end (far past every spawn area), each with a walk-in zone in front of it, its screen, and the HUD's "Gacha"
-/// button (key E) that hands the player to the machine and opens its screen; at the level's start the machines take
-/// their pictures from the equipment categories they sell. The named event "Gacha" opens the weapon machine.
+/// east end (far past every spawn area), each with a draw spot in front of it that offers "Gacha" on the HUD's context
+/// button (key E): the action hands the spot's player to the machine and opens its screen, and closing the screen
+/// offers it again. At the level's start the machines take their pictures from the equipment categories they sell.
+/// The named event "Gacha" opens the weapon machine.
 /// </summary>
 public static class GachaStalls
 {
@@ -22,9 +23,9 @@ public static class GachaStalls
     /// <summary>The walk-in zone: this many units round a point this far in front of the machine.</summary>
     public const float ZoneRadius = 1.5f, ZoneAhead = 1.6f;
 
-    public sealed record Stall(GachaCatalogue.Machine Settings, GameObject Model, WalkInZone Zone, GachaScreen.Parts Screen);
+    public sealed record Stall(GachaCatalogue.Machine Settings, GameObject Model, WalkInZone Zone, v_TriggerActionable Spot, GachaScreen.Parts Screen);
 
-    public sealed record Parts(Stall[] Stalls, ZoneButton Button);
+    public sealed record Parts(Stall[] Stalls);
 
     /// <summary>Where machine n stands and which way it faces (degrees about +Y; 0 faces +Z, toward the road).</summary>
     public static (Vector3 at, float yaw) Place(int n)
@@ -38,10 +39,8 @@ public static class GachaStalls
     {
         var root = new GameObject("PasarGacha");
         var stalls = new List<Stall>();
-        var button = ZoneButtons.AddTo(hud.Canvas, "BtnGacha", ButtonText, UIStyle.Gold);
         var sync = root.AddComponent<GachaItemSync>();
-        // The pause menu holds the button back; a machine's screen holds back the pause key, so Esc only closes it.
-        button.Penghalang.Add(hud.PauseMenu);
+        // A machine's screen holds back the pause key, so Esc only closes it.
         var pause = hud.Pause.GetComponent<PauseToggle>()!;
         for (int n = 0; n < GachaCatalogue.All.Count; n++)
         {
@@ -53,10 +52,11 @@ public static class GachaStalls
             var zone = ZoneButtons.Sphere(model.Transform, ButtonText, ZoneRadius, new Vector3(0, 0.9f, ZoneAhead));
             zone.Target = screen.Machine;
             zone.Screen = screen.Root;
+            screen.Machine.Zona = zone;
             pause.Blockers = pause.Blockers.Append(screen.Root).ToArray();
-            button.Zones.Add(zone);
+            var spot = Spot(zone, screen);
             sync.Mesin.Add(screen.Machine);
-            stalls.Add(new Stall(m, model, zone, screen));
+            stalls.Add(new Stall(m, model, zone, spot, screen));
         }
         var weapons = stalls[0].Zone;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = EventName, FungsiEvent = new SceneEvent().Add(weapons, nameof(WalkInZone.v_BukaUntukPemain)) });
@@ -77,6 +77,20 @@ public static class GachaStalls
         look.Titik = view;
         events.Events.Add(new v_EventGlobal._Event { NamaEvent = "PasarGacha", FungsiEvent = new SceneEvent().Add(look, nameof(GachaCornerView.v_Lihat)) });
         _ = scene;
-        return new Parts(stalls.ToArray(), button);
+        return new Parts(stalls.ToArray());
+    }
+
+    /// <summary>The machine's draw spot on the zone's trigger: offers the machine while its user stands there, again when its screen closes.</summary>
+    static v_TriggerActionable Spot(WalkInZone zone, GachaScreen.Parts screen)
+    {
+        var spot = zone.GameObject.AddComponent<v_TriggerActionable>();
+        spot._TipeTrigger = TipeTrigger.Gacha;
+        spot.Gacha = screen.Machine;
+        spot.Action = new _EventAction { NamaAksi = ButtonText, GambarAksi = CurrencyIcons.Gem };
+        spot.Action.OnClick.Add(spot, nameof(v_TriggerActionable.v_Gacha)).Add(screen.Root, nameof(GameObject.SetActive), true);
+        spot.OnEnter.Add(spot, nameof(v_TriggerActionable.v_SetEvent));
+        spot.OnLeave.Add(spot, nameof(v_TriggerActionable.v_UnSet));
+        screen.Root.GetOrAddComponent<ScreenClosed>().OnClosed.Add(spot, nameof(v_TriggerActionable.v_SetEvent));
+        return spot;
     }
 }

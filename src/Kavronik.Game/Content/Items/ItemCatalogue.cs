@@ -36,7 +36,7 @@ public static class ItemCatalogue
     public static IReadOnlyList<string> HeadwearNames { get; } = new[] { "Tanpa Topi", "Peci", "Caping", "Blangkon", "Iket Sunda", "Kupluk", "Mahkota Wayang", "Tanduk Genderuwo" };
     public static IReadOnlyList<string> ClothesNames { get; } = new[] { "Warna Asli", "Merah Bata", "Hijau Daun", "Biru Malam", "Kuning Kunyit", "Ungu Batik" };
     public static IReadOnlyList<string> CapeNames { get; } = new[] { "Tanpa Jubah", "Selendang Merah", "Jubah Hitam", "Sarung Kotak", "Jubah Batik", "Jubah Hantu" };
-    public static IReadOnlyList<string> EmoteNames { get; } = new[] { "Lambai", "Tepuk", "Joget", "Hormat", "Tertawa", "Sedih", "Marah", "Salto" };
+    public static IReadOnlyList<string> EmoteNames { get; } = new[] { "Lambai", "Tepuk", "Joget", "Hormat", "Tertawa", "Sedih", "Marah", "Salto", "Membungkuk", "Duduk", "Angkat Bahu", "Sembah" };
 
     /// <summary>Headwear colours: [0] main, [1] band or accent; item 0 is bare.</summary>
     public static IReadOnlyList<(Color Main, Color Band)> HeadwearColours { get; } = new[]

@@ -65,16 +65,28 @@ public static class CheckpointPosts
     /// <summary>The walk-in trigger around the spot and the stone (full sizes, units).</summary>
     public static readonly Vector3 TriggerSize = new(5f, 3f, 5f);
 
+    // The posts' chimes (some 40 ms of synthesis) and meshes, shared by every level and never changed; the loader makes
+    // them ahead on a worker.
+    static readonly Lazy<PostChimes> postChimes = new(() => new PostChimes(
+        // Opened for good: a bright rising arpeggio on the gamelan's pentatonic (G, A, D, E over G5).
+        SynthRecipes.Chime("pos terbuka", new[] { 784f, 880f, 1175f, 1319f, 1568f }, step: 0.07f, ring: 0.7f, volume: 0.3f),
+        // A later visit: two soft notes, a fourth apart, shorter than the first so it never tires.
+        SynthRecipes.Chime("pos singgah", new[] { 880f, 1175f }, step: 0.06f, ring: 0.35f, volume: 0.22f)));
+    static readonly Lazy<(Mesh stone, Mesh lamp)> meshes = new(() => (StoneMesh(out var lamp), lamp));
+
+    /// <summary>Makes the posts' chimes and meshes now (on a worker, ahead of the level that uses them).</summary>
+    public static void Prepare()
+    {
+        _ = postChimes.Value;
+        _ = meshes.Value;
+    }
+
     /// <summary>Builds the manager and every post with its map marker; the markers use <paramref name="marker"/>.</summary>
     public static CheckpointManager AddTo(Scene scene, Texture marker)
     {
         var manager = new GameObject("CheckpointManager").AddComponent<CheckpointManager>();
-        var stone = StoneMesh(out var lamp);
-        var chimes = new PostChimes(
-            // Opened for good: a bright rising arpeggio on the gamelan's pentatonic (G, A, D, E over G5).
-            SynthRecipes.Chime("pos terbuka", new[] { 784f, 880f, 1175f, 1319f, 1568f }, step: 0.07f, ring: 0.7f, volume: 0.3f),
-            // A later visit: two soft notes, a fourth apart, shorter than the first so it never tires.
-            SynthRecipes.Chime("pos singgah", new[] { 880f, 1175f }, step: 0.06f, ring: 0.35f, volume: 0.22f));
+        var (stone, lamp) = meshes.Value;
+        var chimes = postChimes.Value;
         foreach (var p in Posts) Build(p, stone, lamp, marker, chimes);
         return manager;
     }

@@ -14,7 +14,7 @@ namespace Kavronik.Game.Content.Quests;
 /// The town's quests: the quest manager with its screens, the five givers at their places (the village head at the
 /// plaza's pavilion, the warung owner under her awning, the old healer by the river, the fisherman on the bridge, the
 /// boy at the football field), each with a walk-in zone, a name label and a marker; the landmarks' triggers; the pickups' reports; the talk
-/// button "Bicara" (key E) in the HUD; and the named events "Ngobrol" (the village head's conversation),
+/// action "Bicara" on the HUD's context button (key E); and the named events "Ngobrol" (the village head's conversation),
 /// "NgobrolTarget" (read through to its accept and decline buttons) and "PanelQuest" (his quest taken, one kill
 /// counted, the quest panel slid in).
 /// </summary>
@@ -28,7 +28,7 @@ public static class QuestGivers
 
     public sealed record Parts(KavronikQuestSystem System, QuestTalk Talk, KavronikQuestGiver[] Givers, QuestLandmark[] Landmarks, QuestUi.Parts Screens);
 
-    public static Parts AddTo(Scene scene, TownLevel town, KavronikKontrol3D player, PlayHud.Parts hud, v_EventGlobal events)
+    public static Parts AddTo(Scene scene, TownLevel town, KavronikKontrol3D player, PlayHud.Parts hud, v_EventGlobal events, ContextButton.Parts context)
     {
         var root = new GameObject("Quest");
         var sys = root.AddComponent<KavronikQuestSystem>();
@@ -52,9 +52,13 @@ public static class QuestGivers
             givers.Add(g);
             talk.Zones.Add(zone);
         }
-        var button = ZoneButtons.AddTo(hud.Canvas, "BtnBicara", TalkButtonText, UIStyle.Teal);
-        button.Zones.AddRange(talk.Zones.Select(z => z.Zone!));
-        button.Penghalang.Add(sys.Percakapan!.GameObject);
+        // "Bicara" is each giver's action on the HUD's context button, held back while the conversation is open.
+        foreach (var z in talk.Zones)
+        {
+            z.Zone!.OfferOnContextButton = true;
+            z.Zone.Icon = QuestIcons.Bubble;
+        }
+        context.Guard.Penghalang.Add(sys.Percakapan!.GameObject);
 
         var landmarks = new[]
         {

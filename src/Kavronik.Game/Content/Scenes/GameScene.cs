@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kavronik.Engine;
+using Kavronik.Game.Content.Interaction;
 using Kavronik.Game.Content.Templates;
 using Kavronik.Game.Content.UI;
 using Kavronik.Game.Content.World;
@@ -85,6 +86,7 @@ public static class GameScene
         player.OnMeninggal.Add(gs, nameof(GameSystem.GameSelesai));
         yield return 0.95f;
         var hud = PlayHud.Build(gs, player);
+        var context = ContextButton.AddTo(hud, player);
         // Each of the heavier parts below a loader frame of its own (20 to 90 ms each on a busy machine, the first
         // time in a run): three or four together held one frame for up to 0.2 s.
         yield return 0.955f;
@@ -118,8 +120,11 @@ public static class GameScene
         NotEnoughPanel.AddEvents(NotEnoughPanel.AddTo(scene), events);
         // The equipment screen (the event "Item", and from the pause menu).
         EquipmentScreen.AddToGame(hud, player.GameObject, events);
+        Items.RoomSkinRefresh.AddTo();
+        // The emote menu (the event "Emote") and its HUD button.
+        Emotes.EmoteMenu.AddTo(hud, player, events);
         yield return 0.984f;
-        Quests.QuestGivers.AddTo(scene, Town, player, hud, events);
+        Quests.QuestGivers.AddTo(scene, Town, player, hud, events, context);
         yield return 0.986f;
         Gacha.GachaStalls.AddTo(scene, hud, events);
         yield return 0.988f;
@@ -136,6 +141,9 @@ public static class GameScene
         OlderShops.OlderShopsInLevel.AddTo(player);
         // The arrival: offline the level's player, online that player on the network with the room's parts.
         GameOnlineScene.AddTo(scene, player, hud);
+        yield return 0.995f;
+        // The fight's first blows, hits and deaths compiled and looked up on workers, not in their frames of play.
+        FightWarmUp.Begin(scene);
         yield return 1f;
     }
 }

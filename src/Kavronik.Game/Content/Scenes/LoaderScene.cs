@@ -21,9 +21,13 @@ public static class LoaderScene
         CodeWarmUp.Prepare(typeof(Runtime).Assembly, static _ => true);
     }));
 
+    // And the level's shared sounds, pictures and meshes, on a worker of their own beside the compiling.
+    static readonly Lazy<Task> levelAssets = new(() => Task.Run(LevelAssets.Prepare));
+
     public static void Build(Scene scene)
     {
         _ = gameCode.Value;
+        _ = levelAssets.Value;
         Sound.SoundBank.AddTo(scene);
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Background = Color.Hex("#1B1830");

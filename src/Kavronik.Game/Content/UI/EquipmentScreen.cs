@@ -27,7 +27,7 @@ public static partial class EquipmentScreen
         var models = roster.Screen.ListObjKarakter;
         var turn = models.Count > 0 && models[0] && models[0].Transform.Parent != null ? models[0].Transform.Parent!.GameObject : roster.Root;
         var manager = CharacterItems.AddTo(turn, models, turn);
-        var parts = Build(manager, sortOrder: 22, summary: false);
+        var parts = Build(manager, sortOrder: 22, summary: false, backdrop: false);
         // The stage's camera shows the dressed preview while the screen is up; the menu's own buttons hide.
         var follow = parts.Root.AddComponent<Roster.StageCameraSwitch>();
         follow.StageCamera = roster.StageCamera;
@@ -45,7 +45,7 @@ public static partial class EquipmentScreen
     public static Parts AddToGame(PlayHud.Parts hud, GameObject player, v_EventGlobal events)
     {
         var manager = player.GetComponent<SkinManager>()!;
-        var parts = Build(manager, sortOrder: 26, summary: true);
+        var parts = Build(manager, sortOrder: 26, summary: true, backdrop: true);
         parts.Root.AddComponent<Flow.TimeScaleHold>();
         var toggle = parts.Toggle;
         toggle.Blockers = new[] { hud.EndScreen, hud.PauseMenu };
@@ -58,11 +58,24 @@ public static partial class EquipmentScreen
         return parts;
     }
 
-    static Parts Build(SkinManager m, int sortOrder, bool summary)
+    /// <summary>The level's backdrop: the HUD and the world dimmed to under a fifth, so the screen's panels and title read over them.</summary>
+    static readonly Color Backdrop = new(0.02f, 0.02f, 0.05f, 0.82f);
+
+    /// <param name="backdrop">
+    /// In the level a full-screen dimmed backdrop lies under the panels and over the HUD (taking the pointer from it);
+    /// the menu's stage shows the dressed preview undimmed.
+    /// </param>
+    static Parts Build(SkinManager m, int sortOrder, bool summary, bool backdrop)
     {
         var canvas = UiKit.Canvas("CanvasItem", sortOrder);
         var root = UiKit.Node("PanelItem", canvas, UiKit.Centre, Vector2.Zero, new Vector2(1920, 1080));
         UiKit.Rect(root).Stretch();
+        if (backdrop)
+        {
+            var dim = root.AddComponent<Image>();
+            dim.Sprite = UISprites.White;
+            dim.Color = Backdrop;
+        }
         root.SetActive(false);
         root.AddComponent<CloseOnEscape>();
         var toggle = canvas.AddComponent<PauseToggle>();

@@ -19,12 +19,27 @@ public static class QuestUi
     static readonly Vector2 PanelSize = new(560, 330);
     const float PanelY = 130f;
 
+    // The claim's fanfare and the phase's chime: 60 ms of synthesis between them, made once per process (the loader
+    // makes them ahead on a worker) and never changed.
+    static readonly Lazy<AudioClip> fanfare = new(() => SynthRecipes.Chime("QuestFanfare", new[] { 523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f }, step: 0.07f, ring: 0.9f, volume: 0.4f));
+    static readonly Lazy<AudioClip> done = new(() => SynthRecipes.Chime("QuestDone", new[] { 1174.7f, 1568f }, step: 0.09f, ring: 0.5f, volume: 0.3f));
+
+    /// <summary>Makes the screens' sounds and pictures now (on a worker, ahead of the level that uses them).</summary>
+    public static void Prepare()
+    {
+        _ = fanfare.Value;
+        _ = done.Value;
+        _ = QuestIcons.Flag;
+        _ = QuestIcons.Bubble;
+        _ = QuestIcons.Marker;
+    }
+
     public static Parts AddTo(KavronikQuestSystem sys)
     {
         var (boxCanvas, next, accept, decline) = Box(sys);
         var (questCanvas, claim, tab) = Panel(sys);
-        sys.D_SuaraBerhasil = SynthRecipes.Chime("QuestFanfare", new[] { 523.25f, 659.25f, 783.99f, 1046.5f, 1318.5f }, step: 0.07f, ring: 0.9f, volume: 0.4f);
-        sys.D_SuaraNotif = SynthRecipes.Chime("QuestDone", new[] { 1174.7f, 1568f }, step: 0.09f, ring: 0.5f, volume: 0.3f);
+        sys.D_SuaraBerhasil = fanfare.Value;
+        sys.D_SuaraNotif = done.Value;
         sys.D_Target_Icon = QuestIcons.Flag;
         return new Parts(boxCanvas, questCanvas, next, accept, decline, claim, tab);
     }

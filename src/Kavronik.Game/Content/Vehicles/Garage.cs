@@ -1,20 +1,22 @@
 using System.Numerics;
 using Kavronik.Engine;
 using Kavronik.Game.Content.UI;
+using Kavronik.Game.Interaction;
 using Kavronik.Game.Vehicles;
+using Kavronik.Game.World;
 
 namespace Kavronik.Game.Content.Vehicles;
 
 /// <summary>
 /// The garage's working parts in the play level (its building is level geometry, placed with the town): the bay
-/// where called vehicles stand, the counter's zone with its "Toko Kendaraan" button (key E), and the shop screen
-/// with the catalogue.
+/// where called vehicles stand, the counter's vehicle spot offering "Toko Kendaraan" on the HUD's context button
+/// (key E, again when the shop closes), and the shop screen with the catalogue.
 /// </summary>
 public static class Garage
 {
     public const string ZoneButtonText = "Toko Kendaraan";
 
-    public sealed record Parts(Transform Bay, ZonaTokoKendaraan Zone, ShopScreen.Parts Shop);
+    public sealed record Parts(Transform Bay, ZonaTokoKendaraan Zone, v_TriggerActionable Spot, ShopScreen.Parts Shop);
 
     public static Parts AddTo(Scene scene, PlayHud.Parts hud)
     {
@@ -31,14 +33,18 @@ public static class Garage
         box.Size = new Vector3(3.4f, 2.4f, 2.6f);
         box.IsTrigger = true;
         var zone = zoneGo.AddComponent<ZonaTokoKendaraan>();
-        var button = UiKit.Button("BtnTokoKendaraan", hud.Canvas, ZoneButtonText, UiKit.BottomRight, new Vector2(-560, 470), new Vector2(360, 96), KeyCode.E, UIStyle.Gold, 32f);
-        button.OnClick.Add(zone, nameof(ZonaTokoKendaraan.v_BukaToko));
-        button.GameObject.SetActive(false);
-        zone.Tombol = button.GameObject;
         zone.CanvasToko = shop.Root;
+        var spot = zoneGo.AddComponent<v_TriggerActionable>();
+        spot._TipeTrigger = TipeTrigger.BeliMobil;
+        spot.Action = new _EventAction { NamaAksi = ZoneButtonText, GambarAksi = FeaturePictures.Vehicle };
+        spot.Action.OnClick.Add(zone, nameof(ZonaTokoKendaraan.v_BukaToko));
+        spot.OnEnter.Add(spot, nameof(v_TriggerActionable.v_SetEvent));
+        spot.OnLeave.Add(spot, nameof(v_TriggerActionable.v_UnSet));
+        shop.Root.GetOrAddComponent<ScreenClosed>().OnClosed.Add(spot, nameof(v_TriggerActionable.v_SetEvent));
+        _ = hud;
         zone.PosisiPemain = new GameObject("PosisiToko").Transform;
         zone.PosisiPemain.Position = GarageSite.CounterFront + new Vector3(0, 0.05f, 0);
         zone.PosisiPemain.Rotation = QuaternionX.Euler(0, GarageSite.Place().yaw + 180f, 0);
-        return new Parts(bay.Transform, zone, shop);
+        return new Parts(bay.Transform, zone, spot, shop);
     }
 }

@@ -66,15 +66,16 @@ public static class VehicleBuilder
         seat.Transform.LocalPosition = tune.Seat;
         var cameraRoot = new GameObject("RootKamera", bodyGo.Transform) { Layer = GameLayers.Vehicle };
 
+        var loops = VehicleSounds.For(tune);
         var engine = bodyGo.AddComponent<AudioSource>();
-        engine.Clip = VehicleSounds.Engine($"{tune.Name} mesin", tune.EngineHz);
+        engine.Clip = loops.Engine;
         engine.Loop = true;
         engine.PlayOnAwake = true;
         engine.Volume = 0.5f;
         engine.Pitch = tune.MinPitch;
         var skidGo = new GameObject("SuaraDecit", bodyGo.Transform) { Layer = GameLayers.Vehicle };
         var skid = skidGo.AddComponent<AudioSource>();
-        skid.Clip = VehicleSounds.Skid($"{tune.Name} decit");
+        skid.Clip = loops.Skid;
         skid.Loop = true;
         skid.PlayOnAwake = true;
         skid.Mute = true;

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Kavronik.Engine;
 
 namespace Kavronik.Game.Content.Vehicles;
@@ -10,6 +11,25 @@ namespace Kavronik.Game.Content.Vehicles;
 public static class VehicleSounds
 {
     const int Rate = AudioClip.DefaultSampleRate;
+
+    // The loops of the catalogue's models, made once per process (each model's engine and skid take 10 to 20 ms,
+    // needed twice in a level: the parked vehicle and the shop's template); the loader makes them ahead on a worker.
+    static readonly Lazy<FrozenDictionary<string, (float hz, AudioClip engine, AudioClip skid)>> catalogue = new(() =>
+        new[] { VehicleCatalogue.ScooterTuning(), VehicleCatalogue.PickupTuning(), VehicleCatalogue.MinibusTuning() }
+            .ToFrozenDictionary(t => t.Name, t => (t.EngineHz, Engine($"{t.Name} mesin", t.EngineHz), Skid($"{t.Name} decit")), StringComparer.Ordinal));
+
+    /// <summary>
+    /// A vehicle's engine and skid loops: the shared ones of a catalogue model, or made for this tuning when its name
+    /// or engine note is not the catalogue's.
+    /// </summary>
+    public static (AudioClip Engine, AudioClip Skid) For(VehicleTuning tune)
+    {
+        if (catalogue.Value.TryGetValue(tune.Name, out var made) && made.hz == tune.EngineHz) return (made.engine, made.skid);
+        return (Engine($"{tune.Name} mesin", tune.EngineHz), Skid($"{tune.Name} decit"));
+    }
+
+    /// <summary>Makes the catalogue's loops now (on a worker, ahead of the level that uses them).</summary>
+    public static void Prepare() => _ = catalogue.Value;
 
     /// <summary>One second of engine at idle: the firing frequency (Hz, rounded to a whole number) and its harmonics.</summary>
     public static AudioClip Engine(string name, float firingHz, float volume = 0.35f)

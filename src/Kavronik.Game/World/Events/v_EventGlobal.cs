@@ -25,7 +25,7 @@ public sealed class v_EventGlobal : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Raises the first event whose name matches exactly; an unknown name does nothing.</summary>
+    /// <summary>Raises the first event whose name matches exactly; an unknown name only logs.</summary>
     public void v_PanggilEvent(string NamaEvent)
     {
         foreach (var e in Events)
@@ -34,6 +34,7 @@ public sealed class v_EventGlobal : Component
             e.FungsiEvent.Invoke();
             return;
         }
+        Log.Warn($"global event '{NamaEvent}' is not among the {Events.Count} of '{Name}'; nothing raised");
     }
 
     /// <summary>Shows or hides the small map; without one in the level nothing happens.</summary>
