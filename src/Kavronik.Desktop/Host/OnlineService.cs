@@ -52,6 +52,13 @@ internal sealed class OnlineService : IDisposable
         }
         if (http == null) rt.SetService(new GameServerAddress($"http://{(host.Contains(':') ? "[" + host + "]" : host)}:{port}"));
         MultiplayerService.Install(rt, new LiteNetTransport(host, port));
+        // The menu's address field may name another server.
+        rt.SetService<IRoomTransportFactory>(new LiteNetTransports());
+    }
+
+    sealed class LiteNetTransports : IRoomTransportFactory
+    {
+        public IRoomTransport Create(string host, int port) => new LiteNetTransport(host, port);
     }
 
     void StartHttpSide(Runtime rt, int port)

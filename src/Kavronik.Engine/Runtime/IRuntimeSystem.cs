@@ -24,6 +24,8 @@ public interface IRuntimeSystem
     IEnumerable<float> PrepareScene(Runtime runtime, Scene scene) => Array.Empty<float>();
     /// <summary>A scene finished loading and its objects are awake.</summary>
     void SceneLoaded(Runtime runtime, Scene scene) { }
+    /// <summary>The application lost (<paramref name="paused"/> true) or regained the foreground; before components hear it.</summary>
+    void ApplicationPaused(Runtime runtime, bool paused) { }
     /// <summary>The runtime is being disposed.</summary>
     void Shutdown(Runtime runtime) { }
 }

@@ -15,6 +15,11 @@ public sealed partial class Runtime
         if (IsPaused == paused) return;
         IsPaused = paused;
         using var _ = Enter();
+        foreach (var s in systemSnapshot)
+        {
+            try { s.ApplicationPaused(this, paused); }
+            catch (Exception e) { Log.Error($"system {s.GetType().Name} failed on the application's pause: {e.Message}"); }
+        }
         ForEachLiveComponent(c => c.RunApplicationPause(paused), "OnApplicationPause");
     }
 

@@ -87,25 +87,17 @@ public sealed partial class SaveStore
     /// </summary>
     public IEnumerable<(string key, string kind, object? value)> Entries()
     {
-        int unfit = 0;
-        foreach (var (key, row) in db.All(StoreDatabase.Table.Save))
-        {
-            object? v = row.Kind switch
-            {
-                "int" => StoredValue.AsInt32(row.Value),
-                "float" => StoredValue.AsInt32(row.Value) is { } bits ? BitConverter.Int32BitsToSingle(bits) : null,
-                "string" => StoredValue.AsText(row.Value),
-                _ => row.Value as string,
-            };
-            if (v == null)
-            {
-                unfit++;
-                continue;
-            }
-            yield return (key, row.Kind, v);
-        }
-        if (unfit > 0) Log.Warn($"{unfit} save entr{(unfit == 1 ? "y was" : "ies were")} left out of the listing: their values do not fit their kinds");
+        foreach (var (key, kind, value) in Capture().Entries()) yield return (key, kind, value);
     }
+
+    /// <summary>A quick copy of every entry as it is now, to be sorted, exported or compared on any thread.</summary>
+    public SaveStoreCopy Capture() => new(db);
+
+    /// <summary>Changes made to the save store's values since it opened: equal readings mean nothing changed between them.</summary>
+    public long Changes => db.Changes(StoreDatabase.Table.Save);
+
+    /// <summary>True when some key passes <paramref name="test"/> (no copy, no sort).</summary>
+    public bool AnyKey(Func<string, bool> test) => db.AnyKey(StoreDatabase.Table.Save, test);
 
     static string RecordKind(Type t) => "record:" + t.Name;
 

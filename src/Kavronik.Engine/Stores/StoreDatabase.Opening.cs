@@ -21,17 +21,30 @@ public sealed partial class StoreDatabase
     /// <summary>Set once moving an unreadable file aside has failed and been logged (it is tried again silently).</summary>
     bool asideRefused;
 
-    /// <summary>Writes (null: deletions) kept in memory while the file cannot be written: the latest one per key.</summary>
-    readonly Dictionary<(Table table, string key), Row?> pending = new();
+    /// <summary>
+    /// Writes (null: deletions) not yet in the file, the latest one per key: kept in memory while the file cannot be
+    /// written, and queued for the writer thread while writes go behind.
+    /// </summary>
+    Dictionary<(Table table, string key), Row?> pending = new();
 
     /// <summary>Opens the file, or tries again: every state change says one line in the log.</summary>
     void Reach()
     {
+        lock (connLock) ReachLocked();
+    }
+
+    void ReachLocked()
+    {
         lastAttempt = clock();
+        if (reopenNeeded)
+        {
+            CloseConnection();
+            reopenNeeded = false;
+        }
         if (connection != null)
         {
             // The file is open but writes failed: write what is waiting.
-            int waiting = pending.Count;
+            int waiting = WaitingCount;
             if (FlushPending(out var why)) BecomeOk(waiting);
             else StillCannot(why);
             return;
@@ -65,7 +78,7 @@ public sealed partial class StoreDatabase
             connection = conn;
             TakeFileContents(rows!, fresh);
             StartCheckpointer();
-            int waiting = pending.Count;
+            int waiting = WaitingCount;
             if (FlushPending(out var why)) BecomeOk(waiting);
             else StillCannot(why);
             return;
@@ -78,11 +91,16 @@ public sealed partial class StoreDatabase
     {
         if (!cacheIsTheFile)
         {
-            if (pending.Count > 0)
-                Log.Warn($"{pending.Count} change(s) made while the save database could not be read were dropped; its own values are kept");
+            if (HasWaiting)
+                Log.Warn($"{WaitingCount} change(s) made while the save database could not be read were dropped; its own values are kept");
             pending.Clear();
+            staged.Clear();
+            // Settled: none of them will be written, and whoever waits for them hears so.
+            RefuseWaiters();
+            committed = accepted;
             for (int t = 0; t < cache.Length; t++)
             {
+                changes[t]++;
                 cache[t].Clear();
                 foreach (var (k, row) in rows.Tables[t]) cache[t][k] = row;
             }
@@ -98,6 +116,7 @@ public sealed partial class StoreDatabase
 
     void BecomeOk(int written)
     {
+        if (!writerBusy) CommittedAll();
         if (Status == StoreStatus.CannotSave)
             Log.Info($"the save database at {Path} can be written again" + (written > 0 ? $"; {written} change(s) kept in memory were written" : ""));
         SetStatus(StoreStatus.Ok, "");
@@ -109,40 +128,79 @@ public sealed partial class StoreDatabase
             Log.Error($"the save database at {Path} cannot be written now ({reason}); it is kept as it is, the game goes on " +
                       $"from what could be read and tries again every {retryInterval:0.#} s");
         SetStatus(StoreStatus.CannotSave, reason);
+        // After the status: whoever hears the writes are not on the disk finds the database saying so.
+        RefuseWaiters();
     }
 
     /// <summary>Writes every kept change in one transaction; false (nothing written) when the file refuses.</summary>
     bool FlushPending(out string why)
     {
+        if (!WriteRows(staged, pending, out why, out bool reopen))
+        {
+            if (reopen) CloseConnection();
+            return false;
+        }
+        staged.Clear();
+        pending.Clear();
+        return true;
+    }
+
+    /// <summary>
+    /// Writes the staged batches (oldest first), then <paramref name="rows"/> (newer than all of them), in one
+    /// transaction on the open connection (under <see cref="connLock"/>); false when the file refuses, nothing written then. <paramref name="reopen"/> is set after a fault that a full
+    /// disk or a lock does not explain: the file is then opened afresh before the next try.
+    /// </summary>
+    bool WriteRows(List<StagedRows> batches, Dictionary<(Table table, string key), Row?> rows, out string why, out bool reopen)
+    {
         why = "";
-        if (pending.Count == 0) return true;
+        reopen = false;
+        if (rows.Count == 0 && batches.Count == 0) return true;
         var conn = connection!;
+        SqliteTransaction? tx = null;
         try
         {
-            using var tx = conn.BeginTransaction();
-            foreach (var ((table, key), row) in pending)
+            tx = conn.BeginTransaction();
+            foreach (var batch in batches)
             {
-                using var cmd = conn.CreateCommand();
+                var cmd = upserts[(int)batch.Table] ??= Prepare(UpsertSql(batch.Table), "$k", "$t", "$v");
                 cmd.Transaction = tx;
-                cmd.CommandText = row != null ? UpsertSql(table) : $"DELETE FROM {Name(table)} WHERE key = $k;";
-                cmd.Parameters.AddWithValue("$k", key);
+                foreach (var (key, w) in batch.Rows)
+                {
+                    cmd.Parameters[0].Value = key;
+                    cmd.Parameters[1].Value = w.Kind;
+                    cmd.Parameters[2].Value = w.Value ?? DBNull.Value;
+                    cmd.ExecuteNonQuery();
+                }
+            }
+            foreach (var ((table, key), row) in rows)
+            {
+                SqliteCommand cmd;
                 if (row is { } w)
                 {
-                    cmd.Parameters.AddWithValue("$t", w.Kind);
-                    cmd.Parameters.AddWithValue("$v", w.Value ?? DBNull.Value);
+                    cmd = upserts[(int)table] ??= Prepare(UpsertSql(table), "$k", "$t", "$v");
+                    cmd.Parameters[1].Value = w.Kind;
+                    cmd.Parameters[2].Value = w.Value ?? DBNull.Value;
                 }
+                else cmd = deletes[(int)table] ??= Prepare(DeleteSql(table), "$k");
+                cmd.Transaction = tx;
+                cmd.Parameters[0].Value = key;
                 cmd.ExecuteNonQuery();
             }
             tx.Commit();
-            pending.Clear();
             return true;
         }
         catch (SqliteException e)
         {
             why = e.Message;
             // A full disk or a lock passes; after anything else the file is opened afresh next time.
-            if (e.SqliteErrorCode is not (SqliteFull or SqliteBusy or SqliteLocked)) CloseConnection();
+            reopen = e.SqliteErrorCode is not (SqliteFull or SqliteBusy or SqliteLocked);
             return false;
+        }
+        finally
+        {
+            tx?.Dispose();
+            foreach (var c in upserts) if (c != null) c.Transaction = null;
+            foreach (var c in deletes) if (c != null) c.Transaction = null;
         }
     }
 

@@ -29,12 +29,14 @@ public sealed partial class StoreDatabase
     /// <summary>Folds the log into the file and cuts it to nothing now, on this thread (preferences Save, shutdown).</summary>
     public void CheckpointNow()
     {
+        // Written behind: what is queued goes in first, so the file holds every write when this returns.
+        if (WritesBehind) Flush();
         lock (gate)
         {
             if (connection == null) return;
             // A background checkpoint under way holds the checkpoint lock; this one would find it busy.
             checkpointer?.WaitIdle();
-            TryCheckpoint(connection, "TRUNCATE");
+            lock (connLock) TryCheckpoint(connection, "TRUNCATE");
         }
     }
 

@@ -36,25 +36,37 @@ public sealed partial class StoreDatabase
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
+            if (QueueBehind)
+            {
+                Keep(table, key, row);
+                Accepted();
+                return;
+            }
+            Accepted();
             if (Status == StoreStatus.Ok && connection != null)
             {
-                try
+                lock (connLock)
                 {
-                    var cmd = upserts[(int)table] ??= Prepare(UpsertSql(table), "$k", "$t", "$v");
-                    cmd.Parameters[0].Value = key;
-                    cmd.Parameters[1].Value = kind;
-                    cmd.Parameters[2].Value = value ?? DBNull.Value;
-                    cmd.ExecuteNonQuery();
-                    cache[(int)table][key] = row;
-                    AfterWrite();
-                    return;
-                }
-                catch (SqliteException e)
-                {
-                    Keep(table, key, row);
-                    lastAttempt = clock();
-                    StillCannot(e.Message);
-                    return;
+                    try
+                    {
+                        var cmd = upserts[(int)table] ??= Prepare(UpsertSql(table), "$k", "$t", "$v");
+                        cmd.Parameters[0].Value = key;
+                        cmd.Parameters[1].Value = kind;
+                        cmd.Parameters[2].Value = value ?? DBNull.Value;
+                        cmd.ExecuteNonQuery();
+                        cache[(int)table][key] = row;
+                        changes[(int)table]++;
+                        CommittedAll();
+                        AfterWrite();
+                        return;
+                    }
+                    catch (SqliteException e)
+                    {
+                        Keep(table, key, row);
+                        lastAttempt = clock();
+                        StillCannot(e.Message);
+                        return;
+                    }
                 }
             }
             Keep(table, key, row);
@@ -62,7 +74,10 @@ public sealed partial class StoreDatabase
         }
     }
 
-    /// <summary>Writes many values in one committed transaction (one sync instead of one per value).</summary>
+    /// <summary>
+    /// Writes many values in one committed transaction (one sync instead of one per value): all of them reach the
+    /// file together or none does, also when the writes go behind (they are queued at once, so one batch holds them).
+    /// </summary>
     internal void WriteAll(IEnumerable<(Table table, string key, string kind, object? value)> rows)
     {
         lock (gate)
@@ -73,16 +88,22 @@ public sealed partial class StoreDatabase
                 ArgumentNullException.ThrowIfNull(key);
                 Keep(table, key, new Row(kind, value));
             }
+            Accepted();
+            if (QueueBehind) return;
             if (Status == StoreStatus.Ok && connection != null)
             {
-                if (FlushPending(out var why))
+                lock (connLock)
                 {
-                    AfterWrite();
+                    if (FlushPending(out var why))
+                    {
+                        CommittedAll();
+                        AfterWrite();
+                        return;
+                    }
+                    lastAttempt = clock();
+                    StillCannot(why);
                     return;
                 }
-                lastAttempt = clock();
-                StillCannot(why);
-                return;
             }
             PollLocked();
         }
@@ -94,23 +115,35 @@ public sealed partial class StoreDatabase
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
+            if (QueueBehind)
+            {
+                Keep(table, key, null);
+                Accepted();
+                return;
+            }
+            Accepted();
             if (Status == StoreStatus.Ok && connection != null)
             {
-                try
+                lock (connLock)
                 {
-                    var cmd = deletes[(int)table] ??= Prepare($"DELETE FROM {Name(table)} WHERE key = $k;", "$k");
-                    cmd.Parameters[0].Value = key;
-                    cmd.ExecuteNonQuery();
-                    cache[(int)table].Remove(key);
-                    AfterWrite();
-                    return;
-                }
-                catch (SqliteException e)
-                {
-                    Keep(table, key, null);
-                    lastAttempt = clock();
-                    StillCannot(e.Message);
-                    return;
+                    try
+                    {
+                        var cmd = deletes[(int)table] ??= Prepare(DeleteSql(table), "$k");
+                        cmd.Parameters[0].Value = key;
+                        cmd.ExecuteNonQuery();
+                        cache[(int)table].Remove(key);
+                        changes[(int)table]++;
+                        CommittedAll();
+                        AfterWrite();
+                        return;
+                    }
+                    catch (SqliteException e)
+                    {
+                        Keep(table, key, null);
+                        lastAttempt = clock();
+                        StillCannot(e.Message);
+                        return;
+                    }
                 }
             }
             Keep(table, key, null);
@@ -118,8 +151,44 @@ public sealed partial class StoreDatabase
         }
     }
 
+    /// <summary>The writer thread takes this write: writes go behind and the file can be written now.</summary>
+    bool QueueBehind => writerThread != null && Status == StoreStatus.Ok && connection != null && !reopenNeeded;
+
+    static string DeleteSql(Table table) => $"DELETE FROM {Name(table)} WHERE key = $k;";
+
+    /// <summary>Changes made to each table's values in memory since the database opened (a copy taken earlier is stale once this moves).</summary>
+    readonly long[] changes = new long[2];
+
+    internal long Changes(Table table)
+    {
+        lock (gate) return changes[(int)table];
+    }
+
+    /// <summary>The rows of a table as they are now, unsorted: a quick copy, so the game's thread can hand the rest to a worker.</summary>
+    internal (KeyValuePair<string, Row>[] rows, long changes) Copy(Table table)
+    {
+        lock (gate)
+        {
+            var rows = new KeyValuePair<string, Row>[cache[(int)table].Count];
+            ((ICollection<KeyValuePair<string, Row>>)cache[(int)table]).CopyTo(rows, 0);
+            return (rows, changes[(int)table]);
+        }
+    }
+
+    /// <summary>True when some key of the table passes <paramref name="test"/> (no copy, no sort).</summary>
+    internal bool AnyKey(Table table, Func<string, bool> test)
+    {
+        lock (gate)
+        {
+            foreach (var key in cache[(int)table].Keys)
+                if (test(key)) return true;
+            return false;
+        }
+    }
+
     void Keep(Table table, string key, Row? row)
     {
+        changes[(int)table]++;
         if (row is { } r) cache[(int)table][key] = r;
         else cache[(int)table].Remove(key);
         pending[(table, key)] = row;
@@ -128,6 +197,12 @@ public sealed partial class StoreDatabase
     void PollLocked()
     {
         double now = clock();
+        if (double.IsNaN(lastAttempt))
+        {
+            // The writer thread found the file refusing: the retry interval starts now, on this thread's clock.
+            lastAttempt = now;
+            return;
+        }
         if (now - lastAttempt >= retryInterval || now < lastAttempt) Reach();
     }
 

@@ -4,9 +4,11 @@ using Microsoft.Data.Sqlite;
 namespace Kavronik.Engine;
 
 /// <summary>
-/// The one SQLite file behind the save store and the preferences store. Each change is its own committed transaction
-/// (write-ahead log, synchronous=FULL), so a write that returned is on the disk: it survives a killed process and a
-/// power cut. Reads are served from memory.
+/// The one SQLite file behind the save store and the preferences store. Changes are committed transactions
+/// (write-ahead log, synchronous=FULL): on the disk once committed, surviving a killed process and a power cut.
+/// Written through (the default), each change commits before it returns. Written behind (the game's stores), a change
+/// is in memory at once and the database's writer thread commits it, with the others made meanwhile, within about one
+/// disk sync; <see cref="WhenDurable"/> and <see cref="Flush"/> tell when it is on the disk. Reads are served from memory.
 /// A file found unreadable at open (not a database, damaged, or of another shape) is moved aside once, with its log
 /// files exactly as found, and a fresh one is started. A file that cannot be opened or written now (full disk, I/O
 /// error, permission, held by another program) stays in place: the database reports <see cref="StoreStatus.CannotSave"/>,
@@ -44,10 +46,11 @@ public sealed partial class StoreDatabase : IDisposable
     }
     double retryInterval = 5;
 
-    StoreDatabase(string path, Func<double> clock)
+    StoreDatabase(string path, Func<double> clock, StoreWriting writing)
     {
         Path = path;
         this.clock = clock;
+        WritesBehind = writing == StoreWriting.Behind;
     }
 
     /// <summary>
@@ -55,12 +58,17 @@ public sealed partial class StoreDatabase : IDisposable
     /// <see cref="MovedAsideTo"/> and <see cref="Status"/>. <paramref name="clock"/> gives seconds for the retry
     /// interval; by default the current runtime's unscaled time (so tests step it), else the system's.
     /// Opened inside a runtime, the runtime's store upkeep looks after it (retries each frame, log trimming at scene
-    /// loads and at shutdown).
+    /// loads and at shutdown). <paramref name="writing"/> says whether a write returns once it is on the disk
+    /// (through) or once it is in memory and queued for the database's writer thread (behind).
     /// </summary>
-    public static StoreDatabase Open(string path, Func<double>? clock = null)
+    public static StoreDatabase Open(string path, Func<double>? clock = null, StoreWriting writing = StoreWriting.Through)
     {
-        var db = new StoreDatabase(path, clock ?? DefaultClock);
-        lock (db.gate) db.Reach();
+        var db = new StoreDatabase(path, clock ?? DefaultClock, writing);
+        lock (db.gate)
+        {
+            db.Reach();
+            db.StartWriter();
+        }
         Runtime.Current?.GetOrAddSystem<StoreUpkeep>().Watch(db);
         return db;
     }
@@ -99,20 +107,29 @@ public sealed partial class StoreDatabase : IDisposable
     public void Dispose()
     {
         lock (gate)
+            if (disposed) return;
+        // What is queued is committed first, on the writer's own thread.
+        StopWriter();
+        lock (gate)
         {
             if (disposed) return;
             // One last try for what waits in memory.
-            if (pending.Count > 0) Reach();
+            if (HasWaiting) Reach();
             disposed = true;
             StopCheckpointer();
-            if (connection != null)
+            lock (connLock)
             {
-                // At exit the log is folded in and cut to nothing, so a closed save is one file.
-                TryCheckpoint(connection, "TRUNCATE");
-                CloseConnection();
+                if (connection != null)
+                {
+                    // At exit the log is folded in and cut to nothing, so a closed save is one file.
+                    TryCheckpoint(connection, "TRUNCATE");
+                    CloseConnection();
+                }
             }
-            if (pending.Count > 0)
-                Log.Error($"the save database at {Path} closed with {pending.Count} change(s) that could not be written");
+            if (HasWaiting)
+                Log.Error($"the save database at {Path} closed with {WaitingCount} change(s) that could not be written");
+            else CommittedAll();
+            RefuseWaiters();
         }
     }
 }

@@ -3,7 +3,8 @@ namespace Kavronik.Engine;
 /// <summary>
 /// Looks after the save databases opened in a runtime: one that cannot save is tried again at the end of each frame
 /// (at most once per its retry interval); the write-ahead log is folded in and cut at each scene load (off the main
-/// thread) and at shutdown.
+/// thread) and at shutdown. Writes that go behind are waited for when the application loses the foreground (a
+/// player who leaves may never come back: the system may end the process) and at shutdown.
 /// </summary>
 public sealed class StoreUpkeep : IRuntimeSystem
 {
@@ -27,6 +28,14 @@ public sealed class StoreUpkeep : IRuntimeSystem
     {
         foreach (var db in watched)
             if (!db.IsDisposed) db.TrimLogInBackground();
+    }
+
+    public void ApplicationPaused(Runtime runtime, bool paused)
+    {
+        if (!paused) return;
+        foreach (var db in watched)
+            if (!db.IsDisposed && db.WritesBehind && !db.Flush())
+                Log.Warn($"the save database at {db.Path} could not put every write on the disk before the game left the foreground");
     }
 
     public void Shutdown(Runtime runtime)

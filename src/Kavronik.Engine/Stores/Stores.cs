@@ -64,7 +64,7 @@ public static class Stores
         get
         {
             var o = Current;
-            lock (o) return o.Db ??= StoreDatabase.Open(Path.Combine(EnsureFolder(), FileName));
+            lock (o) return o.Db ??= StoreDatabase.Open(Path.Combine(EnsureFolder(), FileName), writing: StoreWriting.Behind);
         }
     }
 

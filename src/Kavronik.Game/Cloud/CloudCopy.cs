@@ -67,31 +67,73 @@ public static class CloudCopy
         foreach (var key in new[] { SaveKeys.DataCoin, SaveKeys.DataGem, SaveKeys.DataDuitMusuh, SaveKeys.DataTotalScoreOffline })
             if (s.KindOf(key) == "int" && s.LoadInt(key) != 0) return true;
         if (s.KindOf(SaveKeys.DataLevel) == "int" && s.LoadInt(SaveKeys.DataLevel) > 1) return true;
-        foreach (var (key, _, _) in s.Entries())
-            if (key.StartsWith("Karakter_", StringComparison.Ordinal) && key != SaveKeys.Karakter(0)) return true;
-        return false;
+        var first = SaveKeys.Karakter(0);
+        return s.AnyKey(key => key.StartsWith("Karakter_", StringComparison.Ordinal) && key != first);
     }
 
     /// <summary>
-    /// Restores a checked copy: the entries it would replace go to a backup file first (its path logged), then every
-    /// entry and "DataTotalScoreOffline" = its total are written in one transaction. Returns the backup's path.
+    /// Restores a checked copy at once: the entries it would replace go to a backup file first (its path logged),
+    /// then every entry and "DataTotalScoreOffline" = its total are written in one transaction. Returns the backup's
+    /// path. <see cref="PrepareImport"/>, <see cref="WriteBackup"/> and <see cref="Apply"/> do the same in steps, the
+    /// backup off the game's thread.
     /// </summary>
     public static string Import(SaveBlobDocument doc)
     {
+        var import = PrepareImport(doc);
+        WriteBackup(import);
+        if (!Apply(import)) throw new InvalidOperationException("the save changed between the backup and the import");
+        return import.BackupPath!;
+    }
+
+    /// <summary>
+    /// First step of a restore, on the game's thread: notes the store it goes into and where its backup goes. Nothing
+    /// is read from the store or copied yet.
+    /// </summary>
+    public static CloudImport PrepareImport(SaveBlobDocument doc) => new(doc, Stores.Save, Path.Combine(Stores.Folder, BackupFolder));
+
+    /// <summary>
+    /// Second step, on any thread: stages the import from a copy of the local save, writes what it would replace to
+    /// a new file of the backup folder (user-only) and syncs it, so it is on the disk before the import can be.
+    /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot; nothing is
+    /// imported then.
+    /// </summary>
+    public static void WriteBackup(CloudImport import)
+    {
+        // The copy's entries, with "DataTotalScoreOffline" = its total.
+        var doc = import.Copy;
         var withTotal = new SaveBlobDocument { Total = doc.Total };
         withTotal.Entries.AddRange(doc.Entries.Where(e => e.Key != SaveKeys.DataTotalScoreOffline));
         withTotal.Entries.Add(new SaveBlobEntry(SaveKeys.DataTotalScoreOffline, "int", doc.Total));
-        var replaced = new SaveBlobDocument { Total = Stores.Save.KindOf(SaveKeys.DataTotalScoreOffline) == "int" ? Stores.Save.LoadInt(SaveKeys.DataTotalScoreOffline) : 0 };
-        replaced.Entries.AddRange(Stores.Save.EntriesReplacedBy(withTotal));
-        var folder = Path.Combine(Stores.Folder, BackupFolder);
-        Directory.CreateDirectory(folder);
+        import.Document = withTotal;
+        var staged = import.Store.StageImport(withTotal);
+        var replaced = new SaveBlobDocument { Total = staged.Before.IntOr(SaveKeys.DataTotalScoreOffline, 0) };
+        replaced.Entries.AddRange(staged.Before.EntriesReplacedBy(import.Document));
+        Directory.CreateDirectory(import.Folder);
         var stamp = "save-before-import-" + DeviceClock.UtcNow.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
-        var path = Path.Combine(folder, stamp + ".json");
-        for (int n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"{stamp}-{n}.json");
-        File.WriteAllText(path, replaced.ToJson());
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        Log.Info($"cloud copy imported: {withTotal.Entries.Count} entries, {replaced.Entries.Count} replaced (kept in {path})");
-        Stores.Save.Import(withTotal);
-        return path;
+        var path = Path.Combine(import.Folder, stamp + ".json");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(import.Folder, $"{stamp}-{n}.json");
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var file = new FileStream(path, options))
+        {
+            file.Write(System.Text.Encoding.UTF8.GetBytes(replaced.ToJson()));
+            file.Flush(flushToDisk: true);
+        }
+        import.Staged = staged;
+        import.BackupPath = path;
+        import.Replaced = replaced.Entries.Count;
+    }
+
+    /// <summary>
+    /// Last step, on the game's thread: imports the copy when the local save is still the one backed up (true): the
+    /// store's contents become the staged ones at once and its writer commits them in one transaction; false, nothing
+    /// imported, when the save changed since the backup (prepare again: the backup must hold what is replaced).
+    /// </summary>
+    public static bool Apply(CloudImport import)
+    {
+        if (import.Staged == null || import.BackupPath == null) throw new InvalidOperationException("the import's backup has not been written");
+        if (!import.Store.TryImport(import.Staged)) return false;
+        Log.Info($"cloud copy imported: {import.Document!.Entries.Count} entries, {import.Replaced} replaced (kept in {import.BackupPath})");
+        return true;
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class v_SystemSaveOnline
         }
         // Progress made here since the copy was read may have made the local save the one to keep.
         if (waitingImport != null && !WorthImporting(waitingImport)) waitingImport = null;
-        if (waitingImport != null)
+        if (waitingImport != null || importing != null)
         {
             Log.Info("cloud save held: a cloud copy waits for the menu to be imported");
             return;
@@ -50,11 +50,12 @@ public sealed partial class v_SystemSaveOnline
             commitAgain = true;
             return;
         }
-        // The store is read here, on the game's thread; encrypting a large copy is left to a worker.
-        var doc = Stores.Save.Export(DataTotalScoreOffline);
+        // The store is copied here, on the game's thread; sorting and encrypting a large copy are left to a worker.
+        var local = Stores.Save.Capture();
+        int total = DataTotalScoreOffline;
         var phrase = DataPassword;
         commitInFlight = true;
-        OffFrame(doc.Entries.Count < InlineEntries, () => CloudCopy.Encode(doc, phrase), blob => Commit(blob));
+        OffFrame(local.Count < InlineEntries, () => CloudCopy.Encode(local.Export(total), phrase), blob => Commit(blob));
     }
 
     void Commit(string? blob)

@@ -14,6 +14,11 @@ public sealed partial class v_SystemSaveOnline
     /// Runs <paramref name="work"/> (which touches no store and no object) inline when it is small, else on a worker,
     /// and hands its result to <paramref name="then"/> on the game's thread (at the start of a later frame).
     /// </summary>
+    /// <summary>Where off-frame work runs: the thread pool unless a test holds it to run it at a moment of its choosing.</summary>
+    internal Action<Action>? RunWork;
+
+    static void RunOnPool(Action work) => Task.Run(work);
+
     void OffFrame<T>(bool inline, Func<T> work, Action<T> then)
     {
         if (inline)
@@ -22,7 +27,7 @@ public sealed partial class v_SystemSaveOnline
             return;
         }
         var rt = GameObject.Runtime ?? Runtime.RequireCurrent();
-        Task.Run(() =>
+        (RunWork ?? RunOnPool)(() =>
         {
             T result;
             try { result = work(); }

@@ -46,7 +46,10 @@ public sealed partial class v_SystemSaveOnline : Component, ICloudSave
     public bool IsSignedIn => SignedIn;
 
     /// <summary>True while a cloud copy waits for the menu to be imported.</summary>
-    public bool ImportWaiting => waitingImport != null;
+    public bool ImportWaiting => waitingImport != null || importing != null;
+
+    /// <summary>True while the backup of an import is being written on a worker (the import follows on the game's thread).</summary>
+    public bool BackupUnderWay => importing != null;
 
     static IGameServices? Services => ServiceLookup.Get<IGameServices>("cloud save: no game services on this runtime");
 

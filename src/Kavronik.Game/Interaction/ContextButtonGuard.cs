@@ -5,7 +5,7 @@ namespace Kavronik.Game.Interaction;
 
 /// <summary>
 /// Holds the context button back while a screen that owns the player's attention is open (the pause menu, a
-/// conversation, a shop): the button's system is switched off then, keeping its action, and on again when all close.
+/// conversation, a shop, the world map): the button's system is switched off then, keeping its action, and on again when all close.
 /// Hooks: frame (switches only on a change, so other switches of the system in between are left alone).
 /// </summary>
 public sealed class ContextButtonGuard : Component
@@ -18,7 +18,7 @@ public sealed class ContextButtonGuard : Component
     protected override void Update()
     {
         if (!Tombol) return;
-        bool block = false;
+        bool block = MapKameraGerak.MapOpen;
         foreach (var b in Penghalang)
             if (b && b.ActiveInHierarchy) { block = true; break; }
         if (held == block) return;

@@ -12,9 +12,11 @@ public sealed partial class KavronikKontrol3D
     public IAnimationEventPlayer? EventAnim;
 
     /// <summary>
-    /// Cross-fades every copy of the character to a state: offline directly, online through the owner (the room
-    /// gives newcomers the last one). Each request is sent: a copy's remembered state can be reset where it plays
-    /// (the end of an attack), so a repeat is what brings it back.
+    /// Cross-fades every copy of the character to a state: offline directly, online through the owner, who sends a
+    /// state only when it changes what its own copy plays (<see cref="CurrentAnimName"/>): a walk held for a minute
+    /// is one call, not one a frame. Every copy keeps its remembered state the same way (the end of a scripted move
+    /// makes it "Idle" on each), so a request the owner does not send would change no copy either. The room gives
+    /// newcomers the last state sent.
     /// </summary>
     public void PlayAnimation(string animationName)
     {
@@ -23,7 +25,8 @@ public sealed partial class KavronikKontrol3D
             SyncAnimation(animationName);
             return;
         }
-        if (IsOwned && view) Kavronik.Game.Online.NetCalls.Send(view, Kavronik.Game.Online.NetCalls.CharacterAnimation, animationName);
+        if (!IsOwned || !view || animationName == CurrentAnimName) return;
+        Kavronik.Game.Online.NetCalls.Send(view!, Kavronik.Game.Online.NetCalls.CharacterAnimation, animationName);
     }
 
     [RemoteCall]

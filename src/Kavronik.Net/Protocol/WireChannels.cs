@@ -20,7 +20,7 @@ public static class WireChannels
     public const DeliveryMethod StreamMethod = DeliveryMethod.Sequenced;
 
     /// <summary>Bumped whenever the format changes; the server refuses other versions.</summary>
-    public const ushort ProtocolVersion = 3;
+    public const ushort ProtocolVersion = 4;
 
     /// <summary>
     /// Largest message the server sends, in bytes. The library fragments reliable messages into pieces of about

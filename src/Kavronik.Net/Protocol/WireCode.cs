@@ -12,6 +12,9 @@ public enum WireCode : byte
     /// <summary>Several operations in one message: a 16-bit count, then each operation as a 32-bit length and its bytes.</summary>
     Batch,
 
+    /// <summary>Takes a held seat back after a drop.</summary>
+    RejoinRoom,
+
     // server → client
     Connected = 100, JoinedLobby, LeftLobby, RoomList, JoinedRoom, JoinFailed, CreateFailed, LeftRoom,
     PlayerEntered, PlayerLeft, MasterChanged, Call, ObjectCreated, ObjectDestroyed, Stream,
@@ -19,4 +22,7 @@ public enum WireCode : byte
     /// <summary>Several events in one message, laid out as <see cref="Batch"/>.</summary>
     EventBatch = 120,
     CallRefused = 121,
+    PlayerDropped = 122,
+    PlayerReturned = 123,
+    RejoinFailed = 124,
 }

@@ -28,6 +28,7 @@ public static partial class WireCodec
                 foreach (var p in j.Players) Player(w, p);
                 w.Int(j.Log.Length);
                 foreach (var h in j.Log) Write(w, h);
+                w.Text(j.RejoinToken); w.Int(j.GraceSeconds); w.Bool(j.Rejoined); w.Int(j.Following);
                 break;
             case JoinFailedEvent f: w.Byte((byte)WireCode.JoinFailed); w.Text(f.Reason); break;
             case CreateFailedEvent f: w.Byte((byte)WireCode.CreateFailed); w.Text(f.Reason); break;
@@ -35,14 +36,17 @@ public static partial class WireCodec
             case PlayerEnteredEvent p: w.Byte((byte)WireCode.PlayerEntered); Player(w, p.Player); break;
             case PlayerLeftEvent p: w.Byte((byte)WireCode.PlayerLeft); Player(w, p.Player); break;
             case MasterChangedEvent m: w.Byte((byte)WireCode.MasterChanged); w.Int(m.MasterActor); break;
-            case CallEvent c: w.Byte((byte)WireCode.Call); w.Int(c.Sender); w.Int(c.ViewId); w.Text(c.Method); w.Values(c.Args); break;
+            case CallEvent c: w.Byte((byte)WireCode.Call); w.Int(c.Sender); w.Int(c.ViewId); w.Text(c.Method); w.Values(c.Args); w.Int(c.Seq); break;
             case ObjectCreatedEvent c:
                 w.Byte((byte)WireCode.ObjectCreated); w.Int(c.Owner); w.Text(c.Template); w.Vector3(c.Position);
-                w.Quaternion(c.Rotation); w.Int(c.ViewId); w.Int(c.ViewCount);
+                w.Quaternion(c.Rotation); w.Int(c.ViewId); w.Int(c.ViewCount); w.Bool(c.KeepForRejoin);
                 break;
             case ObjectDestroyedEvent d: w.Byte((byte)WireCode.ObjectDestroyed); w.Int(d.ViewId); break;
             case StreamEvent s: w.Byte((byte)WireCode.Stream); w.Int(s.Sender); w.Int(s.ViewId); w.Values(s.Values); break;
             case CallRefusedEvent c: w.Byte((byte)WireCode.CallRefused); w.Text(c.Method); w.Text(c.Reason); break;
+            case PlayerDroppedEvent p: w.Byte((byte)WireCode.PlayerDropped); w.Int(p.Actor); break;
+            case PlayerReturnedEvent p: w.Byte((byte)WireCode.PlayerReturned); Player(w, p.Player); break;
+            case RejoinFailedEvent f: w.Byte((byte)WireCode.RejoinFailed); w.Text(f.Reason); break;
             default: throw new ArgumentException($"no wire form for {e.GetType().Name} (disconnections travel as the library's disconnect data)");
         }
     }
@@ -87,7 +91,7 @@ public static partial class WireCodec
                 for (int i = 0; i < players.Length; i++) players[i] = ReadPlayer(ref r);
                 var log = new RoomEvent[Count(ref r)];
                 for (int i = 0; i < log.Length; i++) log[i] = ReadEvent(ref r);
-                return new JoinedRoomEvent(room, local, master, players, log);
+                return new JoinedRoomEvent(room, local, master, players, log, r.Text(), r.Int(), r.Bool(), r.Int());
             }
             case WireCode.JoinFailed: return new JoinFailedEvent(r.Text());
             case WireCode.CreateFailed: return new CreateFailedEvent(r.Text());
@@ -95,11 +99,14 @@ public static partial class WireCodec
             case WireCode.PlayerEntered: return new PlayerEnteredEvent(ReadPlayer(ref r));
             case WireCode.PlayerLeft: return new PlayerLeftEvent(ReadPlayer(ref r));
             case WireCode.MasterChanged: return new MasterChangedEvent(r.Int());
-            case WireCode.Call: return new CallEvent(r.Int(), r.Int(), r.Text(), r.Values());
-            case WireCode.ObjectCreated: return new ObjectCreatedEvent(r.Int(), r.Text(), r.Vector3(), r.Quaternion(), r.Int(), r.Int());
+            case WireCode.Call: return new CallEvent(r.Int(), r.Int(), r.Text(), r.Values(), r.Int());
+            case WireCode.ObjectCreated: return new ObjectCreatedEvent(r.Int(), r.Text(), r.Vector3(), r.Quaternion(), r.Int(), r.Int(), r.Bool());
             case WireCode.ObjectDestroyed: return new ObjectDestroyedEvent(r.Int());
             case WireCode.Stream: return new StreamEvent(r.Int(), r.Int(), r.Values());
             case WireCode.CallRefused: return new CallRefusedEvent(r.Text(), r.Text());
+            case WireCode.PlayerDropped: return new PlayerDroppedEvent(r.Int());
+            case WireCode.PlayerReturned: return new PlayerReturnedEvent(ReadPlayer(ref r));
+            case WireCode.RejoinFailed: return new RejoinFailedEvent(r.Text());
             case var c: throw new WireFormatException($"unknown event code {(byte)c}");
         }
     }
@@ -159,7 +166,7 @@ public static partial class WireCodec
 
     static RoomInfo ReadRoom(ref WireReader r) => new(r.Text(), r.Int(), r.Int(), r.Bool(), r.Bool(), ReadKeys(ref r));
 
-    static void Player(WireWriter w, PlayerInfo p) { w.Int(p.Actor); w.Text(p.NickName); }
+    static void Player(WireWriter w, PlayerInfo p) { w.Int(p.Actor); w.Text(p.NickName); w.Bool(p.Away); }
 
-    static PlayerInfo ReadPlayer(ref WireReader r) => new(r.Int(), r.Text());
+    static PlayerInfo ReadPlayer(ref WireReader r) => new(r.Int(), r.Text(), r.Bool());
 }

@@ -27,8 +27,9 @@ public static partial class WireCodec
                 break;
             case CreateObjectOp c:
                 w.Byte((byte)WireCode.CreateObject); w.Text(c.Template); w.Vector3(c.Position); w.Quaternion(c.Rotation);
-                w.Int(c.ViewId); w.Int(c.ViewCount);
+                w.Int(c.ViewId); w.Int(c.ViewCount); w.Bool(c.KeepForRejoin);
                 break;
+            case RejoinRoomOp j: w.Byte((byte)WireCode.RejoinRoom); w.Text(j.Room); w.Int(j.Actor); w.Text(j.Token); w.Int(j.LastSeq); break;
             case DestroyObjectOp d: w.Byte((byte)WireCode.DestroyObject); w.Int(d.ViewId); break;
             case SendStreamOp s: w.Byte((byte)WireCode.SendStream); w.Int(s.ViewId); w.Values(s.Values); break;
             case HelloOp: w.Byte((byte)WireCode.Hello); break;
@@ -51,7 +52,8 @@ public static partial class WireCodec
             WireCode.JoinRoom => new JoinRoomOp(r.Text()),
             WireCode.LeaveRoom => new LeaveRoomOp(),
             WireCode.SendCall => new SendCallOp(r.Int(), r.Text(), r.Target(), r.Values()),
-            WireCode.CreateObject => new CreateObjectOp(r.Text(), r.Vector3(), r.Quaternion(), r.Int(), r.Int()),
+            WireCode.CreateObject => new CreateObjectOp(r.Text(), r.Vector3(), r.Quaternion(), r.Int(), r.Int(), r.Bool()),
+            WireCode.RejoinRoom => new RejoinRoomOp(r.Text(), r.Int(), r.Text(), r.Int()),
             WireCode.DestroyObject => new DestroyObjectOp(r.Int()),
             WireCode.SendStream => new SendStreamOp(r.Int(), r.Values()),
             WireCode.Hello => HelloOp.Instance,

@@ -48,13 +48,15 @@ internal sealed class PeerClient(RoomServer server, NetPeer peer) : IRoomClient
         foreach (var page in server.EncodeListShared(list)) Enqueue(list, page);
     }
 
+    public void Ended(string reason) => server.EndLater(this);
+
     public void Deliver(RoomEvent e, bool reliable)
     {
         if (e is JoinedRoomEvent { Log.Length: > 0 } joined)
         {
             // The history goes as one entry per event behind the join, so no event grows with the room's age.
             // The client replays them in order after its join callback either way.
-            Deliver(joined with { Log = Array.Empty<RoomEvent>() }, true);
+            Deliver(joined with { Log = Array.Empty<RoomEvent>(), Following = joined.Log.Length }, true);
             foreach (var entry in joined.Log) Deliver(entry, true);
             return;
         }

@@ -130,6 +130,7 @@ public sealed partial class RoomServer
         lock (gate)
         {
             long now = NowMs;
+            authority.ExpireSeats();
             if (listsWaiting.Count > 0)
             {
                 sent = true;
@@ -162,7 +163,10 @@ public sealed partial class RoomServer
             else if (peer.Tag is PeerState state)
             {
                 notes.Peer(state.Session.NoteKey, "disconnection", LogLevel.Info, $"room server: {state.Session} disconnected ({info.Reason})");
-                authority.Close(state.Session);
+                // A goodbye (or our own disconnect) is a leave; anything else (a timeout above all) is a drop,
+                // and a member's seat is held for it to come back.
+                if (info.Reason is DisconnectReason.RemoteConnectionClose or DisconnectReason.DisconnectPeerCalled) authority.Close(state.Session);
+                else authority.Drop(state.Session);
                 listsWaiting.Remove((PeerClient)state.Session.Client);
                 outboxes.Remove((PeerClient)state.Session.Client);
             }
@@ -178,6 +182,7 @@ public sealed partial class RoomServer
         var data = reader.GetRemainingBytesSpan();
         byte[]? refusal = null;
         bool wake = false;
+        NetPeer[]? endedPeers;
         lock (gate)
         {
             if (peer.Tag is PendingPeer waiting)
@@ -213,8 +218,10 @@ public sealed partial class RoomServer
             // Replies go out at once to clients whose tick allows; a refused message has none, and waking the
             // library for nothing costs a flood dearly.
             if (SendDue()) wake = true;
+            endedPeers = TakeEnded();
         }
         if (refusal != null) manager.DisconnectPeer(peer, refusal);
+        DisconnectEnded(endedPeers);
         if (notes.HasPending) notes.Flush();
         if (wake) manager.TriggerUpdate();
     }

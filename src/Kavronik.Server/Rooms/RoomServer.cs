@@ -40,6 +40,7 @@ public sealed partial class RoomServer : IDisposable
         authority = new RoomAuthority(settings.Applications, settings.OpenCalls, directory, settings.Calls.Count > 0 ? settings.Calls : null)
         {
             MaxRooms = settings.MaxRooms,
+            RejoinGraceMs = settings.RejoinGraceSeconds * 1000L,
             HistoryBudgetBytes = settings.MaxHistoryBytes,
             Chat = settings.ChatMethod.Length > 0 ? new ChatLimits(settings.ChatMethod, settings.ChatMaxLength, settings.ChatMessagesPer10s, settings.ChatKickAfter) : null,
         };
@@ -91,6 +92,44 @@ public sealed partial class RoomServer : IDisposable
 
     /// <summary>The server's log lines and their per-peer limits (tests and benchmarks read its counts).</summary>
     public RoomNotes Notes => notes;
+
+    /// <summary>
+    /// The rooms' clock in ms: held seats expire and chat windows pass on it. Real time by default; tests set one they
+    /// step by hand, so a 60 s seat is over without waiting for it.
+    /// </summary>
+    public Func<long> Clock
+    {
+        get { lock (gate) return authority.NowMs; }
+        set { lock (gate) authority.NowMs = value; }
+    }
+
+    /// <summary>Sessions the rooms ended without their client asking (a seat taken back over a newer connection), to disconnect after the lock.</summary>
+    readonly List<NetPeer> ended = new();
+
+    /// <summary>Under the lock: the peer's session is over; it is disconnected once the lock is released.</summary>
+    internal void EndLater(PeerClient client)
+    {
+        if (client.Peer.Tag is PeerState) client.Peer.Tag = null;
+        listsWaiting.Remove(client);
+        outboxes.Remove(client);
+        ended.Add(client.Peer);
+    }
+
+    /// <summary>Under the lock: the peers the rooms ended since the last look, or null (the usual case, without allocating).</summary>
+    NetPeer[]? TakeEnded()
+    {
+        if (ended.Count == 0) return null;
+        var peers = ended.ToArray();
+        ended.Clear();
+        return peers;
+    }
+
+    /// <summary>Disconnects the peers the rooms ended (without the lock: the library calls back).</summary>
+    void DisconnectEnded(NetPeer[]? peers)
+    {
+        if (peers == null) return;
+        foreach (var p in peers) manager.DisconnectPeer(p, ConnectRequest.EncodeRefusal(DisconnectCause.Refused, "the seat was taken back over a newer connection"));
+    }
 
     /// <summary>Runs a read-only look at the rooms under the server's lock (tests, diagnostics).</summary>
     public T Inspect<T>(Func<RoomAuthority, T> look) { lock (gate) return look(authority); }

@@ -34,6 +34,12 @@ public sealed record ServerSettings
     /// </summary>
     public int SendTickMs { get; init; } = 33;
 
+    /// <summary>
+    /// Seconds a room holds the seat of a member whose connection dropped without a goodbye (its character, buffered
+    /// calls and newest states stay; the client takes it back with the seat's token). 0: a drop is a leave.
+    /// </summary>
+    public int RejoinGraceSeconds { get; init; } = 60;
+
     /// <summary>The chat's call; empty: no chat limits. Its first argument is the message.</summary>
     public string ChatMethod { get; init; } = "showtext";
 
@@ -151,6 +157,7 @@ public sealed record ServerSettings
         if (DisconnectTimeoutMs < 2000) throw new InvalidDataException($"DisconnectTimeoutMs {DisconnectTimeoutMs} is below 2000 (clients ping once a second)");
         if (FloodBurst < 1 || FloodPerSecond < 1 || MalformedPenalty < 0) throw new InvalidDataException("flood limits must be positive (MalformedPenalty 0 or more)");
         if (ChatMaxLength < 1 || ChatMessagesPer10s < 1 || ChatKickAfter < 1) throw new InvalidDataException("the chat limits must be positive");
+        if (RejoinGraceSeconds is < 0 or > 3600) throw new InvalidDataException($"RejoinGraceSeconds {RejoinGraceSeconds} is outside 0..3600");
         if (SendTickMs is < 0 or > 1000) throw new InvalidDataException($"SendTickMs {SendTickMs} is outside 0..1000");
         foreach (var c in Calls)
             if (string.IsNullOrEmpty(c?.Name) || c.Args == null) throw new InvalidDataException("every call of the catalogue needs a name and its argument list");

@@ -15,8 +15,10 @@ public sealed class ImportCrashTests
         return Path.Combine(dir!.FullName, "tests", "Kavronik.StoreWriter", "bin", config, "net10.0", "Kavronik.StoreWriter.dll");
     }
 
-    [Fact]
-    public void A_kill_during_imports_leaves_one_whole_generation_in_the_store()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_kill_during_imports_leaves_one_whole_generation_in_the_store(bool behind)
     {
         var dir = Directory.CreateTempSubdirectory("kavronik-import-crash").FullName;
         try
@@ -27,7 +29,8 @@ public sealed class ImportCrashTests
             {
                 int acknowledged = -1;
                 var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
-                foreach (var a in new[] { WriterDll(), "import", db }) info.ArgumentList.Add(a);
+                foreach (var a in behind ? new[] { WriterDll(), "import", "behind", db } : new[] { WriterDll(), "import", db })
+                    info.ArgumentList.Add(a);
                 using (var p = Process.Start(info)!)
                 {
                     // Let it reach a few imports, then kill it at some point of the next one.
@@ -47,6 +50,7 @@ public sealed class ImportCrashTests
                 using var opened = StoreDatabase.Open(db);
                 var save = new SaveStore(opened);
                 var values = Enumerable.Range(0, 2000).Select(i => save.KeyExists("imp" + i) ? save.LoadInt("imp" + i) : -1).ToList();
+                Assert.Null(opened.MovedAsideTo);
                 Assert.Single(values.Distinct());
                 Assert.True(values[0] >= acknowledged, $"import {acknowledged} was acknowledged, the store holds {values[0]}");
             }

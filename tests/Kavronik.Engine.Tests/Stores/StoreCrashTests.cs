@@ -14,14 +14,18 @@ public class StoreCrashTests
         return Path.Combine(dir!.FullName, "tests", "Kavronik.StoreWriter", "bin", config, "net10.0", "Kavronik.StoreWriter.dll");
     }
 
-    [Fact]
-    public void Every_write_that_returned_survives_the_writer_being_killed()
+    /// <summary>Written through, a write is acknowledged when it returns; written behind, when its completion says it is on the disk.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Every_acknowledged_write_survives_the_writer_being_killed(bool behind)
     {
         var dir = Path.Combine(Path.GetTempPath(), "kavronik-kill", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         var dbPath = Path.Combine(dir, "kill.db");
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(WriterDll());
+        if (behind) psi.ArgumentList.Add("behind");
         psi.ArgumentList.Add(dbPath);
         using var p = Process.Start(psi)!;
         int lastAcked = -1;

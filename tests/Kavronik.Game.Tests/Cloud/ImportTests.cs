@@ -77,4 +77,46 @@ public sealed class ImportTests : CloudFixture
         Assert.Equal("MainMenu", SceneManager.ActiveSceneName);
         Assert.True(cloud);
     }
+
+    [Fact]
+    public void A_large_copy_is_backed_up_off_the_frame_and_a_save_made_meanwhile_is_in_the_backup_it_replaces()
+    {
+        Save.Save("DataCoin", 5);
+        // Enough entries for the backup to go to a worker, held here to run at chosen moments.
+        int n = 2 * v_SystemSaveOnline.InlineEntries;
+        var entries = Enumerable.Range(0, n).Select(i => ("Item" + i, i)).Append(("DataCoin", 900)).ToArray();
+        PutInCloud(Copy(4000, Phrase, entries));
+        var held = new List<Action>();
+        var cloud = Make<v_SystemSaveOnline>("SaveOnline");
+        cloud.RunWork = held.Add;
+        void RunHeld()
+        {
+            for (int i = 0; i < 50 && held.Count == 0; i++) Step();
+            var work = Assert.Single(held);
+            held.Clear();
+            work();
+        }
+
+        RunHeld();
+        Assert.True(cloud.BackupUnderWay);
+        // A save made after the backup was taken and before the import: the import must not replace it unrecorded.
+        Save.Save("DataCoin", 77);
+        Step(2);
+        Assert.Equal(77, Int("DataCoin"));
+        Assert.True(cloud.ImportWaiting, "the import went ahead over a save its backup does not hold");
+        // Taken again, with the new value.
+        RunHeld();
+        Step(2);
+        Assert.False(cloud.ImportWaiting);
+
+        Assert.Equal(900, Int("DataCoin"));
+        Assert.Equal(n - 1, Int("Item" + (n - 1)));
+        Assert.Equal(4000, Int("DataTotalScoreOffline"));
+        var line = Assert.Single(Log.Recent(), l => l.Contains("cloud copy imported"));
+        var backup = Directory.GetFiles(Path.Combine(DataDir, "backups")).Single(f => line.Contains(f));
+        Assert.True(SaveBlobDocument.TryParse(File.ReadAllText(backup), out var kept, out _));
+        Assert.Contains(kept.Entries, e => e.Key == "DataCoin" && (int)e.Value == 77);
+        // The import reaches the disk.
+        Assert.True(Stores.Database.Flush());
+    }
 }

@@ -33,7 +33,7 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
     }
 
     /// <summary>Puts the player on the road in front of the weapon machine, facing it, and walks him in until the Gacha button shows.</summary>
-    static GameObject WalkIn(HeadlessScene game, ScriptedInput input, KavronikKontrol3D player)
+    internal static GameObject WalkIn(HeadlessScene game, ScriptedInput input, KavronikKontrol3D player)
     {
         var (machineAt, yaw) = GachaStalls.Place(0);
         var front = Vector3.Transform(Vector3.UnitZ, QuaternionX.Euler(0, yaw, 0));
@@ -199,5 +199,67 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         game.Step(2);
         Assert.False(weapons.GameObject.ActiveInHierarchy);
         Assert.False(player.IsHeldStill, "closing lets go of him");
+    }
+
+    [Fact]
+    public void A_weapon_drawn_at_the_stall_is_equipped_from_the_pause_menu_held_in_the_hand_and_hits_harder()
+    {
+        var input = new ScriptedInput(1280, 720);
+        using var game = new HeadlessScene(GameContent.Install);
+        Input.SetSource(input);
+        Stores.Save.Save(SaveKeys.DataCoin, 30000);
+        Rand.Seed(5);
+        Assert.True(game.LoadNow(GameScene.Name));
+        game.Step(20);
+        var weapons = GameObject.FindObjectsOfType<SystemGacha>(includeInactive: true).Single(s => s._IDGacha == GachaCatalogue.All[0].UnlockPrefix);
+        var player = KavronikKontrol3D.instance!;
+        player.IsKebal = true;
+        var stats = player._SysStat!;
+        stats.DataBasePlayer.ATK = stats.DataBasePlayer.MaxAtk = 30;
+        stats.DataBasePlayer.CritRate = 0;
+        stats.v_SetTotalStat();
+
+        // At the stall: E, pay, the flashes, take it, close.
+        WalkIn(game, input, player);
+        input.Tap(KeyCode.E);
+        game.Step(2);
+        Assert.True(weapons.GameObject.ActiveInHierarchy, "E opens the weapon machine");
+        Press(game, input, Find(GachaScreen.BuyCoinsName));
+        int item = weapons.DrawnItem;
+        Assert.InRange(item, 1, 7);
+        var confirm = Find(GachaScreen.ConfirmName);
+        Assert.True(game.StepUntil(() => confirm.ActiveInHierarchy, 600), "the result shows after the flashes");
+        Press(game, input, confirm);
+        Press(game, input, weapons.GameObject.GetComponentsInChildren<Button>().First(b => b.Name == "BtnTutup").GameObject);
+        Assert.False(weapons.GameObject.ActiveInHierarchy);
+
+        // A blow with the staff in a gang's zone, then the drawn weapon from the pause menu, then a blow with it.
+        player.Transform.Position = EnemyGroups.ZoneCentre(EnemyGroups.Groups[0], 0.1f);
+        game.Step(5);
+        var enemy = GameObject.FindObjectsOfType<Kavronik.Game.Enemies.En_Musuh_Movement>()
+            .Where(e => e.DmgControl && e.DmgControl!.Darah > 0 && e.GameObject.CompareTag("Musuh"))
+            .OrderBy(e => Vector3.Distance(e.Transform.Position, player.Transform.Position)).First();
+        int withStaff = EquipmentScenarioTests.Strike(game, input, player, enemy);
+        Assert.True(withStaff > 0, "the staff's blow lands");
+
+        input.Tap(KeyCode.Escape);
+        game.Step();
+        Press(game, input, Find("BtnItem"));
+        game.Step(2);
+        var m = player.GetComponent<Kavronik.Game.Skins.SkinManager>()!;
+        Assert.Equal("2 / 8", m.TeksJumlahTerbuka!.Value);
+        Assert.True(m.ButtonItem[item].IsTerbuka, "the drawn weapon shows owned");
+        Press(game, input, m.ButtonItem[item].GameObject);
+        var drawn = m.ItemSkin[Kavronik.Game.Content.Items.ItemCatalogue.Weapons].TmpObject[item]!;
+        Assert.True(drawn.ActiveInHierarchy, "the drawn weapon is out");
+        Assert.Equal(HumanBones.RightHand, drawn.Transform.Parent!.Parent!.Name);
+        input.Tap(KeyCode.Escape);
+        game.Step(2);
+        Assert.Equal(1f, Time.TimeScale);
+
+        int withDrawn = EquipmentScenarioTests.Strike(game, input, player, enemy);
+        var list = Kavronik.Game.Content.Items.ItemCatalogue.WeaponList;
+        Assert.True(withDrawn >= withStaff + list[item].Stats.ATK - list[0].Stats.MaxAtk, $"weapon {item}'s blow {withDrawn} against the staff's {withStaff}");
+        Assert.True(withDrawn > withStaff, $"weapon {item}'s blow {withDrawn} against the staff's {withStaff}");
     }
 }

@@ -27,7 +27,11 @@ public sealed class EnemyRowsTests : IDisposable
 
     static void Level(Runtime rt)
     {
-        OnlineEnemyRoom.GroundAndEnemy(EnemyViewId, streamsHealth: true).AddComponent<AnimationCallCounter>();
+        var enemy = OnlineEnemyRoom.GroundAndEnemy(EnemyViewId, streamsHealth: true);
+        enemy.AddComponent<AnimationCallCounter>();
+        var place = enemy.AddComponent<EnemyPlaceStream>();
+        place.Brain = enemy.GetComponent<En_Musuh_Movement>();
+        enemy.GetComponent<NetworkView>()!.Observed.Add(place);
     }
 
     public EnemyRowsTests()
@@ -129,5 +133,25 @@ public sealed class EnemyRowsTests : IDisposable
         Assert.Equal(new[] { "Chase" }, c.GetComponent<AnimationCallCounter>()!.Heard);
         Assert.Equal("Chase", c.Anim!.CurrentStateName);
         Assert.Equal(17, c.DmgControl!.Darah);
+    }
+
+    [Fact]
+    public void A_copy_that_drifted_from_its_owners_place_is_put_there_and_a_small_drift_is_left_alone()
+    {
+        var (a, b) = (EnemyOf(ana), EnemyOf(budi));
+        players.StepAll(5);
+        // The owner's copy walks off three units; the other's brain did not follow.
+        var owner = new Vector3(3, 0, -6);
+        using (ana.Enter()) a.Transform.SetPositionAndRotation(owner, QuaternionX.LookRotation(Vector3.UnitX));
+        players.StepAll(10);
+        var there = b.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(owner.X, there.Y, owner.Z), there) < 0.05f, $"the copy at {there}, its owner at {owner}");
+        Assert.True(Vector3.Dot(b.Transform.Forward, Vector3.UnitX) > 0.99f, "the copy faces where its owner does");
+
+        // A drift within the tolerance is the copy's own walking: left alone.
+        var near = there + new Vector3(0.3f, 0, 0);
+        using (budi.Enter()) b.Transform.Position = near;
+        players.StepAll(10);
+        Assert.True(Vector3.Distance(near, b.Transform.Position) < 0.05f);
     }
 }

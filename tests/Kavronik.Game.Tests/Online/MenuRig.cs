@@ -66,6 +66,7 @@ public sealed class MenuRig
     public v_ListRoom List { get; }
 
     public void Act(Action<v_SistemConnectServer> action) { using (Rt.Enter()) action(Menu); }
+    public T Act<T>(Func<T> look) { using (Rt.Enter()) return look(); }
 
     public List<v_BtnPilihServer> ShownButtons() => Menu.TombolServer.Where(b => b.GameObject.ActiveSelf).ToList();
 

@@ -23,12 +23,18 @@ public sealed class OnlineGame : IDisposable
             GameContent.Install(rt);
             Service = MultiplayerService.Install(rt, transport);
         }, resetStatics: first, dataFolder: folder) { FrameTime = 1f / 30f };
-        using (Rt.Enter()) Stores.Save.Save(Kavronik.Game.Core.SaveKeys.NamaPlayer, nick);
+        using (Rt.Enter())
+        {
+            Stores.Save.Save(Kavronik.Game.Core.SaveKeys.NamaPlayer, nick);
+            Input.SetSource(Keys);
+        }
         Assert.True(Game.LoadNow(MainMenuScene.Name), string.Join("\n", Log.Recent().TakeLast(8)));
         Game.Step(2);
     }
 
     public string Nick { get; }
+    /// <summary>This player's keyboard (WASD walks the character through the level's stick).</summary>
+    public ScriptedInput Keys { get; } = new(1280, 720);
     public HeadlessScene Game { get; }
     public Runtime Rt => Game.Runtime;
     public MultiplayerService Service { get; private set; } = null!;

@@ -91,4 +91,41 @@ public sealed class OnlineCopiesTests : IDisposable
         Assert.Equal("Jalan", copy.CurrentAnimName);
         Assert.True(copy.Transform.Position.X > before.X + 1f, "the copy follows its owner's streamed position");
     }
+
+    [Fact]
+    public void The_owner_sends_a_held_state_once_and_a_newcomer_gets_the_current_one()
+    {
+        var anaPlayer = Spawn(ana, new Vector3(0, 0.06f, 0));
+        players.StepAll(20);
+        var copy = CopyOf(budi, anaPlayer)!;
+        var heard = new List<string>();
+        using (budi.Enter()) copy.GameObject.AddComponent<Kavronik.Game.Tests.Online.AnimationCallCounter>().Heard = heard;
+        players.StepAll();
+        heard.Clear();
+
+        foreach (var state in new[] { "Jalan", "Jalan", "Jalan", "Lari", "Lari", "Jalan", "Jalan" })
+        {
+            using (ana.Enter()) anaPlayer.PlayAnimation(state);
+            players.StepAll();
+        }
+        players.StepAll(3);
+        Assert.Equal(new[] { "Jalan", "Lari", "Jalan" }, heard);
+        Assert.Equal("Jalan", copy.CurrentAnimName);
+
+        // The end of a scripted move makes "Idle" remembered on every copy: a request for it changes nothing, and
+        // the next state goes out.
+        using (ana.Enter()) anaPlayer.CurrentAnimName = "Idle";
+        using (budi.Enter()) copy.CurrentAnimName = "Idle";
+        using (ana.Enter()) { anaPlayer.PlayAnimation("Idle"); anaPlayer.PlayAnimation("Loncat"); }
+        players.StepAll(3);
+        Assert.Equal(new[] { "Jalan", "Lari", "Jalan", "Loncat" }, heard);
+
+        // Cici joins now: she gets the one current state, not the ones before it.
+        var cici = players.Add("Cici", Level);
+        using (cici.Enter()) { OnlineFlag.GameOnline = true; LoopbackPlayers.ServiceOf(cici).JoinRoom("Kampung"); }
+        players.StepUntil(() => LoopbackPlayers.ServiceOf(cici).InRoom && CopyOf(cici, anaPlayer) != null, "Cici to see Ana");
+        players.StepAll(3);
+        var ciciCopy = CopyOf(cici, anaPlayer)!;
+        Assert.Equal("Loncat", ciciCopy.CurrentAnimName);
+    }
 }

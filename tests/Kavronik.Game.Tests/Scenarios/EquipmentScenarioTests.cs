@@ -52,7 +52,10 @@ public sealed class EquipmentScenarioTests : ScenarioFixture
     }
 
     /// <summary>One J blow on the enemy held in front of the player; the health it took.</summary>
-    int Strike(HeadlessScene game, KavronikKontrol3D player, En_Musuh_Movement e)
+    int Strike(HeadlessScene game, KavronikKontrol3D player, En_Musuh_Movement e) => Strike(game, input, player, e);
+
+    /// <summary>One J blow on the enemy held in front of the player; the health it took.</summary>
+    internal static int Strike(HeadlessScene game, ScriptedInput input, KavronikKontrol3D player, En_Musuh_Movement e)
     {
         var combo = (KavronikComboAttack)player.Combo!;
         game.StepUntil(() => !combo.IsATK && !player.AnimasiCustom, 120);
@@ -80,6 +83,8 @@ public sealed class EquipmentScenarioTests : ScenarioFixture
         return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
     }
 
+    static bool Overlap(UIRect a, UIRect b) => a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
     void Tap(HeadlessScene game, Vector2 at)
     {
         input.PointerDown(at);
@@ -89,7 +94,7 @@ public sealed class EquipmentScenarioTests : ScenarioFixture
     }
 
     [Fact]
-    public void In_the_level_the_open_screen_lies_over_the_whole_hud_so_a_tap_between_its_panels_reaches_no_hud_button()
+    public void In_the_level_the_open_screen_lies_over_the_whole_hud_its_title_clear_of_the_huds_boxes_and_a_tap_between_its_panels_reaches_no_hud_button()
     {
         using var game = new HeadlessScene(GameContent.Install);
         Input.SetSource(input);
@@ -107,6 +112,15 @@ public sealed class EquipmentScenarioTests : ScenarioFixture
             .Where(b => Centre(b).X > grid.X + grid.Width + 10 && Centre(b).X < info.X - 10)
             .FirstOrDefault();
         Assert.True(hud, "a HUD button stands between the panels");
+
+        // The screen's title stands clear of the HUD's boxes and texts it lies over.
+        var title = Panel.Transform.Find("Judul")!.GetComponent<RectTransform>()!.ScreenRect;
+        var under = GameObject.FindObjectsOfType<RectTransform>()
+            .Where(r => r.GameObject.ActiveInHierarchy && !r.Transform.IsChildOf(Panel.Transform.Parent!))
+            .Where(r => r.GetComponent<Text>() is { } t && t && t.Value.Length > 0 || r.GetComponent<Image>() is { } i && i)
+            .Where(r => r.ScreenRect.Width < 640 && Overlap(r.ScreenRect, title))
+            .Select(r => r.Name).ToList();
+        Assert.True(under.Count == 0, "the title lies on " + string.Join(", ", under));
         int presses = 0;
         hud!.OnClick.AddListener(() => presses++);
 

@@ -1,5 +1,6 @@
 using Kavronik.Engine.Multiplayer;
 using Kavronik.Net.Client;
+using Kavronik.Net.Testing;
 using Kavronik.Server.Rooms;
 using Kavronik.Server.Tests.Rooms;
 
@@ -85,9 +86,10 @@ public sealed class ServerFaultTests : RoomFixture
     }
 
     [Fact]
-    public void Client_killed_without_a_goodbye_is_removed_within_the_timeout_and_its_room_goes_on()
+    public void Client_killed_without_a_goodbye_is_noticed_within_the_timeout_its_seat_held_then_removed_and_its_room_goes_on()
     {
         var ana = InRoom("Ana", "Pasar", new RoomOptions { MaxPlayers = 4 });
+        server!.Clock = () => ManualMs;
         var anaLink = connections[^1];
         var budi = InRoom("Budi", "Pasar");
         var citra = InRoom("Citra", "Pasar");
@@ -97,13 +99,20 @@ public sealed class ServerFaultTests : RoomFixture
 
         anaLink.Kill();
         Remove(ana);
-        Until(() => budi.Journal.Contains("left:Ana") && citra.Journal.Contains("left:Ana"), "Ana to be removed", timeoutMs: TimeoutMs * 3);
+        Until(() => budi.Journal.Contains("dropped:Ana") && citra.Journal.Contains("dropped:Ana"), "Ana's drop to be noticed", timeoutMs: TimeoutMs * 3);
+        // Her place is held, nothing else of hers: the master role passed and her token (not a character) went.
         Assert.True(budi.Service.IsMasterClient);
-        Assert.Empty(budi.Tokens());
-        Assert.Equal(2, server!.Inspect(a => a.UserCount(App)));
+        Until(() => budi.Tokens().Count == 0, "Ana's token to go");
+        Assert.Equal(2, server.Inspect(a => a.UserCount(App)));
+        Assert.DoesNotContain("left:Ana", budi.Journal);
 
         budi.Act(s => s.Rpc(budi.BoardView, "Mark", RpcTarget.AllBuffered, 9));
         Until(() => citra.Board.Marks.Contains(9), "the room to go on");
+
+        AdvanceClock(60_000);
+        Until(() => budi.Journal.Contains("left:Ana") && citra.Journal.Contains("left:Ana"), "Ana's seat to run out");
+        Assert.Equal(2, budi.Service.PlayerList.Count);
+        Assert.Equal(0, server.Inspect(a => a.HeldSeatCount));
     }
 
     public override void Dispose()

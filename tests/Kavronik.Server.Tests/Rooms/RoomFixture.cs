@@ -36,6 +36,12 @@ public abstract class RoomFixture : IDisposable
 
     protected IRoomTransport Transport => transport ??= StartService(Applications, OpenCalls);
 
+    /// <summary>A clock a test may give the service instead of real time (ms), moved by <see cref="AdvanceClock"/>.</summary>
+    protected long ManualMs { get; private set; } = 1_000_000;
+
+    /// <summary>Moves the manual clock on; the service notices expired seats at its next sweep.</summary>
+    protected virtual void AdvanceClock(long ms) => ManualMs += ms;
+
     /// <summary>A new player, connected to <see cref="App"/> unless told otherwise.</summary>
     protected TestPlayer Player(string name, bool connect = true, string app = App, IRoomTransport? via = null)
     {

@@ -11,6 +11,8 @@ namespace Kavronik.Server.Tests.Rooms;
 public sealed class TestPlayer : IDisposable
 {
     public const string TokenTemplate = "Token";
+    /// <summary>A token the room keeps through its owner's drop, as it keeps a character.</summary>
+    public const string KeptTemplate = "TokenKept";
 
     public TestPlayer(string name, IRoomTransport transport, bool firstInTest)
     {
@@ -26,6 +28,12 @@ public sealed class TestPlayer : IDisposable
             token.AddComponent<Counter>();
             token.AddComponent<TransformView>();
             Rt.Templates.Register(TokenTemplate, token);
+            var kept = Template.Create(KeptTemplate);
+            kept.AddComponent<NetworkView>().KeepForRejoin = true;
+            kept.AddComponent<CallLog>();
+            kept.AddComponent<Counter>();
+            kept.AddComponent<TransformView>();
+            Rt.Templates.Register(KeptTemplate, kept);
             var board = new GameObject("Board");
             board.AddComponent<NetworkView>().SceneViewId = 1;
             Board = board.AddComponent<CallLog>();
@@ -42,6 +50,10 @@ public sealed class TestPlayer : IDisposable
         Service.PlayerLeft += p => Journal.Add($"left:{p.NickName}");
         Service.MasterClientSwitched += p => Journal.Add($"master:{p.NickName}");
         Service.CallRefused += (m, r) => Journal.Add($"refused:{m}:{r}");
+        Service.ConnectionLost += () => Journal.Add("connection lost");
+        Service.Rejoined += () => Journal.Add("rejoined");
+        Service.PlayerDropped += p => Journal.Add($"dropped:{p.NickName}");
+        Service.PlayerReturned += p => Journal.Add($"returned:{p.NickName}");
     }
 
     public string Name { get; }
@@ -61,7 +73,7 @@ public sealed class TestPlayer : IDisposable
     public T Act<T>(Func<MultiplayerService, T> action) { using (Rt.Enter()) return action(Service); }
     public void Act(Action<MultiplayerService> action) { using (Rt.Enter()) action(Service); }
 
-    public GameObject CreateToken(Vector3 at) => Act(s => s.Instantiate(TokenTemplate, at, Quaternion.Identity))!;
+    public GameObject CreateToken(Vector3 at, bool kept = false) => Act(s => s.Instantiate(kept ? KeptTemplate : TokenTemplate, at, Quaternion.Identity))!;
 
     /// <summary>Live tokens of this runtime's scene (networked copies included).</summary>
     public List<GameObject> Tokens() => Act(_ => Rt.ActiveScene.RootObjects.Where(o => o.Name.StartsWith(TokenTemplate) && !o.IsDestroyed).ToList());

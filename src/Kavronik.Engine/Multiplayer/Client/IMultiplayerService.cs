@@ -22,6 +22,14 @@ public interface IMultiplayerService
     bool IsMasterClient { get; }
     IReadOnlyList<NetPlayer> PlayerList { get; }
     IReadOnlyList<RoomInfo> RoomList { get; }
+    /// <summary>
+    /// The connection dropped in a room and the service is trying to take the seat back (every
+    /// <see cref="MultiplayerService.RetrySeconds"/> s, for as long as the room holds it): the room, the players and
+    /// the objects stay as they were meanwhile; nothing is sent.
+    /// </summary>
+    bool IsReconnecting { get; }
+    /// <summary>Seconds left to take the seat back while <see cref="IsReconnecting"/>, else 0.</summary>
+    float ReconnectSecondsLeft { get; }
     /// <summary>Stream updates per second sent for each owned, observed view (default 10).</summary>
     float SerializationRate { get; set; }
 
@@ -29,6 +37,8 @@ public interface IMultiplayerService
     /// <summary>Connects to the application; false when already connected or offline (the outcome arrives as a callback).</summary>
     bool Connect(string applicationId);
     void Disconnect();
+    /// <summary>Reaches another room service from the next connection on; only while disconnected (false otherwise).</summary>
+    bool UseTransport(IRoomTransport transport);
     bool JoinLobby();
     bool LeaveLobby();
     bool CreateRoom(string name, RoomOptions options);
@@ -57,6 +67,14 @@ public interface IMultiplayerService
     event Action<NetPlayer>? PlayerEntered;
     event Action<NetPlayer>? PlayerLeft;
     event Action<NetPlayer>? MasterClientSwitched;
+    /// <summary>This client's connection dropped in a room; it tries to take its seat back (<see cref="IsReconnecting"/>).</summary>
+    event Action? ConnectionLost;
+    /// <summary>This client took its seat back: same actor, its kept objects in place, what it missed applied.</summary>
+    event Action? Rejoined;
+    /// <summary>Another player's connection dropped; the room holds its seat (<see cref="NetPlayer.IsAway"/>).</summary>
+    event Action<NetPlayer>? PlayerDropped;
+    /// <summary>A player whose seat was held is back.</summary>
+    event Action<NetPlayer>? PlayerReturned;
     /// <summary>The room refused one of this client's calls under a limit (method, reason), e.g. chat sent too fast.</summary>
     event Action<string, string>? CallRefused;
 }

@@ -32,6 +32,7 @@ public sealed partial class MultiplayerService
 
     void OnCall(CallEvent e)
     {
+        if (e.Seq > lastSeq) lastSeq = e.Seq;
         var view = FindView(e.ViewId);
         if (view == null)
         {

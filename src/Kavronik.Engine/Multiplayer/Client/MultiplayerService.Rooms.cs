@@ -27,6 +27,10 @@ public sealed partial class MultiplayerService
     public event Action<NetPlayer>? PlayerLeft;
     public event Action<NetPlayer>? MasterClientSwitched;
     public event Action<string, string>? CallRefused;
+    public event Action? ConnectionLost;
+    public event Action? Rejoined;
+    public event Action<NetPlayer>? PlayerDropped;
+    public event Action<NetPlayer>? PlayerReturned;
 
     public NetPlayer? PlayerByActor(int actor)
     {
@@ -125,6 +129,8 @@ public sealed partial class MultiplayerService
     public bool LeaveRoom()
     {
         if (!InRoom) return false;
+        // Without a connection there is no room to tell: leaving is giving the seat up.
+        if (state == State.Reconnecting) { Disconnect(); return true; }
         if (!offline) connection?.Send(new LeaveRoomOp());
         ClearRoom();
         if (offline) Enqueue(new LeftRoomEvent());
@@ -140,5 +146,7 @@ public sealed partial class MultiplayerService
         players.Clear();
         LocalActor = MasterActor = 0;
         nextViewSerial = 1;
+        rejoinToken = "";
+        lastSeq = 0;
     }
 }

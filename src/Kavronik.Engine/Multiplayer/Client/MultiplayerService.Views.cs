@@ -61,8 +61,9 @@ public sealed partial class MultiplayerService
             return null;
         }
         nextViewSerial += list.Length;
-        Bind(list, first, actor);
-        if (networked) connection!.Send(new CreateObjectOp(templateName, position, rotation, first, list.Length));
+        Bind(go, list, first, actor);
+        // While the connection is being taken back nothing is sent; a rejoin drops what the room does not know.
+        if (networked) connection?.Send(new CreateObjectOp(templateName, position, rotation, first, list.Length, KeptForRejoin(list)));
         return go;
     }
 
@@ -84,9 +85,9 @@ public sealed partial class MultiplayerService
             return false;
         }
         nextViewSerial += list.Length;
-        Bind(list, first, LocalActor);
+        Bind(live, list, first, LocalActor);
         var t = live.Transform;
-        connection!.Send(new CreateObjectOp(templateName, t.Position, t.Rotation, first, list.Length));
+        connection?.Send(new CreateObjectOp(templateName, t.Position, t.Rotation, first, list.Length, KeptForRejoin(list)));
         return true;
     }
 
@@ -105,7 +106,7 @@ public sealed partial class MultiplayerService
                 Log.Warn($"networked destruction of '{networkedObject.Name}' refused: it belongs to actor {view.OwnerActor} and this client is not the master");
                 return false;
             }
-            connection!.Send(new DestroyObjectOp(view.ViewId));
+            connection?.Send(new DestroyObjectOp(view.ViewId));
         }
         ForgetAndDestroy(networkedObject);
         return true;
@@ -122,7 +123,7 @@ public sealed partial class MultiplayerService
         var list = ViewsOf(go);
         if (list.Length != e.ViewCount)
             Log.Warn($"'{e.Template}' has {list.Length} views here but {e.ViewCount} on its creator; ids may not match");
-        Bind(list, e.ViewId, e.Owner);
+        Bind(go, list, e.ViewId, e.Owner);
     }
 
     void OnDestroyed(int viewId)
@@ -137,10 +138,14 @@ public sealed partial class MultiplayerService
         return list.Length > 0 ? list : new[] { go.AddComponent<NetworkView>() };
     }
 
-    void Bind(NetworkView[] list, int first, int owner)
+    /// <summary>True when the object's first view asks the room to keep it through its owner's drop (the player's character).</summary>
+    static bool KeptForRejoin(NetworkView[] list) => list.Length > 0 && list[0].KeepForRejoin;
+
+    void Bind(GameObject root, NetworkView[] list, int first, int owner)
     {
         for (int i = 0; i < list.Length; i++)
         {
+            list[i].Root = root;
             list[i].SceneViewId = 0;
             list[i].ViewId = first + i;
             list[i].OwnerActor = owner;
@@ -151,6 +156,7 @@ public sealed partial class MultiplayerService
     /// <summary>Takes the object's views off the network now (later messages for them are dropped) and destroys it at the end of the frame.</summary>
     void ForgetAndDestroy(GameObject go)
     {
+        if (!go) return;
         foreach (var v in go.GetComponentsInChildren<NetworkView>(includeInactive: true)) UnregisterView(v);
         EngineObject.Destroy(go);
     }

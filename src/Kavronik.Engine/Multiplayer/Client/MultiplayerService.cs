@@ -9,10 +9,10 @@ namespace Kavronik.Engine.Multiplayer;
 /// </summary>
 public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSystem
 {
-    enum State { Disconnected, Connecting, Connected }
+    enum State { Disconnected, Connecting, Connected, Reconnecting }
 
     readonly Runtime runtime;
-    readonly IRoomTransport? transport;
+    IRoomTransport? transport;
     readonly ConcurrentQueue<(int generation, RoomEvent e)> incoming = new();
     readonly Queue<RoomEvent> replay = new();
     IRoomConnection? connection;
@@ -34,10 +34,15 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
         var service = new MultiplayerService(runtime, transport);
         runtime.AddSystem(service);
         runtime.SetService<IMultiplayerService>(service);
+        // Scene views that woke before the service (a level built first) go on the network now, so they stream too.
+        if (runtime.ActiveScene != null) service.RegisterSceneViews();
         return service;
     }
 
     public Runtime Runtime => runtime;
+
+    /// <summary>The connection in use now (null between connections); tests cut it to drop this client.</summary>
+    public IRoomConnection? Connection => connection;
     public int Order => SystemOrder.Multiplayer;
 
     public bool IsConnected => state == State.Connected;
@@ -80,12 +85,28 @@ public sealed partial class MultiplayerService : IMultiplayerService, IRuntimeSy
         }
     }
 
+    /// <summary>
+    /// Reaches another room service from the next connection on (a server the player named). Only while disconnected
+    /// and not offline; false, and nothing changed, otherwise.
+    /// </summary>
+    public bool UseTransport(IRoomTransport next)
+    {
+        if (state != State.Disconnected || offline)
+        {
+            Log.Warn("the room service cannot change while connected; disconnect first");
+            return false;
+        }
+        transport = next;
+        return true;
+    }
+
     void Enqueue(RoomEvent e) => incoming.Enqueue((generation, e));
 
     void IRuntimeSystem.FrameStart(Runtime rt) => Deliver();
 
     void IRuntimeSystem.LateUpdate(Runtime rt, float dt)
     {
+        if (state == State.Reconnecting) ReconnectTick(rt.Clock.UnscaledDeltaTime);
         SendStreams(rt.Clock.UnscaledDeltaTime);
         // The frame's calls, creations and stream updates leave together.
         connection?.Flush();

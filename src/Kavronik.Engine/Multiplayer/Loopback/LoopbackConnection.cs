@@ -18,6 +18,14 @@ public sealed class LoopbackConnection : IRoomConnection
         if (s != null) hub.Handle(s, op);
     }
 
+    /// <summary>Loses the connection without a goodbye, as a network that went away would (see <see cref="LoopbackHub.Drop"/>).</summary>
+    public void Cut()
+    {
+        var s = session;
+        session = null;
+        if (s != null) hub.Drop(s);
+    }
+
     public void Close()
     {
         var s = session;

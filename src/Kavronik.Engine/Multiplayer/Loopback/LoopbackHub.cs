@@ -23,12 +23,21 @@ public sealed class LoopbackHub : IRoomTransport
     /// <summary>The rules engine; read it only between frames (tests inspect rooms through it).</summary>
     public RoomAuthority Authority { get; }
 
+    /// <summary>While true, new connections fail as an unreachable server's would (tests cut players off so).</summary>
+    public bool Unreachable { get; set; }
+
     public IRoomConnection Connect(string applicationId, string nickName, Action<RoomEvent> receive)
     {
         var client = new LoopbackClient(receive);
         LoopbackConnection connection;
+        if (Unreachable)
+        {
+            receive(new DisconnectedEvent(DisconnectCause.ConnectionFailed, "the server could not be reached"));
+            return new LoopbackConnection(this, null);
+        }
         lock (gate)
         {
+            Authority.ExpireSeats();
             if (anyApplication) Authority.AddTransientApplication(new ApplicationSettings(applicationId, int.MaxValue), int.MaxValue);
             var session = Authority.Open(applicationId, nickName, client, out var cause);
             if (session == null) receive(new DisconnectedEvent(cause, cause.ToString()));
@@ -44,6 +53,7 @@ public sealed class LoopbackHub : IRoomTransport
         string? kick = null;
         lock (gate)
         {
+            Authority.ExpireSeats();
             Authority.Handle(session, op);
             if (session.KickReason != null && session.IsOpen)
             {
@@ -61,8 +71,24 @@ public sealed class LoopbackHub : IRoomTransport
         Authority.Notes.Flush();
     }
 
+    /// <summary>The connection is lost without a goodbye: the room holds the seat, and the client hears of a timeout.</summary>
+    internal void Drop(RoomSession session)
+    {
+        lock (gate) Authority.Drop(session);
+        Authority.Notes.Flush();
+        ((LoopbackClient)session.Client).Deliver(new DisconnectedEvent(DisconnectCause.Timeout, "the server stopped answering"), true);
+    }
+
+    /// <summary>Ends the seats whose time is over, on the authority's clock (the server does so every 100 ms).</summary>
+    public void Sweep()
+    {
+        lock (gate) Authority.ExpireSeats();
+        Authority.Notes.Flush();
+    }
+
     sealed class LoopbackClient(Action<RoomEvent> receive) : IRoomClient
     {
         public void Deliver(RoomEvent e, bool reliable) => receive(e);
+        public void Ended(string reason) => receive(new DisconnectedEvent(DisconnectCause.Refused, reason));
     }
 }

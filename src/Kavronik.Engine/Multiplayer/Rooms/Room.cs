@@ -17,8 +17,18 @@ public sealed class Room
 
     internal readonly List<RoomSession> Members = new();
     public IReadOnlyList<RoomSession> Players => Members;
+
+    /// <summary>Seats of members who dropped without a goodbye, by actor, in the order they dropped.</summary>
+    internal readonly List<HeldSeat> Held = new();
+    public IReadOnlyList<HeldSeat> HeldSeats => Held;
+
+    /// <summary>Places taken: connected members and held seats.</summary>
+    public int Taken => Members.Count + Held.Count;
     public int MasterActor { get; internal set; }
     internal int NextActor = 1;
+
+    /// <summary>Kept calls so far: the last <see cref="CallEvent.Seq"/> given.</summary>
+    internal int LastSeq;
 
     /// <summary>Creations, buffered calls and scene-object removals, in the order they happened.</summary>
     internal readonly List<RoomEvent> History = new();
@@ -55,7 +65,17 @@ public sealed class Room
     public long HistoryBytes { get; internal set; }
     public int ObjectCount => Objects.Count;
 
-    public RoomInfo Info => new(Name, Members.Count, MaxPlayers, Options.IsOpen, Options.IsVisible, Options.LobbyProperties);
+    public RoomInfo Info => new(Name, Taken, MaxPlayers, Options.IsOpen, Options.IsVisible, Options.LobbyProperties);
+
+    internal HeldSeat? HeldSeatOf(int actor)
+    {
+        foreach (var h in Held) if (h.Actor == actor) return h;
+        return null;
+    }
+
+    /// <summary>Everyone in the room as the members see it: the connected ones, then the held seats (away).</summary>
+    internal PlayerInfo[] PlayerInfos() => Members.Select(m => new PlayerInfo(m.Actor, m.NickName))
+        .Concat(Held.Select(h => new PlayerInfo(h.Actor, h.NickName, Away: true))).OrderBy(p => p.Actor).ToArray();
 
     internal RoomSession? Member(int actor)
     {

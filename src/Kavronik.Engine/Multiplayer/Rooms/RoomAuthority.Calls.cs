@@ -45,7 +45,11 @@ public sealed partial class RoomAuthority
         if (op.Target == RpcTarget.AllBuffered)
         {
             if (CheckKeep(room, call) is { } full) Refuse(s, "history", $"keeping call '{method}' from {s} for later joiners", full);
-            else Keep(room, call);
+            else
+            {
+                call = call with { Seq = ++room.LastSeq };
+                Keep(room, call);
+            }
         }
         if (rule is { KeepLatest: true }) room.LatestCalls[(op.ViewId, op.Method)] = call;
         bool echo = rule is { Sender: CallSender.Anyone } && op.Target != RpcTarget.Others;

@@ -23,7 +23,7 @@ public sealed partial class RoomAuthority
         else
             for (int v = op.ViewId; v <= last; v++)
                 if (room.ViewToObject.ContainsKey(v)) { why = $"view id {v} is in use"; break; }
-        var created = new ObjectCreatedEvent(s.Actor, op.Template, op.Position, op.Rotation, op.ViewId, op.ViewCount);
+        var created = new ObjectCreatedEvent(s.Actor, op.Template, op.Position, op.Rotation, op.ViewId, op.ViewCount, op.KeepForRejoin);
         if (why == null) why = CheckKeep(room, created);
         if (why != null) { Refuse(s, "creation", $"creating '{template}' for {s}", why); return; }
 

@@ -53,7 +53,7 @@ public sealed partial class RoomAuthority
         if (s.Room != null) why = $"already in room '{RoomNotes.Short(s.Room.Name)}'";
         else if (room == null) why = $"no room named '{shortName}'";
         else if (!room.Options.IsOpen) why = $"room '{shortName}' is closed";
-        else if (room.Members.Count >= room.MaxPlayers) why = $"room '{shortName}' is full ({room.Members.Count}/{room.MaxPlayers})";
+        else if (room.Taken >= room.MaxPlayers) why = $"room '{shortName}' is full ({room.Taken}/{room.MaxPlayers})";
         if (why != null)
         {
             Note(s, "failed join", $"join of '{shortName}' by {s} failed: {why}");
@@ -70,9 +70,10 @@ public sealed partial class RoomAuthority
         s.Actor = room.NextActor++;
         room.Members.Add(s);
         if (room.MasterActor == 0) room.MasterActor = s.Actor;
+        s.RejoinToken = RejoinGraceMs > 0 ? NewToken() : "";
         var me = new PlayerInfo(s.Actor, s.NickName);
-        var players = room.Members.Select(m => new PlayerInfo(m.Actor, m.NickName)).ToArray();
-        s.Client.Deliver(new JoinedRoomEvent(room.Info, s.Actor, room.MasterActor, players, room.History.Concat(room.Latest()).ToArray()), true);
+        s.Client.Deliver(new JoinedRoomEvent(room.Info, s.Actor, room.MasterActor, room.PlayerInfos(), room.History.Concat(room.Latest()).ToArray(),
+            s.RejoinToken, GraceSeconds), true);
         var entered = new PlayerEnteredEvent(me);
         foreach (var m in room.Members)
             if (m != s) m.Client.Deliver(entered, true);
@@ -81,7 +82,8 @@ public sealed partial class RoomAuthority
 
     /// <summary>
     /// Takes a member out of its room: its objects and the buffered calls on them go (everyone else is told each
-    /// removal), the master role passes to the member who joined earliest, an empty room closes.
+    /// removal), the master role passes to the member who joined earliest, a room with nobody in it and no held seat
+    /// closes.
     /// </summary>
     void RemoveFromRoom(RoomSession s, bool tellLeaver)
     {
@@ -91,25 +93,41 @@ public sealed partial class RoomAuthority
         int leaver = s.Actor;
         s.Room = null;
         s.Actor = 0;
+        s.RejoinToken = "";
         if (tellLeaver) s.Client.Deliver(new LeftRoomEvent(), true);
-
-        if (room.Members.Count == 0)
-        {
-            Forget(room);
-            RoomsChanged(room.ApplicationId);
-            return;
-        }
-        foreach (var first in room.Objects.Values.Where(o => o.Owner == leaver).Select(o => o.ViewId).ToArray())
-            RemoveObject(room, first);
+        if (CloseIfEmpty(room)) return;
+        RemoveObjectsOf(room, leaver, keepMarked: false);
         var left = new PlayerLeftEvent(leftInfo);
         foreach (var m in room.Members) m.Client.Deliver(left, true);
-        if (room.MasterActor == leaver)
-        {
-            room.MasterActor = room.Members.Min(m => m.Actor);
-            Note(s, "master hand-over", $"room '{RoomNotes.Short(room.Name)}': master client {leaver} left, actor {room.MasterActor} takes over");
-            var changed = new MasterChangedEvent(room.MasterActor);
-            foreach (var m in room.Members) m.Client.Deliver(changed, true);
-        }
+        PassMaster(room, leaver, s);
         RoomsChanged(room.ApplicationId);
+    }
+
+    /// <summary>Closes a room with no member and no held seat; true when it did.</summary>
+    bool CloseIfEmpty(Room room)
+    {
+        if (room.Members.Count > 0 || room.Held.Count > 0) return false;
+        heldRooms.Remove(room);
+        Forget(room);
+        RoomsChanged(room.ApplicationId);
+        return true;
+    }
+
+    /// <summary>Removes the networked objects of an actor; with <paramref name="keepMarked"/> those made to be kept for a rejoin stay.</summary>
+    void RemoveObjectsOf(Room room, int actor, bool keepMarked)
+    {
+        foreach (var first in room.Objects.Values.Where(o => o.Owner == actor && !(keepMarked && o.KeepForRejoin)).Select(o => o.ViewId).ToArray())
+            RemoveObject(room, first);
+    }
+
+    /// <summary>When <paramref name="gone"/> was the master, the member who joined earliest takes over (nobody, while none is connected).</summary>
+    void PassMaster(Room room, int gone, RoomSession cause)
+    {
+        if (room.MasterActor != gone) return;
+        room.MasterActor = room.Members.Count > 0 ? room.Members.Min(m => m.Actor) : 0;
+        if (room.MasterActor == 0) return;
+        Note(cause, "master hand-over", $"room '{RoomNotes.Short(room.Name)}': master client {gone} left, actor {room.MasterActor} takes over");
+        var changed = new MasterChangedEvent(room.MasterActor);
+        foreach (var m in room.Members) m.Client.Deliver(changed, true);
     }
 }

@@ -88,11 +88,31 @@ public sealed partial class RoomAuthority
         return s;
     }
 
-    /// <summary>The client is gone (goodbye, timeout or kill): it leaves its room and frees its place.</summary>
+    /// <summary>The client said goodbye (or is sent away): it leaves its room and frees its place.</summary>
     public void Close(RoomSession s)
     {
         if (!s.IsOpen) return;
         if (s.Room != null) RemoveFromRoom(s, tellLeaver: false);
+        CloseSession(s);
+    }
+
+    /// <summary>
+    /// The client is gone without a goodbye (its connection timed out): a member of a room keeps its seat for
+    /// <see cref="RejoinGraceMs"/> (see <see cref="HoldSeat"/>); anyone else is closed as on a goodbye.
+    /// </summary>
+    public void Drop(RoomSession s)
+    {
+        if (!s.IsOpen) return;
+        if (s.Room != null)
+        {
+            if (RejoinGraceMs > 0 && s.RejoinToken.Length > 0) HoldSeat(s);
+            else RemoveFromRoom(s, tellLeaver: false);
+        }
+        CloseSession(s);
+    }
+
+    void CloseSession(RoomSession s)
+    {
         s.InLobby = false;
         s.IsOpen = false;
         if (sessionsByApp.TryGetValue(s.ApplicationId, out var list))
@@ -125,6 +145,7 @@ public sealed partial class RoomAuthority
                 break;
             case CreateRoomOp c: CreateRoom(s, c); break;
             case JoinRoomOp j: JoinRoom(s, j.Name); break;
+            case RejoinRoomOp r: Rejoin(s, r); break;
             case LeaveRoomOp:
                 if (s.Room != null) RemoveFromRoom(s, tellLeaver: true);
                 break;

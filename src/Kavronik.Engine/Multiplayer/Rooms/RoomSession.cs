@@ -33,6 +33,12 @@ public sealed class RoomSession
     /// <summary>Times of this player's last chat calls (ms), oldest first, within the limit's window.</summary>
     internal readonly Queue<long> ChatTimes = new();
 
+    /// <summary>The secret of this member's seat, for taking it back after a drop; empty outside a room. Never logged.</summary>
+    internal string RejoinToken = "";
+
+    /// <summary>Rejoins refused so far.</summary>
+    public int RejoinFailures { get; internal set; }
+
     /// <summary>Chat calls refused so far.</summary>
     public int ChatRefusals { get; internal set; }
 

@@ -17,6 +17,8 @@ public sealed class NetPlayer
     public int ActorNumber { get; }
     public string NickName { get; internal set; }
     public bool IsLocal { get; }
+    /// <summary>Its connection dropped; the room holds its seat for it to come back.</summary>
+    public bool IsAway { get; internal set; }
     public bool IsMasterClient => service != null && service.MasterActor == ActorNumber;
 
     public override string ToString() => $"{NickName} (#{ActorNumber})";

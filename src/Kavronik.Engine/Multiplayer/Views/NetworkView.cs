@@ -14,6 +14,15 @@ public sealed class NetworkView : Component
     /// <summary>Components streamed by this view, in order. Empty means every <see cref="INetworkObserved"/> on the object.</summary>
     public List<Component> Observed = new();
 
+    /// <summary>
+    /// Set on the character's template: the room keeps this object (with its buffered calls and newest states) while
+    /// its owner's seat is held after a drop. Objects without it go when their owner drops, as on a leave.
+    /// </summary>
+    public bool KeepForRejoin;
+
+    /// <summary>The networked object this view belongs to (the created or published root), for removals.</summary>
+    internal GameObject? Root;
+
     internal MultiplayerService? Service;
 
     /// <summary>The service this view is registered with, after taking a late-set scene view id.</summary>

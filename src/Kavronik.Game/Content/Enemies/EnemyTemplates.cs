@@ -146,6 +146,10 @@ public static class EnemyTemplates
         // Each hit shows the label and the player's hit effects.
         dmg.OnTerkenaHit.Add(dmg, nameof(En_Dmg_Control.Hitted));
         view.Observed.Add(dmg);
+        // Online every client walks the enemy; the owner's place on the stream keeps the copies where it is.
+        var place = root.AddComponent<Kavronik.Game.Online.EnemyPlaceStream>();
+        place.Brain = brain;
+        view.Observed.Add(place);
 
         // The wind-up shows on the upper body until the blow is chosen; the repositioning clears any pose left over.
         brain.OnEvent.OnPreAttack.Add(brain, nameof(En_Musuh_Movement.v_SetAnim), EnemyClips.Ancang);

@@ -23,7 +23,7 @@ public static class ContextButton
 
     public static Parts AddTo(PlayHud.Parts hud, KavronikKontrol3D player)
     {
-        var button = UiKit.Button(Name, hud.Canvas, "", UiKit.BottomRight, ZoneButtons.Position + new Vector2(-20, 0), Size, ZoneButtons.Key, UIStyle.Gold, 30f);
+        var button = UiKit.Button(Name, hud.Canvas, "", UiKit.BottomRight, ZoneButtons.Position + new Vector2(-60, 50), Size, ZoneButtons.Key, UIStyle.Gold, 30f);
         var caption = button.GetComponentInChildren<Text>(includeInactive: true)!;
         caption.Rect.Place(new Vector2(0, 0.5f), new Vector2(IconInset * 2f + (Size.X - IconInset * 2f) / 2f - 12f, 0), new Vector2(Size.X - IconInset * 2f, Size.Y - 8f), UiKit.Centre);
         var icon = UiKit.Icon("Ikon", button.GameObject, UISprites.Star, new Vector2(0, 0.5f), new Vector2(IconInset, 0), IconSide);

@@ -58,6 +58,8 @@ public static class GameOnlineScene
 
         // The level's player goes on the network as its character's template.
         if (!player.view) player.view = player.GameObject.AddComponent<NetworkView>();
+        // The room keeps the character through a drop, so its player comes back to it.
+        player.view!.KeepForRejoin = true;
         player.GameObject.GetOrAddComponent<TransformView>();
         player.GameObject.GetOrAddComponent<v_SistemMobilOnline>().view = player.view;
 
@@ -74,6 +76,8 @@ public static class GameOnlineScene
             if (templates.Contains(TemplateOf(i))) continue;
             var t = PlayerTemplate.BuildTemplate();
             t.Name = TemplateOf(i);
+            var k = t.GetComponent<KavronikKontrol3D>();
+            if (k && k!.view) k.view!.KeepForRejoin = true;
             t.AddComponent<v_SistemMobilOnline>().IDKarakter = i;
             t.AddComponent<v_SystemChat>();
             templates.Register(TemplateOf(i), t);

@@ -122,7 +122,7 @@ public static class GameScene
         EquipmentScreen.AddToGame(hud, player.GameObject, events);
         Items.RoomSkinRefresh.AddTo();
         // The emote menu (the event "Emote") and its HUD button.
-        Emotes.EmoteMenu.AddTo(hud, player, events);
+        var emotes = Emotes.EmoteMenu.AddTo(hud, player, events);
         yield return 0.984f;
         Quests.QuestGivers.AddTo(scene, Town, player, hud, events, context);
         yield return 0.986f;
@@ -132,10 +132,12 @@ public static class GameScene
         // The teleport posts and the maps; the full map opens by the event "Peta".
         var posts = Maps.Checkpoints.AddTo(scene);
         yield return 0.99f;
-        Maps.Maps.AddTo(scene, Town, player, hud, posts, events, new GameObject[] { riding.Hud.Naik.GameObject, riding.Hud.Turun.GameObject, riding.Hud.Loncat.GameObject });
+        Maps.Maps.AddTo(scene, Town, player, hud, posts, events, new GameObject[] { riding.Hud.Naik.GameObject, riding.Hud.Turun.GameObject, riding.Hud.Loncat.GameObject, emotes.HudButton.GameObject });
         // The attack buttons by name: the level's scripts (and the window's --open) can strike and fire the specials.
         foreach (var (name, id) in new[] { ("Serang", 0), ("Lempar", 1), ("Kejar", 2) })
             events.Events.Add(new v_EventGlobal._Event { NamaEvent = name, FungsiEvent = new SceneEvent().Add(player, nameof(KavronikKontrol3D.Btn_Attack), id) });
+        // The town's scripted places: the pos ronda, the fireworks, the cemetery, the breakables, the decorations.
+        foreach (var f in Content.Town.TownScripted.AddToStages(scene, hud, player, events, posts, pickups)) yield return 0.99f + 0.009f * f;
         WheelScreen.AddToPlay(hud, events);
         // The older shops' upgrades and skin, after the equipment so the skin is put on over its clothes.
         OlderShops.OlderShopsInLevel.AddTo(player);

@@ -81,7 +81,10 @@ public static partial class EquipmentScreen
         var toggle = canvas.AddComponent<PauseToggle>();
         toggle.Menu = root;
 
-        UiKit.Label("Judul", root, "Item", 60, UiKit.TopLeft, new Vector2(180, -70), new Vector2(300, 90), color: UiKit.AccentGold);
+        // The level's HUD keeps its score box in the top left corner: there the title stands at the top centre, over
+        // the open middle, instead.
+        if (backdrop) UiKit.Label("Judul", root, "Item", 60, new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(300, 90), color: UiKit.AccentGold);
+        else UiKit.Label("Judul", root, "Item", 60, UiKit.TopLeft, new Vector2(180, -70), new Vector2(300, 90), color: UiKit.AccentGold);
         var close = UiKit.RoundButton("BtnTutup", root, UISprites.Close, "", UiKit.TopRight, new Vector2(-70, -70), 96, KeyCode.None, UIStyle.Red);
         close.OnClick.Add(root, nameof(GameObject.SetActive), false);
 

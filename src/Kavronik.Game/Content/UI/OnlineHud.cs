@@ -27,7 +27,22 @@ public static class OnlineHud
         var names = UiKit.Label("Daftar", panel, "", 24, UiKit.TopLeft, new Vector2(150, -150), new Vector2(270, 190), TextAnchor.UpperLeft, bold: false);
         list.TeksDaftar = names;
         Chat(hudCanvas, player);
+        Terputus(hudCanvas);
         return label;
+    }
+
+    /// <summary>The overlay of a dropped connection: what is happening, the seconds left, and the way back to the menu.</summary>
+    static void Terputus(GameObject hudCanvas)
+    {
+        var holder = UiKit.Node("SistemTerputus", hudCanvas, UiKit.Centre, Vector2.Zero, new Vector2(10, 10));
+        var overlay = holder.AddComponent<v_PanelTerputus>();
+        var panel = UiKit.Panel("PanelTerputus", hudCanvas, UiKit.Centre, new Vector2(0, 160), new Vector2(860, 300));
+        UiKit.Label("Judul", panel, v_PanelTerputus.Judul, 38, UiKit.Centre, new Vector2(0, 90), new Vector2(800, 60), color: UiKit.AccentGold);
+        overlay.TeksSisa = UiKit.Label("TeksSisa", panel, "", 34, UiKit.Centre, new Vector2(0, 20), new Vector2(600, 56));
+        var back = UiKit.Button("BtnKembaliKeMenu", panel, v_PanelTerputus.TombolKembali, UiKit.Centre, new Vector2(0, -80), new Vector2(360, 84), KeyCode.None, UIStyle.Red, 30f);
+        back.OnClick.Add(overlay, nameof(v_PanelTerputus.v_KembaliKeMenu));
+        panel.SetActive(false);
+        overlay.Panel = panel;
     }
 
     /// <summary>The chat: the button and dialog for the own character, the log with its new-message marker.</summary>

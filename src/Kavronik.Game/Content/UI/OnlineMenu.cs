@@ -98,6 +98,15 @@ public static partial class OnlineMenu
             b.GameObject.SetActive(false);
             menu.TombolServer.Add(pick);
         }
+        // A server of one's own: its address, and "Sambung" takes its list of servers.
+        UiKit.Label("JudulAlamat", panel, "Alamat server", 32, UiKit.BottomLeft, new Vector2(190, 150), new Vector2(300, 44), TextAnchor.MiddleLeft, color: UiKit.AccentTeal);
+        var address = UIBuilder.CreateInputField("InputAlamatServer", panel.Transform, "host:port (5056)", new Vector2(700, 84), 34f);
+        address.Rect.Place(UiKit.BottomLeft, new Vector2(410, 80), new Vector2(700, 84), UiKit.Centre);
+        address.CharacterLimit = ServerAddress.MaxLength;
+        menu.InputAlamatServer = address;
+        var connect = UiKit.Button("BtnSambung", panel, "Sambung", UiKit.BottomLeft, new Vector2(930, 80), new Vector2(280, 84), KeyCode.None, UIStyle.Teal, 34f);
+        connect.OnClick.Add(menu, nameof(v_SistemConnectServer.v_SambungAlamat));
+        address.OnSubmit.Add(menu, nameof(v_SistemConnectServer.v_SambungAlamat));
         return panel;
     }
 

@@ -15,13 +15,16 @@ public static class VehicleBuilder
     /// <summary>Level vehicles' ids start here, so the shop (ids 0 and up) never calls one of them to its bay.</summary>
     public const int LevelIdBase = 100;
 
+    /// <summary>The tag of a vehicle's bodies: what breakables along the roads answer to.</summary>
+    public const string VehicleTag = "Kendaraan";
+
     public static Kendaraan Build(VehicleTuning tune, GameObject root, int id)
     {
         var model = VehicleModels.For(tune.Model, tune.Paint);
         float r = tune.SphereRadius;
         root.Layer = GameLayers.Vehicle;
 
-        var sphereGo = new GameObject("Bola", root.Transform) { Layer = GameLayers.Vehicle };
+        var sphereGo = new GameObject("Bola", root.Transform) { Layer = GameLayers.Vehicle, Tag = VehicleTag };
         sphereGo.Transform.LocalPosition = new Vector3(0, r, 0);
         var sphere = sphereGo.AddComponent<Rigidbody>();
         sphere.Mass = tune.SphereMass;
@@ -32,7 +35,7 @@ public static class VehicleBuilder
         ball.Radius = r;
         ball.Material = new PhysicMaterial($"{tune.Name} grip", tune.Grip.Evaluate(0f));
 
-        var bodyGo = new GameObject("BodiMobil", root.Transform) { Layer = GameLayers.Vehicle };
+        var bodyGo = new GameObject("BodiMobil", root.Transform) { Layer = GameLayers.Vehicle, Tag = VehicleTag };
         bodyGo.Transform.LocalPosition = new Vector3(0, r, 0);
         var body = bodyGo.AddComponent<Rigidbody>();
         body.Mass = tune.BodyMass;

@@ -17,6 +17,10 @@ public sealed class v_PanelPemain : Component
         service.PlayerEntered += OnChange;
         service.PlayerLeft += OnChange;
         service.MasterClientSwitched += OnChange;
+        service.PlayerDropped += OnChange;
+        service.PlayerReturned += OnChange;
+        service.Rejoined += Refresh;
+        service.ConnectionLost += Refresh;
         service.JoinedRoom += Refresh;
         Refresh();
     }
@@ -27,6 +31,10 @@ public sealed class v_PanelPemain : Component
         service.PlayerEntered -= OnChange;
         service.PlayerLeft -= OnChange;
         service.MasterClientSwitched -= OnChange;
+        service.PlayerDropped -= OnChange;
+        service.PlayerReturned -= OnChange;
+        service.Rejoined -= Refresh;
+        service.ConnectionLost -= Refresh;
         service.JoinedRoom -= Refresh;
         service = null;
     }
@@ -36,7 +44,7 @@ public sealed class v_PanelPemain : Component
     public void Refresh()
     {
         var s = service ?? Multiplayer.Service;
-        var lines = s.PlayerList.Select(p => (p.IsMasterClient ? "★ " : "• ") + ServerListText.Plain(p.NickName) + (p.IsLocal ? " (kamu)" : ""));
+        var lines = s.PlayerList.Select(p => (p.IsMasterClient ? "★ " : "• ") + ServerListText.Plain(p.NickName) + (p.IsLocal ? " (kamu)" : "") + (p.IsAway ? v_SistemMobilOnline.Terputus : ""));
         if (TeksDaftar) TeksDaftar!.Value = string.Join("\n", lines);
         if (TeksJumlah) TeksJumlah!.Value = s.CurrentRoom is { } room ? $"Pemain {s.PlayerList.Count}/{room.MaxPlayers}" : "";
     }

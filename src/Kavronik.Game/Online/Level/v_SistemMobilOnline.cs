@@ -15,6 +15,9 @@ public sealed class v_SistemMobilOnline : Component
 
     public const string MenuLevel = "MainMenu";
 
+    /// <summary>After the name of a player whose connection dropped, while the room holds his seat.</summary>
+    public const string Terputus = " (terputus)";
+
     /// <summary>The roster index of the character this object is (fixed per networked template, so every copy shows the same).</summary>
     public int IDKarakter = -1;
 
@@ -79,7 +82,7 @@ public sealed class v_SistemMobilOnline : Component
     protected override void LateUpdate()
     {
         if (!GameOnline || !TeksNamaPlayer || !view) return;
-        string nick = IsLocal ? Multiplayer.NickName : view!.Owner is { } owner ? owner.NickName : "";
+        string nick = IsLocal ? Multiplayer.NickName : view!.Owner is { } owner ? owner.NickName + (owner.IsAway ? Terputus : "") : "";
         nick = ServerListText.Plain(nick);
         if (TeksNamaPlayer!.Value != nick) TeksNamaPlayer.Value = nick;
     }

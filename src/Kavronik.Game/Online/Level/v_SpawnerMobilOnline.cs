@@ -51,6 +51,7 @@ public sealed class v_SpawnerMobilOnline : Component
         service = Multiplayer.Service;
         service.PlayerEntered += OnPlayerEntered;
         service.PlayerLeft += OnPlayerLeft;
+        service.PlayerReturned += OnPlayerReturned;
         service.Disconnected += OnDisconnected;
     }
 
@@ -59,6 +60,7 @@ public sealed class v_SpawnerMobilOnline : Component
         if (service == null) return;
         service.PlayerEntered -= OnPlayerEntered;
         service.PlayerLeft -= OnPlayerLeft;
+        service.PlayerReturned -= OnPlayerReturned;
         service.Disconnected -= OnDisconnected;
         service = null;
     }
@@ -115,6 +117,12 @@ public sealed class v_SpawnerMobilOnline : Component
 
     void OnPlayerLeft(NetPlayer p) => Notify(ServerListText.Plain(p.NickName) + " Keluar Room!");
 
+    void OnPlayerReturned(NetPlayer p) => Notify(ServerListText.Plain(p.NickName) + " Kembali!");
+
+    /// <summary>
+    /// The service has given up (or was told to): a drop it could take back never gets here, only the seat's time
+    /// running out, its refusal, the player's own "Kembali ke Menu" or leave.
+    /// </summary>
     void OnDisconnected(DisconnectCause cause)
     {
         Log.Info($"disconnected in the level ({cause}); back to the main menu");

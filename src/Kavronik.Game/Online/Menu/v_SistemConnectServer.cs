@@ -50,7 +50,7 @@ public sealed partial class v_SistemConnectServer : Component
     protected override void Start()
     {
         instance = this;
-        LoadServerList();
+        if (!UseKeptAddress()) LoadServerList();
     }
 
     static void Sound(int id) => SoundCue.Play(id);

@@ -1,12 +1,13 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Kavronik.Server.Tests.Faults;
+namespace Kavronik.Net.Testing;
 
 /// <summary>
 /// A UDP relay on 127.0.0.1 between clients and a server that drops a share of the datagrams (both ways, from a
 /// seeded generator) and delays the rest. The network library's own loss and latency simulation is compiled out of
-/// its published build, so faults are made here.
+/// its published build, so faults are made here. <see cref="Blocked"/> cuts the link off both ways, as a network that
+/// went away would. For tests and benchmarks.
 /// </summary>
 public sealed class LossyUdpProxy : IDisposable
 {
@@ -35,6 +36,10 @@ public sealed class LossyUdpProxy : IDisposable
     }
 
     public int Port => ((IPEndPoint)front.LocalEndPoint!).Port;
+
+    /// <summary>While true every datagram is dropped, both ways (counted in <see cref="Dropped"/>).</summary>
+    public bool Blocked { get => blocked; set => blocked = value; }
+    volatile bool blocked;
     public int Dropped { get; private set; }
     public int Forwarded { get; private set; }
 
@@ -77,7 +82,7 @@ public sealed class LossyUdpProxy : IDisposable
     {
         lock (gate)
         {
-            if (random.NextDouble() < dropRate) { Dropped++; return; }
+            if (blocked || random.NextDouble() < dropRate) { Dropped++; return; }
             Forwarded++;
             due.Enqueue((via, to, data), System.Diagnostics.Stopwatch.GetTimestamp() + delayTicks);
         }
