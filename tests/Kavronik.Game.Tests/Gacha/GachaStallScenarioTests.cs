@@ -244,6 +244,8 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
 
         input.Tap(KeyCode.Escape);
         game.Step();
+        // The pause menu's buttons grow in one after another; the row of screens is home within a second.
+        game.Step(50);
         Press(game, input, Find("BtnItem"));
         game.Step(2);
         var m = player.GetComponent<Kavronik.Game.Skins.SkinManager>()!;
