@@ -179,6 +179,6 @@ public sealed class ServiceStandInTests : IDisposable
         Assert.Equal("Selesai", DesktopProgram.ParseArgs(new[] { "--scene", "Game", "--open", "Selesai" }).Open);
         var run = GameWindowRunner.Run(new[] { "--scene", "Game", "--open", "Nope", "--frames", "60" });
         Assert.Equal(65, run.ExitCode);
-        Assert.Contains("no global event 'Nope' (known: Selesai, Jeda, Naik, Tarung, TokoKendaraan, Level, Skill, SkillSlot2, SkillK, SkillL, SkillO, Buaya, TidakCukupKoin, TidakCukupKill, TidakCukupGem, Item, Emote, Ngobrol, NgobrolTarget, PanelQuest, Gacha, GachaAcak, PasarGacha, Peta, TanpaPetaKecil, Serang, Lempar, Kejar, PosRonda, AjakRonda, KembangApi, Makam, Roda)", run.Error);
+        Assert.Contains("no global event 'Nope' (known: Bocil, BocilLempar, Selesai, Jeda, Naik, Tarung, TokoKendaraan, Level, Skill, SkillSlot2, SkillK, SkillL, SkillO, Buaya, TidakCukupKoin, TidakCukupKill, TidakCukupGem, Item, Emote, Ngobrol, NgobrolTarget, PanelQuest, Gacha, GachaAcak, PasarGacha, Peta, TanpaPetaKecil, Serang, Lempar, Kejar, PosRonda, AjakRonda, KembangApi, Makam, Roda)", run.Error);
     }
 }

@@ -5,10 +5,11 @@ using Microsoft.Data.Sqlite;
 namespace Kavronik.Bench.Engine;
 
 /// <summary>
-/// Latency of one committed save-store write as the game makes them (one key at a time, synchronous=FULL, so each
-/// write waits for the disk), beside a bare SQLite connection with the same settings in the same run; then the
-/// longest write over 10,000 writes spaced like play (a frame's worth of other work between them) while the
-/// background checkpoints run.
+/// Latency of one save-store write, one key at a time, synchronous=FULL, beside a bare SQLite connection with the same
+/// settings in the same run: written through (each write waits for the disk) and written behind as the game's stores
+/// do (the game's thread only queues it; its time to the disk is the write plus a flush that waits for the writer
+/// thread's commit). Then 10,000 writes spaced like play (a frame's worth of other work between bursts): the longest
+/// write on the game's thread, and for writes behind, how long each burst took to reach the disk.
 /// </summary>
 public sealed class StoreWriteBenchmark : IBenchmark
 {
@@ -36,37 +37,60 @@ public sealed class StoreWriteBenchmark : IBenchmark
         using var db = StoreDatabase.Open(Path.Combine(dir, "bench.db"));
         var save = new SaveStore(db);
         var prefs = new PreferencesStore(db);
+        using var behindDb = StoreDatabase.Open(Path.Combine(dir, "behind.db"), writing: StoreWriting.Behind);
+        var behind = new SaveStore(behindDb);
         using var raw = new RawStore(Path.Combine(dir, "raw.db"), autoCheckpoint: false);
         using var rawAuto = new RawStore(Path.Combine(dir, "raw-auto.db"), autoCheckpoint: true);
         int n = 0;
         JitSettle.Run(() =>
         {
             save.Save("DataCoin", n);
+            behind.Save("DataCoin", n);
+            behindDb.Flush();
             raw.Write("DataCoin", n);
             rawAuto.Write("DataCoin", n++);
         }, minIterations: 300, quietMs: 500, maxSeconds: 10);
 
-        // Rounds taken in turn, so drifts of the disk fall on all three alike.
+        // Rounds taken in turn, so drifts of the disk fall on all of them alike.
         var store = new List<double>();
+        var queued = new List<double>();
+        var toDisk = new List<double>();
         var bare = new List<double>();
         var bareAuto = new List<double>();
         for (int round = 0; round < 10; round++)
         {
             store.AddRange(Time(500, i => save.Save("DataCoin", n + i)));
+            for (int i = 0; i < 500; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                behind.Save("DataCoin", n + i);
+                long t1 = Stopwatch.GetTimestamp();
+                if (!behindDb.Flush()) throw new InvalidOperationException("a write behind did not reach the disk");
+                long t2 = Stopwatch.GetTimestamp();
+                queued.Add(Ms(t0, t1));
+                toDisk.Add(Ms(t0, t2));
+            }
             bare.AddRange(Time(500, i => raw.Write("DataCoin", n + i)));
             bareAuto.AddRange(Time(500, i => rawAuto.Write("DataCoin", n + i)));
             n += 500;
         }
         double sp50 = Pct(store, 0.5), sp99 = Pct(store, 0.99), rp50 = Pct(bare, 0.5), rp99 = Pct(bare, 0.99);
+        double bp50 = Pct(toDisk, 0.5), bp99 = Pct(toDisk, 0.99);
         report.Note("5,000 writes each, synchronous=FULL, write-ahead log, in alternating rounds of 500");
-        report.Figure("save int, p50", sp50, "ms");
-        report.Figure("save int, p99", sp99, "ms");
+        report.Figure("save int written through, p50", sp50, "ms");
+        report.Figure("save int written through, p99", sp99, "ms");
+        report.Figure("save int written behind, on the game thread, p50", Pct(queued, 0.5), "ms");
+        report.Figure("save int written behind, on the game thread, p99", Pct(queued, 0.99), "ms");
+        report.Figure("save int written behind, until on the disk (write and flush), p50", bp50, "ms");
+        report.Figure("save int written behind, until on the disk (write and flush), p99", bp99, "ms");
         report.Figure("bare SQLite upsert, no checkpoints, p50", rp50, "ms");
         report.Figure("bare SQLite upsert, no checkpoints, p99", rp99, "ms");
         report.Figure("bare SQLite upsert, default auto-checkpoint, p50", Pct(bareAuto, 0.5), "ms");
         report.Figure("bare SQLite upsert, default auto-checkpoint, p99", Pct(bareAuto, 0.99), "ms");
-        report.Figure("save int over bare, p50", sp50 / rp50, "x", "<= 1.5x", sp50 / rp50 <= 1.5);
-        report.Figure("save int over bare, p99", sp99 / rp99, "x", "<= 1.5x", sp99 / rp99 <= 1.5);
+        report.Figure("save int written through over bare, p50", sp50 / rp50, "x", "<= 1.5x", sp50 / rp50 <= 1.5);
+        report.Figure("save int written through over bare, p99", sp99 / rp99, "x", "<= 1.5x", sp99 / rp99 <= 1.5);
+        report.Figure("save int written behind until on the disk over bare, p50", bp50 / rp50, "x", "<= 1.5x", bp50 / rp50 <= 1.5);
+        report.Figure("save int written behind until on the disk over bare, p99", bp99 / rp99, "x", "<= 1.5x", bp99 / rp99 <= 1.5);
 
         var strings = Time(2000, i => save.Save("Karakter_" + (i % 40), "SudahTerbeli"));
         report.Figure("save flag string, p50", Pct(strings, 0.5), "ms");
@@ -79,30 +103,55 @@ public sealed class StoreWriteBenchmark : IBenchmark
 
     static void DuringPlay(BenchReport report, string dir)
     {
-        var path = Path.Combine(dir, "play.db");
-        using var db = StoreDatabase.Open(path);
-        var save = new SaveStore(db);
-        // A save of a plausible size: 200 keys.
-        for (int k = 0; k < 200; k++) save.Save("key" + k, k);
-        db.CheckpointNow();
-        report.Note("10,000 writes over 200 keys in bursts of 1 to 4, 5 ms of other work between bursts; the store with its background checkpoints, then bare SQLite paced alike");
-        long longestLog = 0;
-        var store = Paced(i =>
+        report.Note("10,000 writes over 200 keys in bursts of 1 to 4, 5 ms of other work between bursts; the store written behind (as the game's), written through, then bare SQLite paced alike");
+        foreach (var writing in new[] { StoreWriting.Behind, StoreWriting.Through })
         {
-            save.Save("key" + (i % 200), i);
-            if (i % 20 == 0) longestLog = Math.Max(longestLog, LogBytes(path));
-        });
-        double longest = store.Max();
-        report.Figure("during play, p50", Pct(store, 0.5), "ms");
-        report.Figure("during play, p99", Pct(store, 0.99), "ms");
-        report.Figure("during play, p99.9", Pct(store, 0.999), "ms");
-        report.Figure("during play, longest write", longest, "ms", "< 2 ms", longest < 2);
-        report.Figure("during play, writes over 2 ms", store.Count(x => x >= 2), "writes");
-        report.Figure("data file", new FileInfo(path).Length / 1024.0, "KiB");
-        report.Figure("longest log seen", longestLog / 1024.0, "KiB");
-        db.TrimLogInBackground();
-        db.WaitForBackgroundCheckpoints();
-        report.Figure("log after a scene load's trim", LogBytes(path) / 1024.0, "KiB");
+            var label = writing == StoreWriting.Behind ? "written behind" : "written through";
+            var path = Path.Combine(dir, writing == StoreWriting.Behind ? "play-behind.db" : "play.db");
+            using var db = StoreDatabase.Open(path, writing: writing);
+            var save = new SaveStore(db);
+            // A save of a plausible size: 200 keys.
+            for (int k = 0; k < 200; k++) save.Save("key" + k, k);
+            db.Flush();
+            db.CheckpointNow();
+            long longestLog = 0;
+            // For writes behind: when each burst's last write was made, and when the writer had committed it.
+            var bursts = new List<(long accepted, long at)>();
+            var lags = new List<double>();
+            var store = Paced(i =>
+            {
+                save.Save("key" + (i % 200), i);
+                if (i % 20 == 0) longestLog = Math.Max(longestLog, LogBytes(path));
+            }, writing == StoreWriting.Behind
+                ? () => bursts.Add((db.AcceptedWrites, Stopwatch.GetTimestamp()))
+                : null, writing == StoreWriting.Behind
+                ? () =>
+                {
+                    long done = db.CommittedWrites;
+                    while (lags.Count < bursts.Count && bursts[lags.Count].accepted <= done)
+                        lags.Add(Ms(bursts[lags.Count].at, Stopwatch.GetTimestamp()));
+                }
+                : null);
+            if (!db.Flush()) throw new InvalidOperationException("the writes did not reach the disk");
+            double longest = store.Max();
+            report.Figure($"during play, {label}, on the game thread, p50", Pct(store, 0.5), "ms");
+            report.Figure($"during play, {label}, on the game thread, p99", Pct(store, 0.99), "ms");
+            report.Figure($"during play, {label}, on the game thread, p99.9", Pct(store, 0.999), "ms");
+            report.Figure($"during play, {label}, longest write on the game thread", longest, "ms", "< 2 ms", longest < 2);
+            report.Figure($"during play, {label}, writes over 2 ms", store.Count(x => x >= 2), "writes");
+            if (lags.Count > 0)
+            {
+                report.Figure($"during play, {label}, a burst until on the disk, p50", Pct(lags, 0.5), "ms");
+                report.Figure($"during play, {label}, a burst until on the disk, p99", Pct(lags, 0.99), "ms");
+                report.Figure($"during play, {label}, a burst until on the disk, longest", lags.Max(), "ms");
+                report.Figure($"during play, {label}, bursts seen reaching the disk", lags.Count, $"of {bursts.Count}");
+            }
+            report.Figure($"during play, {label}, data file", new FileInfo(path).Length / 1024.0, "KiB");
+            report.Figure($"during play, {label}, longest log seen", longestLog / 1024.0, "KiB");
+            db.TrimLogInBackground();
+            db.WaitForBackgroundCheckpoints();
+            report.Figure($"during play, {label}, log after a scene load's trim", LogBytes(path) / 1024.0, "KiB");
+        }
 
         foreach (bool auto in new[] { false, true })
         {
@@ -139,8 +188,12 @@ public sealed class StoreWriteBenchmark : IBenchmark
         report.Figure("one block rewritten and synced, paced alike, over 2 ms", syncs.Count(x => x >= 2), "syncs");
     }
 
-    /// <summary>Times 10,000 writes made in bursts of one to four (a pickup, a purchase) with 5 ms of other work between bursts.</summary>
-    static List<double> Paced(Action<int> write)
+    /// <summary>
+    /// Times 10,000 writes made in bursts of one to four (a pickup, a purchase) with 5 ms of other work between bursts;
+    /// <paramref name="afterBurst"/> runs after each burst and <paramref name="duringGap"/> over and over in the gaps
+    /// (neither is timed).
+    /// </summary>
+    static List<double> Paced(Action<int> write, Action? afterBurst = null, Action? duringGap = null)
     {
         const double gapMs = 5;
         var times = new List<double>(10_000);
@@ -153,11 +206,14 @@ public sealed class StoreWriteBenchmark : IBenchmark
                 write(times.Count);
                 times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             }
+            afterBurst?.Invoke();
             var gap = Stopwatch.GetTimestamp();
-            while (Stopwatch.GetElapsedTime(gap).TotalMilliseconds < gapMs) { }
+            while (Stopwatch.GetElapsedTime(gap).TotalMilliseconds < gapMs) duringGap?.Invoke();
         }
         return times;
     }
+
+    static double Ms(long a, long b) => (b - a) * 1000.0 / Stopwatch.Frequency;
 
     static long LogBytes(string path)
     {

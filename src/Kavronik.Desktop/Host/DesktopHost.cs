@@ -10,7 +10,7 @@ namespace Kavronik.Desktop;
 /// The window: runs the game's frame with the real clock (or a fixed frame time), then draws the sky, the scene's
 /// meshes, the plug-ins' 3D and 2D passes, and optionally saves the last frame.
 /// </summary>
-public sealed class DesktopHost
+public sealed partial class DesktopHost
 {
     readonly DesktopSettings settings;
 
@@ -99,108 +99,13 @@ public sealed class DesktopHost
         session.RunUnwatched(rt);
         Log.Info($"window open {GetScreenWidth()}x{GetScreenHeight()}, scene '{rt.ActiveScene.Name}', {plugins.Count} plug-ins");
 
-        int frame = 0;
-        int exitCode = 0;
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        var times = new FrameTimes();
-        var focus = new FocusWatch();
-        var gaps = new PresentGaps();
-        long drawCalls = 0, triangles = 0;
-        int overruledTarget = settings.FrameRateCap;
-        while (!WindowShouldClose() && !rt.HasQuit)
-        {
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = settings.FixedFrameTime ?? (frame == 0 ? 1f / 60f : (float)(now - last));
-            last = now;
-            if (Application.TargetFrameRate != settings.FrameRateCap)
-            {
-                if (!settings.FrameRateCapGiven)
-                {
-                    settings.FrameRateCap = Application.TargetFrameRate;
-                    SetTargetFPS(settings.FrameRateCap);
-                }
-                else if (Application.TargetFrameRate != overruledTarget)
-                {
-                    overruledTarget = Application.TargetFrameRate;
-                    Log.Info($"the game asks for {overruledTarget} frames a second; the command line's --fps {settings.FrameRateCap} holds");
-                }
-            }
-            if (IsKeyPressed(KeyboardKey.F11) || frame + 1 == settings.ToggleFullscreenAtFrame) ToggleFullscreen();
-            if (IsKeyPressed(KeyboardKey.F9)) session.RequestReport();
-            if (!session.FrameTime(ref dt)) break;
-
-            // The drawn size, not raylib's "screen" size: in fullscreen raylib keeps the latter at the windowed size
-            // while the framebuffer, its viewport and the 2D projection take the monitor's, so laying the interface
-            // out by it would leave the HUD in the top-left corner.
-            ctx.Width = GetRenderWidth();
-            ctx.Height = GetRenderHeight();
-            ctx.FrameTime = dt;
-            long t0 = Stopwatch.GetTimestamp();
-            foreach (var p in plugins) Guard(p, PluginPhase.BeforeFrame, ctx);
-            if (!session.Replaying) focus.Update(rt);
-            rt.Step(dt);
-            session.AfterStep(rt);
-            if (settings.Open != null && frame == OpenOnStart.AfterFrames && !OpenOnStart.Raise(rt, settings.Open, out var known))
-            {
-                Console.Error.WriteLine($"kavronik: scene '{rt.ActiveScene.Name}' has no global event '{settings.Open}' (known: {(known.Count == 0 ? "none" : string.Join(", ", known))})");
-                exitCode = 65;
-                break;
-            }
-            long t1 = Stopwatch.GetTimestamp();
-            if (!rt.ActiveSceneSettled)
-            {
-                // A scene switched in at the end of this frame and has not run yet (camera not placed, texts not
-                // set): the screen keeps the last frame for one frame more.
-                PollInputEvents();
-                using (rt.Enter())
-                    foreach (var p in plugins) Guard(p, PluginPhase.AfterFrame, ctx);
-                continue;
-            }
-
-            using (rt.Enter())
-            {
-                var cam = Engine.Camera.Main;
-                ctx.Camera = cam;
-                ctx.Camera3D = SceneRenderer.ToRaylibCamera(cam);
-                // The host's render scale, times the quality level's (the low level draws fewer pixels).
-                float scale = Math.Clamp(quality.RenderScale * Quality.Current.RenderScale, 0.25f, 1f);
-                var (vw, vh) = scale < 0.999f ? ScaledView.SizeFor(ctx.Width, ctx.Height, scale) : (ctx.Width, ctx.Height);
-                // The sun's shadows first (a level that casts them), into a target of their own.
-                renderer.DrawSunShadows(rt, cam, ctx.Camera3D, vw / (float)Math.Max(1, vh), ctx.Width, ctx.Height);
-                if (scale < 0.999f)
-                {
-                    scaled.Begin(vw, vh);
-                    Draw3D(rt, ctx, renderer, plugins, cam, vw / (float)vh);
-                    ScaledView.End();
-                    BeginDrawing();
-                    scaled.Present(ctx.Width, ctx.Height);
-                }
-                else
-                {
-                    BeginDrawing();
-                    Draw3D(rt, ctx, renderer, plugins, cam, ctx.Width / (float)Math.Max(1, ctx.Height));
-                }
-                long t2 = Stopwatch.GetTimestamp();
-                foreach (var p in plugins) Guard(p, PluginPhase.Draw2D, ctx);
-                long t3 = Stopwatch.GetTimestamp();
-                frame++;
-                bool lastFrame = (settings.Frames > 0 && frame >= settings.Frames) || session.PlayedLastFrame;
-                if (lastFrame && settings.ScreenshotPath != null && !Screenshot.Save(settings.ScreenshotPath)) exitCode = 4;
-                session.WriteRequestedReport(rt);
-                long t4 = Stopwatch.GetTimestamp();
-                EndDrawing();
-                long t5 = Stopwatch.GetTimestamp();
-                if (frame == 1) LogStartUp();
-                gaps.Add(t5, frame, rt.ActiveScene.Name);
-                foreach (var p in plugins) Guard(p, PluginPhase.AfterFrame, ctx);
-                // The whole frame less the screenshot's own saving.
-                times.Add(t1 - t0, t2 - t1, t3 - t2, t5 - t4, Stopwatch.GetTimestamp() - t0 - (t4 - t3));
-                drawCalls += renderer.DrawCalls;
-                triangles += renderer.Triangles;
-                if (lastFrame) break;
-            }
-        }
+        // The frame is a method of its own, called once a frame: as the body of this long method's loop, the runtime
+        // recompiled the whole method in the middle of play (on-stack replacement, 15 to 50 ms in one frame, about a
+        // quarter of a minute in).
+        var loop = new FrameLoop(settings, rt, session, ctx, renderer, scaled, quality, plugins);
+        loop.RunToEnd();
+        var (frame, exitCode, times, gaps) = (loop.Frame, loop.ExitCode, loop.Times, loop.Gaps);
+        var (drawCalls, triangles) = (loop.DrawCalls, loop.Triangles);
 
         var summary = times.Summary();
         if (summary != null) Log.Info(summary);

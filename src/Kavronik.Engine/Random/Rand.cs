@@ -19,7 +19,10 @@ public static class Rand
     /// <summary>Numbers the game has drawn since the stream was seeded.</summary>
     public static long Draws => stream.Draws;
 
-    /// <summary>An integer in [min, max); min when max &lt;= min.</summary>
+    /// <summary>
+    /// An integer in [min, max); min when max &lt;= min. So reversed bounds never throw and never draw: Range(count - 1, 0)
+    /// is always count - 1, the last index (a value inside the span of the two bounds, the same in every run).
+    /// </summary>
     public static int Range(int min, int maxExclusive) => stream.Range(min, maxExclusive);
 
     /// <summary>A float in [min, max], both ends included.</summary>

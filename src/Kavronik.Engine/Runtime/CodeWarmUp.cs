@@ -61,7 +61,13 @@ public static class CodeWarmUp
 
     /// <summary>
     /// Compiles the physics library's code (removing bodies, splitting islands, the contact cache), which the engine
-    /// only reaches in play: the first enemy's death compiled about 10 ms of it in one frame.
+    /// only reaches in play: the first enemy's death compiled about 10 ms of it in one frame. Then steps a small
+    /// world of its own (see PhysicsWarmUp), so the loops that run hot get their optimised code here too.
     /// </summary>
-    public static int PreparePhysicsLibrary() => Prepare(typeof(Jitter2.World).Assembly, static _ => true);
+    public static int PreparePhysicsLibrary()
+    {
+        int n = Prepare(typeof(Jitter2.World).Assembly, static _ => true);
+        PhysicsWarmUp.Run();
+        return n;
+    }
 }

@@ -32,6 +32,15 @@ public sealed partial class StoreDatabase
 
     readonly List<(long upTo, TaskCompletionSource<bool> done)> waiters = new();
 
+    /// <summary>Writes accepted since the database opened (each write, delete or import counts one).</summary>
+    public long AcceptedWrites => Volatile.Read(ref accepted);
+
+    /// <summary>
+    /// Of <see cref="AcceptedWrites"/>, how many are committed to the file (on the disk); read without the lock, so a
+    /// benchmark can watch it in a loop.
+    /// </summary>
+    public long CommittedWrites => Volatile.Read(ref committed);
+
     /// <summary>True while the writer thread is committing a batch (tests time a write to land during one).</summary>
     internal bool CommitUnderWay
     {
@@ -68,6 +77,7 @@ public sealed partial class StoreDatabase
     /// </summary>
     public bool Flush(int timeoutMs = 10_000)
     {
+        if (WritesBehind) CommitHere();
         var task = WhenDurable();
         return task.Wait(timeoutMs) && task.Result;
     }
@@ -86,17 +96,24 @@ public sealed partial class StoreDatabase
     /// <summary>The writer sleeps until woken (it has stopped looking on its own).</summary>
     bool writerAsleep;
 
+    /// <summary>Writes were accepted since the writer last took a batch (set under <see cref="gate"/>, read by the writer without it).</summary>
+    bool queued;
+
+    /// <summary>Wakes the writer from a look's wait or from its sleep.</summary>
+    readonly ManualResetEventSlim wake = new(false);
+
     /// <summary>Counts a write accepted; under <see cref="gate"/>.</summary>
     void Accepted()
     {
         accepted++;
-        if (writerThread != null && writerAsleep) Monitor.Pulse(gate);
+        queued = true;
+        if (writerThread != null && writerAsleep) wake.Set();
     }
 
-    /// <summary>Wakes the writer at once (someone waits for the disk).</summary>
+    /// <summary>Wakes the writer at once: someone waits for the disk (and so loses nothing if the wake costs it the processor).</summary>
     void Hurry()
     {
-        if (writerThread != null) Monitor.PulseAll(gate);
+        if (writerThread != null) wake.Set();
     }
 
     /// <summary>Every write accepted so far is committed; under <see cref="gate"/>.</summary>
@@ -134,9 +151,9 @@ public sealed partial class StoreDatabase
         lock (gate)
         {
             writerStop = true;
-            Monitor.PulseAll(gate);
             t = writerThread;
         }
+        wake.Set();
         t?.Join();
         lock (gate) writerThread = null;
     }
@@ -152,54 +169,97 @@ public sealed partial class StoreDatabase
     {
         while (true)
         {
-            long upTo;
-            lock (gate)
+            long upTo = 0;
+            bool took = false;
+            int looks = 0;
+            while (!took)
             {
-                int looks = 0;
-                while (!writerStop && !WriterHasWork)
+                wake.Reset();
+                // Only a look that finds something takes the lock: an empty look never meets the game's thread there.
+                if (Volatile.Read(ref queued) || Volatile.Read(ref writerStop))
                 {
-                    writerAsleep = looks >= IdleLooks;
-                    if (writerAsleep) Monitor.Wait(gate);
-                    else if (!Monitor.Wait(gate, LookMs)) looks++;
+                    lock (gate)
+                    {
+                        if (WriterHasWork)
+                        {
+                            upTo = TakeBatch();
+                            took = true;
+                            continue;
+                        }
+                        queued = false;
+                        if (writerStop) return;
+                    }
                 }
-                writerAsleep = false;
-                if (!WriterHasWork) return;
-                (inFlight, pending) = (pending, inFlight);
-                (stagedInFlight, staged) = (staged, stagedInFlight);
-                upTo = accepted;
-                writerBusy = true;
+                if (looks >= IdleLooks)
+                {
+                    lock (gate) writerAsleep = !queued && !writerStop;
+                    if (writerAsleep) wake.Wait();
+                    lock (gate) writerAsleep = false;
+                    looks = 0;
+                }
+                else if (!wake.Wait(LookMs)) looks++;
             }
+            CommitBatch(upTo);
+        }
+    }
 
-            bool ok;
-            string why;
-            bool reopen;
-            lock (connLock) ok = WriteRows(stagedInFlight, inFlight, out why, out reopen);
+    /// <summary>
+    /// The caller waits for the disk anyway: it commits what is queued itself, when the writer is not at it, rather
+    /// than wake the writer and wait to be woken in turn (two hand-overs between threads, each a wait for a processor
+    /// on a busy machine).
+    /// </summary>
+    void CommitHere()
+    {
+        long upTo;
+        lock (gate)
+        {
+            if (disposed || writerBusy || !WriterHasWork) return;
+            upTo = TakeBatch();
+        }
+        CommitBatch(upTo);
+    }
 
-            lock (gate)
+    /// <summary>Swaps what is queued into the batch in flight; under <see cref="gate"/>. Returns the number of the last write in it.</summary>
+    long TakeBatch()
+    {
+        (inFlight, pending) = (pending, inFlight);
+        (stagedInFlight, staged) = (staged, stagedInFlight);
+        writerBusy = true;
+        queued = false;
+        return accepted;
+    }
+
+    /// <summary>Commits the batch in flight in one transaction and says how it went; called without <see cref="gate"/>.</summary>
+    void CommitBatch(long upTo)
+    {
+        bool ok;
+        string why;
+        bool reopen;
+        lock (connLock) ok = WriteRows(stagedInFlight, inFlight, out why, out reopen);
+
+        lock (gate)
+        {
+            writerBusy = false;
+            if (ok)
             {
-                writerBusy = false;
-                if (ok)
-                {
-                    inFlight.Clear();
-                    stagedInFlight.Clear();
-                    CommittedUpTo(upTo);
-                    AfterWrite();
-                }
-                else
-                {
-                    // Back to wait in memory, behind anything newer: staged batches before the ones queued since,
-                    // single writes unless a newer write or a batch queued since holds their key.
-                    foreach (var (k, row) in inFlight)
-                        if (!StagedSinceHolds(k.table, k.key)) pending.TryAdd(k, row);
-                    inFlight.Clear();
-                    staged.InsertRange(0, stagedInFlight);
-                    stagedInFlight.Clear();
-                    reopenNeeded |= reopen;
-                    // The game's thread starts the retry interval at its next look (this thread has no runtime clock).
-                    lastAttempt = double.NaN;
-                    StillCannot(why);
-                }
-                Monitor.PulseAll(gate);
+                inFlight.Clear();
+                stagedInFlight.Clear();
+                CommittedUpTo(upTo);
+                AfterWrite();
+            }
+            else
+            {
+                // Back to wait in memory, behind anything newer: staged batches before the ones queued since,
+                // single writes unless a newer write or a batch queued since holds their key.
+                foreach (var (k, row) in inFlight)
+                    if (!StagedSinceHolds(k.table, k.key)) pending.TryAdd(k, row);
+                inFlight.Clear();
+                staged.InsertRange(0, stagedInFlight);
+                stagedInFlight.Clear();
+                reopenNeeded |= reopen;
+                // The game's thread starts the retry interval at its next look (a writer thread has no runtime clock).
+                lastAttempt = double.NaN;
+                StillCannot(why);
             }
         }
     }

@@ -119,13 +119,17 @@ internal sealed class CopyPlan
     }
 
     /// <summary>
-    /// True for a struct the copier carries over as it stands: not a record, or a record whose every field is carried
-    /// over as it stands (vectors, colours), where copying field by field gives the same bits.
+    /// True for a struct the copier carries over as it stands: not a record, or a record whose every field is copied
+    /// and carried over as it stands (vectors, colours), where copying field by field gives the same bits.
     /// </summary>
     public static bool IsPlainStruct(Type t)
     {
         if (!t.IsDefined(typeof(SerializableAttribute)) || t.IsPrimitive) return true;
-        foreach (var f in RecordFields(t))
+        // A record's non-serialized fields start at zero in its copy, so such a record is copied field by field.
+        var all = t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        var copied = RecordFields(t);
+        if (copied.Length != all.Length) return false;
+        foreach (var f in copied)
             if (KindOf(f.FieldType) != FieldCopy.Value) return false;
         return true;
     }

@@ -21,6 +21,7 @@ public static class GameContent
         _ = GameScene.TownCollisionReady;
         _ = GameScene.TownMapReady;
         _ = Vehicles.ShopCatalogue.PicturesReady;
+        _ = MenuAssets.Ready;
         var scenes = rt.SceneCatalogue;
         scenes.Register(MainMenuScene.Name, MainMenuScene.Build);
         scenes.Register(LoaderScene.Name, LoaderScene.Build);

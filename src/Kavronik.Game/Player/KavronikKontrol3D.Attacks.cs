@@ -18,7 +18,7 @@ public sealed partial class KavronikKontrol3D
     public void Btn_Attack(int id)
     {
         // Riding, the attack buttons are hidden; a click on the free screen does not strike from the crocodile's back either.
-        if (Meninggol || IsRiding) return;
+        if (Meninggol || IsRiding || IsHeldStill) return;
         if (id == 0)
         {
             if (!LagiLari)

@@ -10,7 +10,8 @@ public sealed partial class KavronikKontrol3D
 
     /// <summary>
     /// Holds the player where he stands while <paramref name="by"/> (an open screen, a machine) wants his attention:
-    /// he stops at once, and the keys and the stick neither walk, run nor turn him until every holder lets go.
+    /// he stops at once, and the keys, the stick and the HUD's buttons neither walk, run, turn, jump nor strike with
+    /// him until every holder lets go.
     /// Gravity, knocks and scripted moves still act. Holding twice by the same holder is one hold.
     /// </summary>
     public void HoldStill(Component by)

@@ -27,7 +27,7 @@ public sealed partial class KavronikKontrol3D
     /// <summary>Jumps when on the ground; a second press before landing is ignored.</summary>
     public void Btn_Loncat()
     {
-        if (Meninggol || !BisaLoncat) return;
+        if (Meninggol || !BisaLoncat || IsHeldStill) return;
         BisaLoncat = false;
         PlayAnimation("Loncat");
         AnimasiCustom = true;

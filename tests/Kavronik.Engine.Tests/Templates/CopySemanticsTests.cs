@@ -16,6 +16,14 @@ public class CopySemanticsTests : SceneFixture
         public float Range;
     }
 
+    /// <summary>A record of plain values, one of them not serialized: that one starts at zero in the copy.</summary>
+    [Serializable]
+    public struct Tally
+    {
+        public int Kept;
+        [NonSerialized] public int Dropped;
+    }
+
     /// <summary>Not a record: carried over as it stands, its reference included.</summary>
     public struct Plain
     {
@@ -54,6 +62,8 @@ public class CopySemanticsTests : SceneFixture
         public Vector3 Offset;
         public Vector3? Maybe;
         public Aim Aim;
+        public Tally Tally;
+        public Tally[] Tallies = Array.Empty<Tally>();
         public Plain Plain;
         public Wave? Wave;
         public object? Anything;
@@ -100,6 +110,8 @@ public class CopySemanticsTests : SceneFixture
         c.Maybe = new Vector3(4, 5, 6);
         c.Aim = new Aim { Spot = child.Transform, Range = 8 };
         c.Plain = new Plain { Spot = child.Transform, Count = 2 };
+        c.Tally = new Tally { Kept = 4, Dropped = 5 };
+        c.Tallies = new[] { new Tally { Kept = 6, Dropped = 7 } };
         c.Wave = new Wave(seed: 42) { Leader = child, Scratch = 99, Route = { child.Transform, outside.Transform, null } };
         c.Anything = new List<Transform> { child.Transform };
         c.Parts = new GameObject?[] { child, outside, null };
@@ -137,6 +149,8 @@ public class CopySemanticsTests : SceneFixture
             // A record struct is copied with its reference moved into the copy; a plain struct keeps the original's.
             Assert.True(ReferenceEquals(child, c.Aim.Spot) && c.Aim.Range == 8, at);
             Assert.True(ReferenceEquals(src.Plain.Spot, c.Plain.Spot) && c.Plain.Count == 2, at);
+            Assert.True((c.Tally.Kept, c.Tally.Dropped) == (4, 0), at);
+            Assert.True(!ReferenceEquals(src.Tallies, c.Tallies) && (c.Tallies[0].Kept, c.Tallies[0].Dropped) == (6, 0), at);
 
             // A record class: its own copy, every field but the non-serialized one, read-only ones included.
             Assert.True(c.Wave != null && !ReferenceEquals(src.Wave, c.Wave), at);

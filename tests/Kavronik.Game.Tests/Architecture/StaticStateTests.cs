@@ -45,6 +45,8 @@ public class StaticStateTests
         ["Kavronik.Game.Content.GameScene.town"] = "the generated town: the same every time, built once",
         ["Kavronik.Game.Content.Sound.SoundBank.clips"] = "synthesised clips: the same every time, made once",
         ["Kavronik.Game.Content.Sound.SoundBank.music"] = "the synthesised music: the same every time, made once",
+        ["Kavronik.Game.Content.Enemies.Kids.KidClips.made"] = "the kids' state machines by height, shared and never changed",
+        ["Kavronik.Game.Content.Enemies.Kids.KidSounds.made"] = "the kids' synthesised voices by pitch: the same every time, made once",
         // Constant tables that no code writes to.
         ["Kavronik.Engine.AnimationEventDispatch.noArgs"] = "an empty argument list",
         ["Kavronik.Engine.ApproximateFontMetrics.ascii"] = "glyph widths",
@@ -61,6 +63,9 @@ public class StaticStateTests
         ["Kavronik.Game.Content.UI.DailyScreen.Week"] = "the daily calendar's prizes",
         ["Kavronik.Game.Content.UI.WheelPictures.Palette"] = "the wheel's colours",
         ["Kavronik.Game.Content.UI.WheelScreen.Prizes"] = "the wheel's sectors",
+        ["Kavronik.Game.Content.Cards.CardScreen.Prizes"] = "the card draw's prizes",
+        ["Kavronik.Game.Content.CharacterQuest.QuestTrackScreen.Boxes"] = "the character quest's boxes",
+        ["Kavronik.Game.Content.Enemies.Kids.KidLooks.All"] = "the kids' looks",
     };
 
     public static IEnumerable<object[]> Assemblies() => new[] { new object[] { "Kavronik.Engine" }, new object[] { "Kavronik.Game" } };

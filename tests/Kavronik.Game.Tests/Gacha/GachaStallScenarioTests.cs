@@ -134,7 +134,7 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
     static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
     [Fact]
-    public void An_open_machine_holds_the_player_still_under_W_and_closes_when_he_is_moved_out_of_its_zone()
+    public void An_open_machine_holds_the_player_still_under_W_J_and_Space_and_closes_when_he_is_moved_out_of_its_zone()
     {
         var input = new ScriptedInput(1280, 720);
         using var game = new HeadlessScene(GameContent.Install);
@@ -157,6 +157,13 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         Assert.True(MathF.Abs(Quaternion.Dot(facing, player.Transform.Rotation)) > 0.9999f, "he did not turn");
         Assert.True(weapons.GameObject.ActiveInHierarchy, "the machine stays open");
         input.Release(KeyCode.W);
+        // Nor do the attack and jump keys act on him.
+        input.Tap(KeyCode.J);
+        game.Step();
+        Assert.False(player.AnimasiCustom || player.IsAttack, "J struck at the machine");
+        input.Tap(KeyCode.Space);
+        game.Step();
+        Assert.True(player.BisaLoncat, "Space jumped at the machine");
 
         // Moved out of the zone by something else: the screen closes as its close button does and lets go of him.
         var (machineAt, _) = GachaStalls.Place(0);
@@ -243,9 +250,7 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         Assert.True(withStaff > 0, "the staff's blow lands");
 
         input.Tap(KeyCode.Escape);
-        game.Step();
-        // The pause menu's buttons grow in one after another; the row of screens is home within a second.
-        game.Step(50);
+        game.Step(60); // the pause menu's buttons slide in over 0.7 s
         Press(game, input, Find("BtnItem"));
         game.Step(2);
         var m = player.GetComponent<Kavronik.Game.Skins.SkinManager>()!;

@@ -26,7 +26,8 @@ public sealed class EnemyAreasScenarioTests : ScenarioFixture
     public void Every_group_is_filled_by_its_areas_on_walkable_points_and_none_stands_on_a_spare_point()
     {
         using var game = LoadGame();
-        var areas = GameObject.FindObjectsOfType<SistemSpawnArea>();
+        // The gangs' areas (the village kids keep areas of their own, checked with the kids).
+        var areas = EnemyGroups.Groups.SelectMany(g => GameObject.Find(g.Name)!.GetComponentsInChildren<SistemSpawnArea>()).ToArray();
         Assert.Equal(EnemyGroups.Groups.Sum(g => g.Members.Any(m => m.Kind.ThrowsKunai) ? 2 : 1), areas.Length);
         foreach (var g in EnemyGroups.Groups)
         {

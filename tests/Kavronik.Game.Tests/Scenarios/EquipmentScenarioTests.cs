@@ -64,6 +64,14 @@ public sealed class EquipmentScenarioTests : ScenarioFixture
         e.IsCanPatrol = false;
         e.v_ResetOnly();
         e.DmgControl!.MaxHP = e.DmgControl.Darah = e.Darah = 5000;
+        // A blow turns the player to the nearest enemy his sensor finds: the gang closing in on him would take it.
+        foreach (var o in GameObject.FindObjectsOfType<En_Musuh_Movement>())
+        {
+            var away = o.Transform.Position - e.Transform.Position;
+            away.Y = 0;
+            if (o == e || away.LengthSquared() > 36f) continue;
+            o.Transform.Position += (away.LengthSquared() < 0.01f ? Vector3.UnitX : Vector3.Normalize(away)) * 10f;
+        }
         var from = player.Transform.Position - e.Transform.Position;
         from.Y = 0;
         var dir = from.LengthSquared() < 0.01f ? Vector3.UnitZ : Vector3.Normalize(from);

@@ -65,15 +65,37 @@ public static class EnemyGroups
     /// </summary>
     public static Placed[] AddTo(Scene scene, KavronikKontrol3D player, TownLevel? town = null, Loot.LootPickups.Set? pickups = null)
     {
+        var placed = new List<Placed>();
+        foreach (var _ in AddToStages(scene, player, town, pickups, placed)) { }
+        return placed.ToArray();
+    }
+
+    /// <summary>
+    /// As <see cref="AddTo"/>, a piece at a time for a background load (each yield is the fraction done): the kinds'
+    /// templates one by one (10 to 25 ms each), then the groups one by one; the groups placed are added to
+    /// <paramref name="placed"/>. The same objects in the same order as in one go.
+    /// </summary>
+    public static IEnumerable<float> AddToStages(Scene scene, KavronikKontrol3D player, TownLevel? town, Loot.LootPickups.Set? pickups, List<Placed> placed)
+    {
         EnemyHarm.AddTo(player);
         var kunai = EnemyTemplates.BuildKunai();
         var puff = Loot.LootTables.Puff();
-        var templates = EnemyKinds.All.ToDictionary(k => k, k => EnemyTemplates.BuildTemplate(k, kunai, pickups == null ? null : Loot.LootTables.DeathDrop(k, pickups, puff)));
+        var templates = new Dictionary<EnemyKind, GameObject>();
+        int steps = EnemyKinds.All.Count + Groups.Count, done = 0;
+        foreach (var k in EnemyKinds.All)
+        {
+            templates.Add(k, EnemyTemplates.BuildTemplate(k, kunai, pickups == null ? null : Loot.LootTables.DeathDrop(k, pickups, puff)));
+            yield return (float)++done / steps;
+        }
         var root = new GameObject("Musuh");
         // The enemies are made from templates once the level runs and walk its navigation surface: the mark lets a
         // background load build that surface behind the loader instead of in the first frame of play.
         root.AddComponent<NavSurfaceSource>();
-        var placed = Groups.Select(g => Place(root.Transform, g, templates, town)).ToArray();
+        foreach (var g in Groups)
+        {
+            placed.Add(Place(root.Transform, g, templates, town));
+            if (++done < steps) yield return (float)done / steps;
+        }
 
         // Enemies of the east gang that patrol into its summoning zone sense the player from anywhere in the town.
         var east = Groups[1];
@@ -82,7 +104,7 @@ public static class EnemyGroups
         var box = summon.AddComponent<BoxCollider>();
         box.IsTrigger = true;
         box.Size = new Vector3(6f, 3f, 6f);
-        return placed;
+        yield return 1f;
     }
 
     static Placed Place(Transform parent, Group g, Dictionary<EnemyKind, GameObject> templates, TownLevel? town)

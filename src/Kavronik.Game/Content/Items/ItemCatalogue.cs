@@ -83,6 +83,13 @@ public static class ItemCatalogue
     static readonly Lazy<Sprite[]> capeSwatches = new(() => CapeColours.Select((c, i) => ItemSwatches.Build("JubahWarna" + i, c.Cloth, c.Trim)).ToArray());
     static readonly Lazy<Sprite[]> emoteIcons = new(() => EmoteNames.Select((_, i) => EmoteFaces.Icon(i)).ToArray());
 
+    /// <summary>Paints every category's icons and swatches now (on a worker, ahead of the screens that show them).</summary>
+    public static void Prepare()
+    {
+        _ = (weaponIcons.Value, weaponSwatches.Value, hatIcons.Value, hatSwatches.Value, clothesIcons.Value);
+        _ = (clothesSwatches.Value, capeIcons.Value, capeSwatches.Value, emoteIcons.Value);
+    }
+
     /// <summary>The five categories, fresh, in tab order.</summary>
     public static ClassItem[] Build() => new[] { BuildWeapons(), BuildHeadwear(), BuildClothes(), BuildCapes(), BuildEmotes() };
 

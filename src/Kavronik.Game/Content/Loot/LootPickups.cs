@@ -78,6 +78,13 @@ public static class LootPickups
     }
 
     /// <summary>Makes the level's pickups and teaches the player's pickup table to collect them.</summary>
+    /// <summary>Makes the pickups' meshes and sounds now (on a worker, ahead of the level that uses them).</summary>
+    public static void Prepare()
+    {
+        _ = (coinMesh.Value, gemMesh.Value, charmMesh.Value);
+        _ = (coinClip.Value, gemClip.Value, charmClip.Value);
+    }
+
     public static Set AddTo(KavronikKontrol3D player)
     {
         var set = Build();

@@ -16,18 +16,22 @@ public static class FightWarmUp
     // Once a process, on a worker: the level's code, the engine's and the physics library's (the loader starts the
     // first two on its way in; a level loaded directly, as a replay or a benchmark does, starts them here), then the
     // generic code made per value type, which compiling an assembly leaves out.
-    static readonly Lazy<Task> code = new(() => Task.Run(static () =>
-    {
-        try
+    // The physics library on a worker of its own, at once: the level's first steps need it before the rest.
+    static readonly Lazy<Task> code = new(() => Task.WhenAll(
+        Task.Run(static () => Guarded(static () => CodeWarmUp.PreparePhysicsLibrary())),
+        Task.Run(static () => Guarded(static () =>
         {
             CodeWarmUp.Prepare(typeof(FightWarmUp).Assembly, static _ => true);
             CodeWarmUp.Prepare(typeof(Runtime).Assembly, static _ => true);
-            CodeWarmUp.PreparePhysicsLibrary();
             CodeWarmUp.PrepareClosed(ValueTypeCode);
             foreach (var t in ClassConstructors) RuntimeHelpers.RunClassConstructor(t.TypeHandle);
-        }
+        }))));
+
+    static void Guarded(Action work)
+    {
+        try { work(); }
         catch (Exception e) { Log.Warn($"fight warm-up failed (play is unaffected, its first blows are slower): {e.GetBaseException().Message}"); }
-    }));
+    }
 
     /// <summary>Generic types of the fight's paths made over value types (drops, bursts, ray hits, delayed destroys).</summary>
     static IEnumerable<Type> ValueTypeCode =>

@@ -55,6 +55,9 @@ public static class GameScene
         Sound.SoundBank.AddTo(scene);
         UI.NotificationsUi.AddTo(scene);
         DuskLook.AddTo(scene);
+        // The character quest's track, kept from the menu (or made here when the run starts in the level), before the
+        // player, who takes it from the runtime at his start to count his kills.
+        CharacterQuest.QuestTrackScreen.AddTo();
         yield return 0.05f;
         // Made on workers from start-up on, so long done by now; a wait for them (a run started in the level) is a
         // wait, never a count of frames that changes from run to run.
@@ -97,7 +100,11 @@ public static class GameScene
         yield return 0.97f;
         var pickups = Loot.LootPickups.AddTo(player);
         yield return 0.973f;
-        Enemies.EnemyGroups.AddTo(scene, player, Town, pickups);
+        // The enemies' kinds and groups, each a loader frame of its own.
+        foreach (var f in Enemies.EnemyGroups.AddToStages(scene, player, Town, pickups, new List<Enemies.EnemyGroups.Placed>())) yield return 0.973f + 0.002f * f;
+        yield return 0.975f;
+        // The village kids round the football field and by the night market: a loader frame of their own.
+        Enemies.Kids.KidGroups.AddTo(scene, player, events);
         yield return 0.976f;
         Loot.BreakableProps.AddTo(scene, pickups);
         yield return 0.98f;

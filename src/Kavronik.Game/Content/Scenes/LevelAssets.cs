@@ -13,5 +13,8 @@ public static class LevelAssets
         UI.QuestUi.Prepare();
         Maps.CheckpointPosts.Prepare();
         Vehicles.VehicleSounds.Prepare();
+        Loot.LootPickups.Prepare();
+        foreach (var kind in Enemies.EnemyKinds.All) _ = Enemies.EnemySounds.For(kind);
+        _ = Sound.SoundBank.Swing;
     }
 }

@@ -14,11 +14,12 @@ public static class LoaderScene
     // The level's code (the player, the HUD, the town's objects) compiled on a worker while the loader waits its
     // second: compiled on first call instead, the player alone held one loader frame for 30 to 45 ms. Then the
     // engine's: contacts, navigation and the level's many bodies, which the menu never ran, were compiled in the
-    // first step of play. Once a run.
+    // first step of play; and the physics library's, for the same first step. Once a run.
     static readonly Lazy<Task> gameCode = new(() => Task.Run(() =>
     {
         CodeWarmUp.Prepare(typeof(LoaderScene).Assembly, static _ => true);
         CodeWarmUp.Prepare(typeof(Runtime).Assembly, static _ => true);
+        CodeWarmUp.PreparePhysicsLibrary();
     }));
 
     // And the level's shared sounds, pictures and meshes, on a worker of their own beside the compiling.

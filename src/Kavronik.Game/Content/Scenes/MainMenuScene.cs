@@ -60,6 +60,9 @@ public static class MainMenuScene
         OnlineMenu.AddTo(canvas, transition, events, Online.OnlineSettings.UrlServer);
         DailyScreen.AddTo(canvas, transition, events);
         WheelScreen.AddTo(canvas, transition, events);
+        Cards.CardScreen.AddTo(canvas, transition, events);
+        CharacterQuest.QuestTrackScreen.AddTo();
+        CharacterQuest.QuestTrackScreen.AddMenuButton(canvas, transition, events);
         UI.SettingsScreen.AddTo(canvas, events);
         OlderShops.OlderShopsScreen.AddTo(canvas, events, cam.Transform);
     }
