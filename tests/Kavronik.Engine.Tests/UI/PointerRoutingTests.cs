@@ -164,6 +164,48 @@ public class PointerRoutingTests : UIFixture
         Assert.Equal(new Vector2(-10, 0), area.TouchDist);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_drag_area_turns_with_its_own_mouse_button_only_and_only_the_left_presses_controls(int areaButton)
+    {
+        var clicks = new List<string>();
+        var canvas = MakeCanvas();
+        var area = UIBuilder.CreateTouchDragArea("Look", canvas);
+        area.Transform.SetAsFirstSibling();
+        area.MouseButton = areaButton;
+        MakeButton("B", canvas, Vector2.Zero, clicks);
+        var worldClicks = new List<WorldClick>();
+        UI.WorldClicked += worldClicks.Add;
+        Frame();
+        for (int b = 0; b <= 2; b++)
+        {
+            // A drag on the free screen with button b.
+            In.MoveMouse(new Vector2(200, 200)).MouseDown(b);
+            Step();
+            In.MoveMouse(new Vector2(230, 200));
+            Step();
+            Assert.Equal(b == areaButton ? new Vector2(30, 0) : Vector2.Zero, area.TouchDist);
+            Assert.True(UI.IsFreeScreenPress(UISystem.MousePointer(b)));
+            In.MouseUp(b);
+            Step();
+            // A click on the button with button b: only the left presses it.
+            In.MoveMouse(new Vector2(960, 540)).MouseDown(b);
+            Step();
+            In.MouseUp(b);
+            Step();
+            Assert.Equal(b == 0 ? 1 : 0, clicks.Count);
+            clicks.Clear();
+        }
+        // Nor does a right or middle click on the free screen reach the world: a tap there is the left button's.
+        In.MoveMouse(new Vector2(200, 200)).MouseDown(1);
+        Step();
+        In.MouseUp(1);
+        Step();
+        Assert.Empty(worldClicks);
+    }
+
     sealed class FakeRaycaster(GameObject target) : IWorldRaycaster
     {
         public int Casts;
