@@ -136,35 +136,14 @@ public static class QuestTrackScreen
         box.GambarGachaan = UiKit.Icon("Gambar", node, PictureOf(kind, amount), UiKit.Centre, new Vector2(0, 58), kind == Pay.Karakter ? 110 : 90);
         UiKit.Label("Jumlah", node, CaptionOf(kind, amount), 24, UiKit.Centre, new Vector2(0, -8), new Vector2(size.X - 10, 40), color: kind == Pay.Karakter ? UiKit.AccentGold : UiKit.TextLight);
         box.TeksInfoBawh = UiKit.Label("TeksTarget", node, "", 26, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(size.X, 40), color: UIStyle.TextDark);
-        var marker = UiKit.Node("Diklaim", node, UiKit.Centre, new Vector2(0, 40), new Vector2(110, 110));
-        var disc = marker.AddComponent<Image>();
-        disc.Sprite = UISprites.Circle;
-        disc.Color = new Color(0.12f, 0.55f, 0.35f, 0.92f);
-        disc.RaycastTarget = false;
-        UiKit.Icon("Centang", marker, UISprites.Check, UiKit.Centre, Vector2.Zero, 76);
-        box.ObjectNotif = marker;
-        marker.SetActive(false);
+        box.ObjectNotif = RewardBoxParts.ClaimedMarker(node, 110, 76);
         return box;
     }
 
     static void BuildClaim(GameObject root, v_SystemQuestKarakter quest)
     {
-        var claim = UiKit.Node("CanvasClaimQuest", root, UiKit.Centre, Vector2.Zero, new Vector2(1920, 1080));
-        UiKit.Rect(claim).Stretch();
-        var dim = claim.AddComponent<Image>();
-        dim.Sprite = UISprites.White;
-        dim.Color = new Color(0, 0, 0, 0.55f);
-        var box = UiKit.Panel("Panel", claim, UiKit.Centre, Vector2.Zero, new Vector2(620, 560));
-        box.AddComponent<UIPopIn>();
-        UiKit.Label("Judul", box, "Selamat!", 60, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(560, 80), color: UiKit.AccentGold);
-        var glow = UiKit.Icon("Sinar", box, UISprites.SoftCircle, UiKit.Centre, new Vector2(0, 20), 300);
-        glow.Color = new Color(1f, 0.85f, 0.4f, 0.5f);
-        quest.GambarClaim = UiKit.Icon("GambarClaim", box, CurrencyIcons.Coin, UiKit.Centre, new Vector2(0, 20), 200);
-        UiKit.Label("Teks", box, "Hadiah quest didapat", 32, UiKit.Centre, new Vector2(0, -120), new Vector2(560, 50), bold: false);
-        var ok = UiKit.Button("BtnOkQuest", box, "OK", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(260, 96), KeyCode.None, UIStyle.Teal);
-        ok.OnClick.Add(claim, nameof(GameObject.SetActive), false);
-        quest.CanvasClaim = claim;
-        claim.SetActive(false);
+        quest.CanvasClaim = RewardBoxParts.ClaimPanel(root, "CanvasClaimQuest", "Hadiah quest didapat", "BtnOkQuest", out var picture);
+        quest.GambarClaim = picture;
     }
 
     /// <summary>

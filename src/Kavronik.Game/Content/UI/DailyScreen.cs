@@ -118,35 +118,15 @@ public static class DailyScreen
         string amountText = kind == Prize.Coin ? "Rp. " + amount.ToString("n0", CultureInfo.CurrentCulture) : amount.ToString("n0", CultureInfo.CurrentCulture);
         UiKit.Label("Jumlah", node, amountText, big ? 40 : 32, UiKit.Centre, new Vector2(0, big ? -30 : -24), new Vector2(size.X - 16, 48), color: big ? UiKit.AccentGold : UiKit.TextLight);
         box.TeksInfoBawh = UiKit.Label("TeksHari", node, v_SystemClaimDaily.CaptionPrefix + (i + 1), 28, new Vector2(0.5f, 0f), new Vector2(0, 26), new Vector2(size.X, 40), color: UIStyle.TextDark);
-        var marker = UiKit.Node("Diklaim", node, UiKit.Centre, new Vector2(0, 40), new Vector2(140, 140));
-        var disc = marker.AddComponent<Image>();
-        disc.Sprite = UISprites.Circle;
-        disc.Color = new Color(0.12f, 0.55f, 0.35f, 0.92f);
-        disc.RaycastTarget = false;
-        UiKit.Icon("Centang", marker, UISprites.Check, UiKit.Centre, Vector2.Zero, 96);
-        box.ObjectNotif = marker;
-        marker.SetActive(false);
+        box.ObjectNotif = RewardBoxParts.ClaimedMarker(node, 140, 96);
         return box;
     }
 
     static GameObject BuildClaimPanel(GameObject root, v_SystemClaimDaily calendar)
     {
-        var claim = UiKit.Node("CanvasClaimHarian", root, UiKit.Centre, Vector2.Zero, new Vector2(1920, 1080));
-        UiKit.Rect(claim).Stretch();
-        var dim = claim.AddComponent<Image>();
-        dim.Sprite = UISprites.White;
-        dim.Color = new Color(0, 0, 0, 0.55f);
-        var box = UiKit.Panel("Panel", claim, UiKit.Centre, Vector2.Zero, new Vector2(620, 560));
-        box.AddComponent<UIPopIn>();
-        UiKit.Label("Judul", box, "Selamat!", 60, new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(560, 80), color: UiKit.AccentGold);
-        var glow = UiKit.Icon("Sinar", box, UISprites.SoftCircle, UiKit.Centre, new Vector2(0, 20), 300);
-        glow.Color = new Color(1f, 0.85f, 0.4f, 0.5f);
-        calendar.GambarClaim = UiKit.Icon("GambarClaim", box, CurrencyIcons.Coin, UiKit.Centre, new Vector2(0, 20), 200);
-        UiKit.Label("Teks", box, "Hadiah harian didapat", 32, UiKit.Centre, new Vector2(0, -120), new Vector2(560, 50), bold: false);
-        var ok = UiKit.Button("BtnOkHarian", box, "OK", new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(260, 96), KeyCode.None, UIStyle.Teal);
-        ok.OnClick.Add(claim, nameof(GameObject.SetActive), false);
+        var claim = RewardBoxParts.ClaimPanel(root, "CanvasClaimHarian", "Hadiah harian didapat", "BtnOkHarian", out var picture);
+        calendar.GambarClaim = picture;
         calendar.CanvasClaim = claim;
-        claim.SetActive(false);
         return claim;
     }
 }
