@@ -46,7 +46,7 @@ public sealed partial class NavAgent
                 else break;
             }
             float remaining = RemainingDistance;
-            if (remaining > stoppingDistance + 1e-3f && remaining > 0.01f)
+            if (remaining > stoppingDistance + ArrivalSlack && remaining > 0.01f)
             {
                 var to = Flat(corners[cornerIndex] - position);
                 float len = to.Length();

@@ -86,6 +86,15 @@ public sealed partial class NavAgent : Component
         }
     }
 
+    /// <summary>
+    /// How far past <see cref="StoppingDistance"/> (units) the agent still counts as there: it stops walking within this
+    /// slack, so a caller comparing the remaining distance with the stopping distance alone could wait for good.
+    /// </summary>
+    public const float ArrivalSlack = 1e-3f;
+
+    /// <summary>True once no search is pending and the agent has stopped at its destination (within the slack).</summary>
+    public bool HasArrived => !PathPending && RemainingDistance <= stoppingDistance + ArrivalSlack;
+
     /// <summary>The corners still ahead, the last being the destination.</summary>
     public IReadOnlyList<Vector3> PathCorners => corners.Count == 0 ? Array.Empty<Vector3>() : corners.GetRange(cornerIndex, corners.Count - cornerIndex);
 

@@ -89,7 +89,7 @@ public sealed partial class En_Musuh_Movement
         {
             Nav.Speed = En_spd_move;
             if (Nav.IsOnNavMesh) Nav.Destination = Pos_Target_Point;
-            if (!Nav.PathPending && Nav.RemainingDistance <= Nav.StoppingDistance) v_Patrol();
+            if (Nav.HasArrived) v_Patrol();
         }
         if (IsFacePlayer) v_FaceToPlayer();
         if (Nav) Nav.BaseOffset = Offset;

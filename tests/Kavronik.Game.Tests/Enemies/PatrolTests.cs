@@ -70,4 +70,23 @@ public sealed class PatrolTests : EnemyFixture
         Assert.InRange(StandingFrames(), 50, 102);
         Assert.Equal(State.Patrol, Brain.state);
     }
+
+    [Fact]
+    public void A_patroller_that_comes_to_rest_at_its_point_starts_the_next_leg_by_itself()
+    {
+        using var _ = Rt.Enter();
+        Step(2);
+        Brain.v_Patrol();
+        for (int leg = 0; leg < 3; leg++)
+        {
+            StandingFrames();
+            Assert.Equal(State.Patrol, Brain.state);
+            var p = Brain.Pos_Target_Point;
+            // Walking there and arriving must hand over to the next stand: an agent at rest a hair beyond its
+            // stopping distance (its own arrival allows a millimetre) would otherwise walk in place for good.
+            int frames = 0;
+            while (Brain.state == State.Patrol && frames < 1500) { Step(); frames++; }
+            Assert.True(Brain.state == State.Idle, $"leg {leg}: still walking after {frames} frames, {FlatDistance(Brain.Transform.Position, p):0.0000000} from its point");
+        }
+    }
 }
