@@ -142,7 +142,7 @@ internal sealed class SceneRenderer : IDisposable
         drawFigure = figureLit;
         material.Shader = lit.Shader;
         figureMaterial.Shader = figureLit.Shader;
-        DrawCalls += shadows.Draw(lit, material, meshes);
+        DrawCalls += shadows.Draw();
         DrawCalls += quads.Draw();
         if (sky) SkyPass.Draw(cam, aspect);
         DrawAll(seeThrough);
@@ -221,7 +221,7 @@ internal sealed class SceneRenderer : IDisposable
         fogEnd = fogOn ? RenderSettings.FogEnd * reach : reach < 0.999f ? 400f * reach : float.PositiveInfinity;
         detailBias = RenderQuality.For(rt).DetailBias * level.DetailBias;
         farProps = view ? level.FarPropDistance : 0f;
-        shadows.Clear(view && level.Shadows && level.ShadowMapSize <= 0);
+        shadows.Clear(view && level.Shadows && level.ShadowMapSize <= 0, Rgb(RenderSettings.FogColor), fog);
         frustum = ViewFrustum.Of(cam, aspect);
         Collect(rt.ActiveScene);
         Collect(rt.PersistentScene);
@@ -290,7 +290,7 @@ internal sealed class SceneRenderer : IDisposable
                 var centre = WorldMatrix(g.Transform, carried);
                 float away = Vector3.Distance(Vector3.Transform(g.Center, centre), eye);
                 level = g.LevelFor(away * detailBias);
-                if (level >= 0 && away <= fogEnd) shadows.Add(centre.Translation);
+                if (level >= 0 && away <= fogEnd) shadows.Add(centre.Translation, away);
                 figure = level >= 0 && level == g.MergedLevel ? figures.Begin() : -1;
             }
         for (int i = 0; i < components.Count; i++)
