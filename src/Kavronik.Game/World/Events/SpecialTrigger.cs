@@ -2,7 +2,11 @@ using Kavronik.Engine;
 
 namespace Kavronik.Game.World;
 
-/// <summary>Switches its object on or off from the level's wiring (a zone's fog and whispers), except while the world map is open: the map's own triggers must not change the world under it.</summary>
+/// <summary>
+/// A piece of the town that a walk-in zone switches on and off (the cemetery's fog and whispers). While the world map is
+/// open the calls are ignored: the map's camera sweeps over the town's zones, and what the player sees on his return
+/// must be what he left.
+/// </summary>
 public sealed class SpecialTrigger : Component
 {
     public void Aktif(bool aktif)
