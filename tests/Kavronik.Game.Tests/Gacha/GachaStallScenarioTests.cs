@@ -219,12 +219,7 @@ public sealed class GachaStallScenarioTests : ScenarioFixture
         Assert.True(game.LoadNow(GameScene.Name));
         game.Step(20);
         var weapons = GameObject.FindObjectsOfType<SystemGacha>(includeInactive: true).Single(s => s._IDGacha == GachaCatalogue.All[0].UnlockPrefix);
-        var player = KavronikKontrol3D.instance!;
-        player.IsKebal = true;
-        var stats = player._SysStat!;
-        stats.DataBasePlayer.ATK = stats.DataBasePlayer.MaxAtk = 30;
-        stats.DataBasePlayer.CritRate = 0;
-        stats.v_SetTotalStat();
+        var player = SteadyFighter();
 
         // At the stall: E, pay, the flashes, take it, close.
         WalkIn(game, input, player);

@@ -153,12 +153,7 @@ public sealed class EquipmentScenarioTests : ScenarioFixture
         Rand.Seed(5);
         Assert.True(game.LoadNow(GameScene.Name));
         game.Step(30);
-        var player = KavronikKontrol3D.instance!;
-        player.IsKebal = true;
-        var stats = player._SysStat!;
-        stats.DataBasePlayer.ATK = stats.DataBasePlayer.MaxAtk = 30;
-        stats.DataBasePlayer.CritRate = 0;
-        stats.v_SetTotalStat();
+        var player = SteadyFighter();
         player.Transform.Position = Kavronik.Game.Content.Enemies.EnemyGroups.ZoneCentre(Kavronik.Game.Content.Enemies.EnemyGroups.Groups[0], 0.1f);
         game.Step(5);
         var enemy = GameObject.FindObjectsOfType<En_Musuh_Movement>()

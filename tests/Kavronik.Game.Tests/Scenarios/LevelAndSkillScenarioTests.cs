@@ -70,13 +70,7 @@ public sealed class LevelAndSkillScenarioTests : ScenarioFixture
         Rand.Seed(3);
         Assert.True(game.LoadNow(GameScene.Name));
         game.Step(30);
-        var player = KavronikKontrol3D.instance!;
-        player.IsKebal = true;
-        // A fighter whose every blow is alike: no spread in the roll and no criticals.
-        var stats = player._SysStat!;
-        stats.DataBasePlayer.ATK = stats.DataBasePlayer.MaxAtk = 30;
-        stats.DataBasePlayer.CritRate = 0;
-        stats.v_SetTotalStat();
+        var player = SteadyFighter();
         var levels = v_SystemLevelingKarakter.instance!;
         var gs = GameSystem.instance!;
         player.Transform.Position = Kavronik.Game.Content.Enemies.EnemyGroups.ZoneCentre(Kavronik.Game.Content.Enemies.EnemyGroups.Groups[0], 0.1f);

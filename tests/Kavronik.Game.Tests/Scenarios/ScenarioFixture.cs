@@ -36,4 +36,19 @@ public abstract class ScenarioFixture : IDisposable
         input.PointerUp();
         game.Step();
     }
+
+    /// <summary>
+    /// The local player, unhurt by anything, made a fighter whose every blow is alike (attack 30, no spread in the
+    /// roll, no criticals), so two blows can be compared.
+    /// </summary>
+    protected static Kavronik.Game.Player.KavronikKontrol3D SteadyFighter()
+    {
+        var player = Kavronik.Game.Player.KavronikKontrol3D.instance!;
+        player.IsKebal = true;
+        var stats = player._SysStat!;
+        stats.DataBasePlayer.ATK = stats.DataBasePlayer.MaxAtk = 30;
+        stats.DataBasePlayer.CritRate = 0;
+        stats.v_SetTotalStat();
+        return player;
+    }
 }

@@ -79,17 +79,7 @@ public static class EmoteMenu
     /// <summary>One emote button: the face, the emote's icon, the lock over a locked one and its label under it.</summary>
     static GameObject ButtonTemplate()
     {
-        var root = Template.Create("TombolEmote");
-        UiKit.Rect(root).SizeDelta = new Vector2(Cell, Cell + 30);
-        var face = root.AddComponent<Image>();
-        face.Sprite = UISprites.ButtonFace;
-        face.Type = ImageType.Sliced;
-        face.Color = new Color(0.2f, 0.19f, 0.27f);
-        var b = root.AddComponent<Button>();
-        b.TargetGraphic = face;
-        var item = root.AddComponent<ButtonItem>();
-        b.OnClick.Add(item, nameof(ButtonItem.v_TombolEmote));
-        item.WarnaTombol = new[] { Color.White, new Color(0.42f, 0.42f, 0.48f) };
+        var (root, item) = ItemButtonFace.Create("TombolEmote", Cell, nameof(ButtonItem.v_TombolEmote));
         item.GambarTombol = UiKit.Icon("Gambar", root, UISprites.Circle, new Vector2(0.5f, 1f), new Vector2(0, -72), 112);
         item.GambarTombol.RaycastTarget = false;
         var lockIcon = UiKit.Icon("Gembok", root, UISprites.Lock, new Vector2(0.5f, 1f), new Vector2(0, -72), 64);

@@ -53,17 +53,7 @@ public static partial class EquipmentScreen
     /// </summary>
     static GameObject ButtonTemplate()
     {
-        var root = Template.Create("TombolItem");
-        UiKit.Rect(root).SizeDelta = new Vector2(Cell, Cell + 30);
-        var face = root.AddComponent<Image>();
-        face.Sprite = UISprites.ButtonFace;
-        face.Type = ImageType.Sliced;
-        face.Color = new Color(0.2f, 0.19f, 0.27f);
-        var b = root.AddComponent<Button>();
-        b.TargetGraphic = face;
-        var item = root.AddComponent<ButtonItem>();
-        b.OnClick.Add(item, nameof(ButtonItem.v_Tombol));
-        item.WarnaTombol = new[] { Color.White, new Color(0.42f, 0.42f, 0.48f) };
+        var (root, item) = ItemButtonFace.Create("TombolItem", Cell, nameof(ButtonItem.v_Tombol));
         // The frame behind the icon dims with it when the item is locked; the button's own face keeps its colour.
         var frame = UiKit.Node("Bingkai", root, new Vector2(0.5f, 1f), new Vector2(0, -72), new Vector2(128, 128), UiKit.Centre).AddComponent<Image>();
         frame.Sprite = UISprites.Panel;
