@@ -112,27 +112,9 @@ public static class BreakableProps
     /// <summary>The spray of shards a prop leaves, in its colours, gone when its particles are.</summary>
     static GameObject Shards(Kind k)
     {
-        var t = Template.Create("Pecahan" + k);
-        var e = t.AddComponent<ParticleEmitter>();
-        e.Looping = false;
-        e.PlayOnAwake = true;
-        e.Duration = 0.8f;
-        e.RatePerSecond = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, k == Kind.Kendi ? 14 : 26));
-        e.Lifetime = new Vector2(0.5f, 0.9f);
-        e.Speed = new Vector2(2f, 4.5f);
-        e.SpreadAngle = 70f;
-        e.Gravity = 9f;
-        e.Drag = 0.5f;
         var (a, b) = k switch { Kind.Peti or Kind.Tong => (Wood, WoodDark), _ => (Terracotta, Clay) };
-        e.StartColor = a;
-        e.EndColor = b.WithAlpha(0f);
-        e.StartSize = 0.14f;
-        e.EndSize = 0.08f;
-        e.MaxParticles = 32;
-        e.DestroyWhenDone = true;
-        t.Transform.LocalRotation = QuaternionX.Euler(new Vector3(-90, 0, 0));
-        return t;
+        return new ShardSpray(k == Kind.Kendi ? 14 : 26, 0.8f, new Vector2(0.5f, 0.9f), 70f, 9f, 0.5f, a, b, 0.08f, 32)
+            .Template("Pecahan" + k);
     }
 
     // Meshes and clips are made once per process and never changed.

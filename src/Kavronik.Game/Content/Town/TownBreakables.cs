@@ -109,27 +109,9 @@ public static class TownBreakables
 
     static GameObject Shards(Kind k)
     {
-        var t = Template.Create("Serpihan" + k);
-        var e = t.AddComponent<ParticleEmitter>();
-        e.Looping = false;
-        e.PlayOnAwake = true;
-        e.Duration = 0.9f;
-        e.RatePerSecond = 0f;
-        e.Bursts.Add(new ParticleBurst(0f, k == Kind.Jerami ? 40 : 24));
-        e.Lifetime = new Vector2(0.5f, 1.0f);
-        e.Speed = new Vector2(2f, 4.5f);
-        e.SpreadAngle = 75f;
-        e.Gravity = 8f;
-        e.Drag = k == Kind.Jerami ? 1.5f : 0.5f;
         var (a, b) = k switch { Kind.Pagar => (Bamboo, BambooDark), Kind.Jerami => (Straw, StrawDark), _ => (Wood, WoodDark) };
-        e.StartColor = a;
-        e.EndColor = b.WithAlpha(0f);
-        e.StartSize = 0.14f;
-        e.EndSize = 0.07f;
-        e.MaxParticles = 48;
-        e.DestroyWhenDone = true;
-        t.Transform.LocalRotation = QuaternionX.Euler(new Vector3(-90, 0, 0));
-        return t;
+        return new ShardSpray(k == Kind.Jerami ? 40 : 24, 0.9f, new Vector2(0.5f, 1.0f), 75f, 8f, k == Kind.Jerami ? 1.5f : 0.5f,
+            a, b, 0.07f, 48).Template("Serpihan" + k);
     }
 
     // Meshes and clips are made once per process and never changed.
